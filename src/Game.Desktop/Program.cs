@@ -1,0 +1,1 @@
+class Program { static void Main(){ Raylib_cs.Raylib.InitWindow(320,200,"t"); for(int i=0;i<5;i++){Raylib_cs.Raylib.BeginDrawing(); Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Red); Raylib_cs.Raylib.EndDrawing();} Raylib_cs.Raylib.CloseWindow(); } }
