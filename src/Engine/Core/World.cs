@@ -33,6 +33,7 @@ public sealed partial class World : IDisposable
 
     public TimeState Time { get; } = new();
     public InputState Input { get; } = new();
+    public ScreenState Screen { get; } = new();
     public System.Random Random { get; set; }
     public Log Log { get; } = new();
     public Threading.MainThreadQueue MainThread { get; } = new();
