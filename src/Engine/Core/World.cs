@@ -13,6 +13,7 @@ public sealed partial class World : IDisposable
     [ThreadStatic] private static World? current;
 
     private readonly List<EngineSystem> systems = new();
+    private readonly Action<Exception> logException;
     private double fixedAccumulator;
 
     public World(int? seed = null)
@@ -23,6 +24,7 @@ public sealed partial class World : IDisposable
         Coroutines = new CoroutineScheduler(this);
         Invokes = new InvokeScheduler(this);
         Scenes = new SceneRegistry(this);
+        logException = e => Log.Exception(e);
         current ??= this;
     }
 
@@ -80,7 +82,7 @@ public sealed partial class World : IDisposable
         MakeCurrent();
         Time.Advance(unscaledDeltaTime);
         Input.BeginFrame(Time.UnscaledDeltaTime);
-        MainThread.Drain(e => Log.Exception(e));
+        MainThread.Drain(logException);
         foreach (var s in systems) s.OnFrameStart();
         Lifecycle.RunPendingStarts();
 
