@@ -102,8 +102,8 @@ public sealed class ProfanityFilter
     }
 
     /// <summary>
-    /// Checks the word, then the word without look-alike symbols at its ends ("shit!" reads as
-    /// "shiti" in full), and returns the span to mask.
+    /// Checks the word without look-alike symbols at its ends first, so punctuation stays visible
+    /// ("shit!" is masked as "****!"), then with them ("$hit", "a$$"), and returns the span to mask.
     /// </summary>
     private (int Start, int End)? FindOffending(string text, int start, int end)
     {
@@ -114,7 +114,7 @@ public sealed class ProfanityFilter
         while (trimmedEnd > trimmedStart && TextFolding.IsSymbolSubstitute(text[trimmedEnd - 1]))
             trimmedEnd--;
 
-        Span<(int, int)> candidates = [(start, end), (start, trimmedEnd), (trimmedStart, end), (trimmedStart, trimmedEnd)];
+        Span<(int, int)> candidates = [(trimmedStart, trimmedEnd), (start, trimmedEnd), (trimmedStart, end), (start, end)];
         var folded = new StringBuilder();
         for (int c = 0; c < candidates.Length; c++)
         {
