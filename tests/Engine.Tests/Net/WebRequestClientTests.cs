@@ -53,12 +53,12 @@ public class WebRequestClientTests
         });
         var client = new WebRequestClient(queue);
         var delivered = new List<WebResult>();
-        int callbackThread = 0;
+        bool insideDrain = false;
 
         WebRequest request = client.Get(server.Url("/board?x=1"), r =>
         {
             delivered.Add(r);
-            callbackThread = Environment.CurrentManagedThreadId;
+            insideDrain = queue.IsDrainingOnCurrentThread;
         });
         WebResult result = Complete(request, delivered);
 
@@ -67,7 +67,7 @@ public class WebRequestClientTests
         Assert.Equal("Anna:120;Bruno:95;", result.Text);
         Assert.Equal("", result.Error);
         Assert.StartsWith("GET /board?x=1 HTTP/1.1", seenHead);
-        Assert.Equal(Environment.CurrentManagedThreadId, callbackThread);
+        Assert.True(insideDrain);
     }
 
     [Theory]
