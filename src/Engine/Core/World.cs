@@ -13,7 +13,6 @@ public sealed partial class World : IDisposable
     [ThreadStatic] private static World? current;
 
     private readonly List<EngineSystem> systems = new();
-    private readonly Action<Exception> logException;
     private double fixedAccumulator;
 
     public World(int? seed = null)
@@ -24,7 +23,7 @@ public sealed partial class World : IDisposable
         Coroutines = new CoroutineScheduler(this);
         Invokes = new InvokeScheduler(this);
         Scenes = new SceneRegistry(this);
-        logException = e => Log.Exception(e);
+        MainThread = new Threading.MainThreadQueue(line => Log.Error(line));
         current ??= this;
     }
 
@@ -38,7 +37,8 @@ public sealed partial class World : IDisposable
     public ScreenState Screen { get; } = new();
     public System.Random Random { get; set; }
     public Log Log { get; } = new();
-    public Threading.MainThreadQueue MainThread { get; } = new();
+    /// <summary>Work from other threads (HTTP replies, portal callbacks), run at the start of each frame.</summary>
+    public Threading.MainThreadQueue MainThread { get; }
 
     /// <summary>When true an exception thrown by a behaviour propagates out of <see cref="Step"/> (tests); otherwise it is logged and the frame goes on.</summary>
     public bool RethrowExceptions { get; set; }
@@ -82,7 +82,7 @@ public sealed partial class World : IDisposable
         MakeCurrent();
         Time.Advance(unscaledDeltaTime);
         Input.BeginFrame(Time.UnscaledDeltaTime);
-        MainThread.Drain(logException);
+        MainThread.Drain();
         foreach (var s in systems) s.OnFrameStart();
         Lifecycle.RunPendingStarts();
 
