@@ -1,0 +1,87 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+
+namespace Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
+
+public readonly record struct LogLine(LogLevel Level, string Message);
+
+/// <summary>
+/// The debug log of a world: kept in memory (tests read <see cref="Lines"/>), and written to standard error
+/// and a log file when the host enables them.
+/// </summary>
+public sealed class Log
+{
+    private const int Kept = 4000;
+    private readonly List<LogLine> lines = new();
+    private TextWriter? file;
+
+    public IReadOnlyList<LogLine> Lines => lines;
+
+    public bool WriteToStandardError { get; set; }
+
+    /// <summary>Appends every line to this file from now on; a file that cannot be opened is reported on standard error only.</summary>
+    public void OpenFile(string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Log file '{path}' could not be opened: {e.Message}");
+        }
+    }
+
+    public void CloseFile()
+    {
+        file?.Dispose();
+        file = null;
+    }
+
+    public void Info(string message) => Write(LogLevel.Info, message);
+
+    public void Warning(string message) => Write(LogLevel.Warning, message);
+
+    public void Error(string message) => Write(LogLevel.Error, message);
+
+    public void Exception(Exception e, EngineObject? context = null) =>
+        Write(LogLevel.Error, context is null ? e.ToString() : $"{e} (in '{context.Name}')");
+
+    public bool Contains(string fragment)
+    {
+        foreach (var l in lines)
+            if (l.Message.Contains(fragment, StringComparison.Ordinal)) return true;
+        return false;
+    }
+
+    public void Clear() => lines.Clear();
+
+    private void Write(LogLevel level, string message)
+    {
+        if (lines.Count >= Kept) lines.RemoveRange(0, Kept / 4);
+        lines.Add(new LogLine(level, message));
+        string text = level == LogLevel.Info ? message : $"{level}: {message}";
+        if (WriteToStandardError) Console.Error.WriteLine(text);
+        file?.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {text}");
+    }
+}
+
+/// <summary>The debug log of the current world.</summary>
+public static class Debug
+{
+    public static void Log(object? message) => Current?.Info(message?.ToString() ?? "Null");
+    public static void LogWarning(object? message) => Current?.Warning(message?.ToString() ?? "Null");
+    public static void LogError(object? message) => Current?.Error(message?.ToString() ?? "Null");
+    public static void LogException(Exception e) => Current?.Exception(e);
+
+    private static Engine.Log? Current => World.HasCurrent ? World.Current.Log : null;
+}

@@ -1,0 +1,25 @@
+namespace Engine;
+
+/// <summary>The size of the window's drawing area in pixels, set by the host (1280x720 headless).</summary>
+public sealed class ScreenState
+{
+    public int Width { get; set; } = 1280;
+    public int Height { get; set; } = 720;
+    public bool FullScreen { get; set; }
+    public float Dpi { get; set; } = 96f;
+}
+
+public static class Screen
+{
+    private static ScreenState S => World.Current.Screen;
+
+    public static int Width => S.Width;
+    public static int Height => S.Height;
+    public static float Dpi => S.Dpi;
+
+    public static bool FullScreen
+    {
+        get => S.FullScreen;
+        set => S.FullScreen = value;
+    }
+}
