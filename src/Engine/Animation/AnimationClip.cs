@@ -4,19 +4,20 @@ using System.Collections.Generic;
 namespace Engine.Animation;
 
 /// <summary>
-/// A procedural clip: transform curves and activation curves on child paths, events that call behaviour methods by name,
+/// A procedural clip: transform curves, activation curves and component float curves on child paths, events that call behaviour methods by name,
 /// and sound cues. Immutable once built (see <see cref="ClipBuilder"/>); one clip may serve many animators.
 /// </summary>
 public sealed class AnimationClip
 {
     internal AnimationClip(string name, float length, bool loop, TransformCurve[] curves, ActivationCurve[] activations,
-        AnimationEvent[] events, AnimationSoundCue[] sounds)
+        PropertyCurve[] properties, AnimationEvent[] events, AnimationSoundCue[] sounds)
     {
         Name = name;
         Length = length;
         Loop = loop;
         Curves = curves;
         Activations = activations;
+        Properties = properties;
         Events = events;
         Sounds = sounds;
     }
@@ -32,6 +33,9 @@ public sealed class AnimationClip
     public IReadOnlyList<TransformCurve> Curves { get; }
 
     public IReadOnlyList<ActivationCurve> Activations { get; }
+
+    /// <summary>Float properties of components (an image's alpha, a source's volume).</summary>
+    public IReadOnlyList<PropertyCurve> Properties { get; }
 
     /// <summary>Sorted by time.</summary>
     public IReadOnlyList<AnimationEvent> Events { get; }

@@ -83,7 +83,7 @@ public sealed partial class Animator
     internal void Evaluate(float dt)
     {
         if (!EnsureRuntime()) return;
-        if (!bound) { Bind(); CaptureRest(); }
+        if (!bound) Bind();
         dt *= Speed;
         if (dt <= 0f || !float.IsFinite(dt)) return;
 

@@ -44,6 +44,8 @@ public sealed class AnimatorController
 
     internal string[] ActivationPaths { get; private set; } = Array.Empty<string>();
 
+    internal (string Path, string ComponentType, string Property)[] PropertyChannels { get; private set; } = Array.Empty<(string, string, string)>();
+
     internal int ParameterIndex(string name) => parameterIndex.TryGetValue(name, out int i) ? i : -1;
 
     internal int StateIndex(string name) => stateIndex.TryGetValue(name, out int i) ? i : -1;
@@ -52,6 +54,7 @@ public sealed class AnimatorController
     {
         var channels = new List<(string, TransformProperty)>();
         var activations = new List<string>();
+        var properties = new List<(string, string, string)>();
         foreach (var s in StateArray)
         {
             if (s.Clip is null) continue;
@@ -59,18 +62,23 @@ public sealed class AnimatorController
                 if (!channels.Contains((c.Path, c.Property))) channels.Add((c.Path, c.Property));
             foreach (var a in s.Clip.Activations)
                 if (!activations.Contains(a.Path)) activations.Add(a.Path);
+            foreach (var p in s.Clip.Properties)
+                if (!properties.Contains((p.Path, p.ComponentType, p.Property))) properties.Add((p.Path, p.ComponentType, p.Property));
         }
         Channels = channels.ToArray();
         ActivationPaths = activations.ToArray();
+        PropertyChannels = properties.ToArray();
 
         foreach (var s in StateArray)
         {
             s.ChannelCurves = new Vector3Curve?[Channels.Length];
             s.ActivationCurves = new ActivationCurve?[ActivationPaths.Length];
+            s.PropertyCurves = new Curve?[PropertyChannels.Length];
             if (s.Clip is not null)
             {
                 foreach (var c in s.Clip.Curves) s.ChannelCurves[channels.IndexOf((c.Path, c.Property))] = c.Curve;
                 foreach (var a in s.Clip.Activations) s.ActivationCurves[activations.IndexOf(a.Path)] = a;
+                foreach (var p in s.Clip.Properties) s.PropertyCurves[properties.IndexOf((p.Path, p.ComponentType, p.Property))] = p.Curve;
             }
             foreach (var t in s.TransitionArray) ResolveTransition(t);
         }

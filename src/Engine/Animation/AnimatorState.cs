@@ -29,5 +29,6 @@ public sealed class AnimatorState
     // Per channel of the controller: the curve this state's clip has for it, or null (rest value).
     internal Vector3Curve?[] ChannelCurves = System.Array.Empty<Vector3Curve?>();
     internal ActivationCurve?[] ActivationCurves = System.Array.Empty<ActivationCurve?>();
+    internal Curve?[] PropertyCurves = System.Array.Empty<Curve?>();
     internal AnimatorTransition[] TransitionArray => (AnimatorTransition[])Transitions;
 }

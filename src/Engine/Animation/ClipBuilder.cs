@@ -21,6 +21,7 @@ public sealed class ClipBuilder
     private bool loop;
     private readonly List<TransformCurve> curves = new();
     private readonly List<ActivationCurve> activations = new();
+    private readonly List<PropertyCurve> properties = new();
     private readonly List<AnimationEvent> events = new();
     private readonly List<AnimationSoundCue> sounds = new();
 
@@ -70,6 +71,35 @@ public sealed class ClipBuilder
         return this;
     }
 
+    /// <summary>
+    /// Animates a float property of the component named <paramref name="componentType"/> at <paramref name="path"/>, e.g.
+    /// <c>Float("Fade", "Image", "Color.A", (0f, 0f), (1f, 1f))</c> or <c>Float("", "AudioSource", "Volume", ...)</c>.
+    /// </summary>
+    public ClipBuilder Float(string path, string componentType, string property, params (float Time, float Value)[] keys) =>
+        Float(path, componentType, property, Interpolation.Linear, keys);
+
+    public ClipBuilder Float(string path, string componentType, string property, Interpolation interpolation, params (float Time, float Value)[] keys)
+    {
+        if (keys is null || keys.Length == 0) throw new ArgumentException("A curve needs at least one key", nameof(keys));
+        var k = new Keyframe[keys.Length];
+        for (int i = 0; i < keys.Length; i++) k[i] = new Keyframe(keys[i].Time, keys[i].Value, interpolation);
+        return Float(path, componentType, property, new Curve(k));
+    }
+
+    public ClipBuilder Float(string path, string componentType, string property, Curve curve)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        ArgumentException.ThrowIfNullOrEmpty(componentType);
+        ArgumentException.ThrowIfNullOrEmpty(property);
+        ArgumentNullException.ThrowIfNull(curve);
+        foreach (var c in properties)
+            if (c.Path == path && c.ComponentType == componentType && c.Property == property)
+                throw new ArgumentException($"Clip '{name}' already animates {componentType}.{property} of '{path}'");
+        foreach (var key in curve.Keys) AnimationClip.RequireTime(key.Time, length, "Keyframe");
+        properties.Add(new PropertyCurve(path, componentType, property, curve));
+        return this;
+    }
+
     /// <summary>Calls <paramref name="functionName"/> on the animator object's behaviours when the clip passes <paramref name="time"/>.</summary>
     public ClipBuilder Event(float time, string functionName, object? argument = null)
     {
@@ -93,7 +123,7 @@ public sealed class ClipBuilder
         Array.Sort(ev, static (a, b) => a.Time.CompareTo(b.Time));
         var sn = sounds.ToArray();
         Array.Sort(sn, static (a, b) => a.Time.CompareTo(b.Time));
-        return new AnimationClip(name, length, loop, curves.ToArray(), activations.ToArray(), ev, sn);
+        return new AnimationClip(name, length, loop, curves.ToArray(), activations.ToArray(), properties.ToArray(), ev, sn);
     }
 
     private ClipBuilder Add(string path, TransformProperty property, Interpolation interpolation, (float Time, Vector3 Value)[] keys)
