@@ -128,8 +128,7 @@ public sealed partial class Animator
             int passes = Passes(sounds[i].Time, from, to, inclusive, clip);
             for (int k = 0; k < passes; k++)
             {
-                SoundCue?.Invoke(sounds[i].ClipName);
-                GameObject.World.FindSystem<AnimationSystem>()?.RaiseSoundCue(this, sounds[i].ClipName);
+                PlayCue(sounds[i]);
                 if (epoch != startEpoch) return false;
             }
         }
@@ -148,6 +147,21 @@ public sealed partial class Animator
         int count = 0;
         for (int n = first; t + n * length <= to; n++) count++;
         return count;
+    }
+
+    private void PlayCue(AnimationSoundCue cue)
+    {
+        SoundCue?.Invoke(cue.ClipName);
+        GameObject.World.FindSystem<AnimationSystem>()?.RaiseSoundCue(this, cue.ClipName);
+        var clip = cue.Clip;
+        if (clip is null && !Engine.Audio.Library.SoundLibrary.Shared.TryGet(cue.ClipName, out clip))
+        {
+            WarnOnce("sound:" + cue.ClipName, $"Animator on '{Name}': sound cue '{cue.ClipName}' names no clip of the sound library");
+            return;
+        }
+        var source = GameObject.GetComponent<Engine.Audio.AudioSource>();
+        if (source is not null && source.IsActiveAndEnabled) source.PlayOneShot(clip, cue.Volume);
+        else Engine.Audio.AudioSource.PlayClipAtPoint(clip, Transform.Position, cue.Volume);
     }
 
     private void FireEvent(AnimationEvent e)

@@ -18,7 +18,7 @@ public sealed partial class Animator : Behaviour
     [NonSerialized] private ParameterValue[] values = Array.Empty<ParameterValue>();
     [NonSerialized] private HashSet<string>? warned;
 
-    /// <summary>Raised when the playing clip passes a sound cue; the audio layer plays the named clip.</summary>
+    /// <summary>Raised when the playing clip passes a sound cue, before the cue plays through this object's audio source.</summary>
     [field: NonSerialized]
     public event Action<string>? SoundCue;
 

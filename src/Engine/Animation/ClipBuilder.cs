@@ -109,11 +109,25 @@ public sealed class ClipBuilder
         return this;
     }
 
-    public ClipBuilder Sound(float time, string clipName)
+    /// <summary>Plays the sound library's clip <paramref name="clipName"/> when the clip passes <paramref name="time"/>.</summary>
+    public ClipBuilder Sound(float time, string clipName, float volume = 1f)
     {
         if (string.IsNullOrEmpty(clipName)) throw new ArgumentException("A sound cue needs a clip name", nameof(clipName));
-        AnimationClip.RequireTime(time, length, "Sound cue");
-        sounds.Add(new AnimationSoundCue(time, clipName));
+        return Sound(new AnimationSoundCue(time, clipName, volume));
+    }
+
+    /// <summary>Plays <paramref name="clip"/> when the clip passes <paramref name="time"/>.</summary>
+    public ClipBuilder Sound(float time, Engine.Audio.AudioClip clip, float volume = 1f)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        return Sound(new AnimationSoundCue(time, clip.Name, volume, clip));
+    }
+
+    private ClipBuilder Sound(AnimationSoundCue cue)
+    {
+        AnimationClip.RequireTime(cue.Time, length, "Sound cue");
+        if (!float.IsFinite(cue.Volume) || cue.Volume < 0f) throw new ArgumentOutOfRangeException(nameof(cue), cue.Volume, "Sound cue volume must be 0 or more");
+        sounds.Add(cue);
         return this;
     }
 

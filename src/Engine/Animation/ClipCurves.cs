@@ -39,5 +39,8 @@ public sealed class ActivationCurve
 /// </summary>
 public sealed record AnimationEvent(float Time, string FunctionName, object? Argument = null);
 
-/// <summary>At clip time <paramref name="Time"/>, asks the audio layer to play the clip named <paramref name="ClipName"/>.</summary>
-public sealed record AnimationSoundCue(float Time, string ClipName);
+/// <summary>
+/// At clip time <paramref name="Time"/>, plays <paramref name="Clip"/> (or the sound library's clip named <paramref name="ClipName"/>)
+/// through the animator object's audio source, or at its position when it has none.
+/// </summary>
+public sealed record AnimationSoundCue(float Time, string ClipName, float Volume = 1f, Engine.Audio.AudioClip? Clip = null);

@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using Engine.Animation;
 using Engine.Audio;
+using Engine.Audio.Output;
 using Engine.Hosting;
 using Xunit;
 
@@ -133,6 +134,31 @@ public sealed class AnimatorTests
         host.StepSeconds(2.9f);
         Assert.Equal(expected, receiver.Calls.FindAll(c => c == "Step").Count);
         Assert.Equal(loop ? 3 : 1, receiver.Calls.FindAll(c => c == "Hit:start").Count);
+    }
+
+    [Fact]
+    public void SoundCues_PlayThroughTheObjectsAudioSource_OncePerPass()
+    {
+        var thud = new AudioClip("thud", new float[AudioClip.SampleRate / 10]);
+        var clip = new ClipBuilder("Knock", 1f).Loop().Sound(0.25f, thud, 0.5f).Build();
+        var controller = new ControllerBuilder("Knocker").State("Knock", clip).Build();
+        using var host = new HeadlessHost(frameTime: 0.05f);
+        var recorder = new RecordingAudioBackend();
+        host.World.GetSystem<AudioSystem>().Backend = recorder;
+        AudioSource source = null!;
+        var heard = new List<string>();
+        host.BuildScene(_ =>
+        {
+            var go = new GameObject("Door");
+            source = go.AddComponent<AudioSource>();
+            source.PlayOnAwake = false;
+            var animator = go.AddComponent<Animator>();
+            animator.Controller = controller;
+            animator.SoundCue += heard.Add;
+        });
+        host.StepSeconds(1.9f);
+        Assert.Equal(2, recorder.PlaysOf("thud", source).Count);
+        Assert.Equal(new[] { "thud", "thud" }, heard);
     }
 
     [Fact]
