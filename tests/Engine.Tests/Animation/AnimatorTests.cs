@@ -178,6 +178,7 @@ public sealed class AnimatorTests
         Assert.Equal(pose, arm.LocalRotation);
 
         Time.TimeScale = 1f;
+        animator.KeepStateOnDisable = true;
         animator.Enabled = false;
         host.Step(10);
         Assert.Equal(t, animator.NormalizedTime);
@@ -185,6 +186,26 @@ public sealed class AnimatorTests
         host.Step(10);
         Assert.InRange(animator.NormalizedTime, 0.49f, 0.51f);
         Assert.Equal(45f, arm.LocalEulerAngles.Y, 1);
+    }
+
+    [Fact]
+    public void SwitchingTheObjectBackOn_PlaysFromTheStart()
+    {
+        var controller = new ControllerBuilder("Kill").Trigger("Go").State("Wait", null).State("Blow", Raise)
+            .Transition("Wait", "Blow", t => t.OnTrigger("Go")).Build();
+        var (host, animator, arm) = Rig(controller);
+        using var _ = host;
+        animator.SetTrigger("Go");
+        host.Step(4);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Blow"));
+
+        animator.GameObject.SetActive(false);
+        host.Step(2);
+        animator.GameObject.SetActive(true);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Wait"));
+        Assert.Equal(0.5f, arm.LocalPosition.Y, 4);
+        host.Step(2);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Wait"));
     }
 
     [Fact]
