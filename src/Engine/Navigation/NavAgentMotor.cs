@@ -5,38 +5,49 @@ namespace Engine.Navigation;
 
 /// <summary>
 /// Moves one agent along paths on a surface: accelerates to <see cref="Speed"/>, turns toward the direction of
-/// travel at <see cref="AngularSpeed"/> (slowing while it faces away, so it never slides sideways), brakes to
-/// stop <see cref="StoppingDistance"/> short of the path's end, and keeps its feet on the floor height.
-/// Paths are planned synchronously when the destination is set; <see cref="PathPending"/> stays true until
-/// the next <see cref="Update"/>. After an obstacle changed the surface, an agent re-plans on its next update
-/// while it follows a path, or while it waits at the end of a partial one.
+/// travel at no more than <see cref="AngularSpeed"/> (slowing while it faces away, so it never slides sideways),
+/// brakes to stop <see cref="StoppingDistance"/> short of the path's end, and keeps its feet on the floor height.
+/// Paths are planned synchronously when the destination is set. After an obstacle changed the surface, an agent
+/// re-plans on its next update while it follows a path, or while it waits at the end of a partial one.
 /// </summary>
 public sealed class NavAgentMotor
 {
     private const float ArriveEpsilon = 1e-4f;
+    private const float SameDestinationSquared = 1e-8f;
+    /// <summary>Within this distance of a corner (more when faster) the agent starts to face the next leg.</summary>
+    private const float MinCornerLookAhead = 0.3f, MaxCornerLookAhead = 1.5f;
 
     private readonly NavSurface surface;
-    private readonly NavPath path = new();
+    private readonly NavMeshPath path = new();
     private Vector3 position;
     private Vector3 destination;
     private float yaw;
     private float currentSpeed;
     private int nextCorner;
     private int planVersion;
-    private bool enabled = true;
     private bool following;
+    private bool planned;
 
     /// <summary>Creates an agent standing at the surface point nearest <paramref name="startPosition"/>.</summary>
     public NavAgentMotor(NavSurface surface, Vector3 startPosition)
     {
         this.surface = surface ?? throw new ArgumentNullException(nameof(surface));
         position = startPosition;
-        IsOnNavMesh = Warp(startPosition);
+        Warp(startPosition);
     }
+
+    public NavSurface Surface => surface;
 
     public Vector3 Position => position;
 
-    /// <summary>Facing as a yaw about +Y (forward is +Z).</summary>
+    /// <summary>Facing as a yaw in degrees about +Y (0 faces +Z, +90 faces +X).</summary>
+    public float Yaw
+    {
+        get => yaw;
+        set { if (float.IsFinite(value)) yaw = value; }
+    }
+
+    /// <summary>Facing as a rotation about +Y; setting it keeps only the yaw of the given rotation.</summary>
     public Quaternion Rotation
     {
         get => Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * (MathF.PI / 180f));
@@ -58,51 +69,40 @@ public sealed class NavAgentMotor
     /// <summary>Stopped agents brake to zero but keep their path; clearing it resumes.</summary>
     public bool IsStopped { get; set; }
 
-    /// <summary>Disabling stops the agent at once and drops its path; a disabled agent ignores new destinations.</summary>
-    public bool Enabled
-    {
-        get => enabled;
-        set
-        {
-            if (enabled == value) return;
-            enabled = value;
-            if (!value) ResetPath();
-        }
-    }
-
+    /// <summary>False when the agent was last placed where there is no surface near; it cannot plan from there.</summary>
     public bool IsOnNavMesh { get; private set; }
 
-    /// <summary>Setting it plans a path at once, like <see cref="SetDestination"/>.</summary>
-    public Vector3 Destination
-    {
-        get => destination;
-        set => SetDestination(value);
-    }
-
-    public bool PathPending { get; private set; }
+    public Vector3 Destination => destination;
+    /// <summary>Counts plans made (set destinations and re-plans), so callers can tell a kept plan from a new one.</summary>
+    public int PlanCount { get; private set; }
     public bool HasPath { get; private set; }
-    public NavPathStatus PathStatus => path.Status;
+    public NavMeshPathStatus PathStatus => path.Status;
     /// <summary>The current path (read it, don't keep it: it is refilled on every re-plan).</summary>
-    public NavPath Path => path;
+    public NavMeshPath Path => path;
     /// <summary>Distance left along the path, horizontally; after arriving, what was left (at most the stopping distance).</summary>
     public float RemainingDistance { get; private set; }
     /// <summary>World velocity of the last update; exactly zero once arrived or stopped.</summary>
     public Vector3 Velocity { get; private set; }
     public Vector3 SteeringTarget => HasPath ? path.Corners[nextCorner] : position;
 
-    /// <summary>Plans a path to <paramref name="target"/> from the current position and starts following it.</summary>
+    /// <summary>
+    /// Plans a path to <paramref name="target"/> from the current position and starts following it. Setting the
+    /// destination it already plans for, on an unchanged surface, keeps the current plan (callers set it every frame).
+    /// Returns false when no path could be planned (non-finite target, start off the surface).
+    /// </summary>
     public bool SetDestination(Vector3 target)
     {
-        if (!enabled || !NavBox.IsFinite(target)) return false;
+        if (!NavBox.IsFinite(target)) return false;
+        if (planned && planVersion == surface.Version && Vector3.DistanceSquared(target, destination) <= SameDestinationSquared)
+            return path.Status != NavMeshPathStatus.PathInvalid;
         destination = target;
-        PathPending = true;
         following = true;
         return Plan();
     }
 
     /// <summary>Plans without moving the agent or touching its current path.</summary>
-    public bool CalculatePath(Vector3 target, NavPath result) =>
-        surface.SharedQuery.CalculatePath(position, target, result) && result.Status != NavPathStatus.PathInvalid;
+    public bool CalculatePath(Vector3 target, NavMeshPath result) =>
+        surface.SharedQuery.CalculatePath(position, target, result) && result.Status != NavMeshPathStatus.PathInvalid;
 
     /// <summary>Drops the path and stops at once.</summary>
     public void ResetPath()
@@ -110,33 +110,39 @@ public sealed class NavAgentMotor
         path.ClearCorners();
         HasPath = false;
         following = false;
-        PathPending = false;
+        planned = false;
         RemainingDistance = 0f;
         currentSpeed = 0f;
         Velocity = Vector3.Zero;
     }
 
-    /// <summary>Places the agent on the surface point nearest <paramref name="newPosition"/> at once and drops its path; false (and no change) when there is none near.</summary>
+    /// <summary>
+    /// Places the agent at once on the surface point nearest <paramref name="newPosition"/> and drops its path.
+    /// With no surface near, the agent stands exactly there, off the surface, and false is returned.
+    /// </summary>
     public bool Warp(Vector3 newPosition)
     {
         if (!NavBox.IsFinite(newPosition)) return false;
+        ResetPath();
         NavQuery q = surface.SharedQuery;
         if (!surface.FindNearestOpen(newPosition, q.StartSnapDistance, q.VerticalTolerance, 0f, out int cell, out Vector3 snapped))
+        {
+            position = newPosition;
+            IsOnNavMesh = false;
             return false;
+        }
         int x = surface.CellX(newPosition.X), z = surface.CellZ(newPosition.Z);
         position = surface.InGrid(x, z) && x + z * surface.Width == cell
             ? new Vector3(newPosition.X, surface.SampleHeight(newPosition.X, newPosition.Z), newPosition.Z)
             : snapped;
         IsOnNavMesh = true;
-        ResetPath();
         return true;
     }
 
     /// <summary>Advances the agent by <paramref name="deltaTime"/> scaled seconds; call once per frame. Allocation-free.</summary>
     public void Update(float deltaTime)
     {
-        if (!enabled || !(deltaTime > 0f)) return;
-        PathPending = false;
+        if (!(deltaTime > 0f)) return;
         // A changed surface may open a way to a target we could only get near, or close the current one.
         if (following && planVersion != surface.Version) Plan();
         if (!HasPath)
@@ -153,16 +159,36 @@ public sealed class NavAgentMotor
             return;
         }
 
-        Vector3 next = path.Corners[nextCorner];
+        ReadOnlySpan<Vector3> corners = path.Corners;
+        Vector3 next = corners[nextCorner];
         Vector2 dir = new(next.X - position.X, next.Z - position.Z);
         float align = 1f;
-        if (dir.LengthSquared() > 1e-10f && UpdateRotation)
+        float dirLength = dir.Length();
+        if (dirLength > 1e-5f && UpdateRotation)
         {
-            float targetYaw = NavMath.YawOf(dir);
-            float delta = NavMath.DeltaAngle(yaw, targetYaw);
+            Vector2 move = dir / dirLength;
+            Vector2 face = move;
+            float lookAhead = Math.Clamp(currentSpeed * 0.4f, MinCornerLookAhead, MaxCornerLookAhead);
+            if (dirLength < lookAhead && nextCorner + 1 < corners.Length)
+            {
+                // Lead the turn into the next leg so the agent rounds the corner instead of pivoting on it.
+                Vector2 after = NavMath.Xz(corners[nextCorner + 1]) - NavMath.Xz(next);
+                float afterLength = after.Length();
+                if (afterLength > 1e-5f)
+                {
+                    float t = 1f - dirLength / lookAhead;
+                    Vector2 blended = Vector2.Lerp(move, after / afterLength, t * 0.5f);
+                    if (blended.LengthSquared() > 1e-8f) face = Vector2.Normalize(blended);
+                }
+            }
+            float delta = NavMath.DeltaAngle(yaw, NavMath.YawOf(face));
             float maxTurn = AngularSpeed * deltaTime;
-            yaw += Math.Clamp(delta, -maxTurn, maxTurn);
-            align = MathF.Max(0f, MathF.Cos(NavMath.DeltaAngle(yaw, targetYaw) * (MathF.PI / 180f)));
+            yaw = NavMath.WrapAngle(yaw + Math.Clamp(delta, -maxTurn, maxTurn));
+            // Move only as fast as the facing agrees with the direction of travel: no sideways sliding, and
+            // turning on the spot beyond 60 degrees off.
+            float c = MathF.Cos(NavMath.DeltaAngle(yaw, NavMath.YawOf(move)) * (MathF.PI / 180f));
+            float k = Math.Clamp((c - 0.5f) * 2f, 0f, 1f);
+            align = k * k;
         }
 
         float wanted = IsStopped ? 0f : Speed * align;
@@ -170,7 +196,7 @@ public sealed class NavAgentMotor
         if (currentSpeed < wanted) currentSpeed = MathF.Min(wanted, currentSpeed + Acceleration * deltaTime);
         else currentSpeed = MathF.Max(wanted, currentSpeed - Acceleration * deltaTime);
         currentSpeed = MathF.Min(currentSpeed, brakeCap);
-        if (IsStopped && currentSpeed <= 1e-3f)
+        if (currentSpeed <= 1e-3f && (IsStopped || wanted <= 0f))
         {
             currentSpeed = 0f;
             Velocity = Vector3.Zero;
@@ -178,15 +204,17 @@ public sealed class NavAgentMotor
         }
 
         Vector3 before = position;
-        float move = MathF.Min(currentSpeed * deltaTime, toStop);
-        Advance(move);
+        float step = MathF.Min(currentSpeed * deltaTime, toStop);
+        Advance(step);
         Velocity = (position - before) / deltaTime;
-        if (move >= toStop - ArriveEpsilon) Arrive();
+        if (step >= toStop - ArriveEpsilon) Arrive();
     }
 
     private bool Plan()
     {
         planVersion = surface.Version;
+        planned = true;
+        PlanCount++;
         if (!surface.SharedQuery.CalculatePath(position, destination, path))
         {
             HasPath = false;
@@ -196,7 +224,7 @@ public sealed class NavAgentMotor
             return false;
         }
         HasPath = true;
-        nextCorner = 1;
+        nextCorner = Math.Min(1, path.CornerCount - 1);
         RemainingDistance = ComputeRemaining();
         return true;
     }
@@ -239,7 +267,8 @@ public sealed class NavAgentMotor
     private void Arrive()
     {
         HasPath = false;
-        following = path.Status == NavPathStatus.PathPartial;
+        // At the end of a partial path keep watching the surface: an opened door may let it go on.
+        following = path.Status == NavMeshPathStatus.PathPartial;
         currentSpeed = 0f;
         Velocity = Vector3.Zero;
         RemainingDistance = MathF.Max(0f, RemainingDistance);

@@ -31,4 +31,13 @@ internal static class NavMath
         else if (d < -180f) d += 360f;
         return d;
     }
+
+    /// <summary>An angle in degrees brought into (-180, 180].</summary>
+    public static float WrapAngle(float degrees)
+    {
+        float d = degrees % 360f;
+        if (d > 180f) d -= 360f;
+        else if (d <= -180f) d += 360f;
+        return d;
+    }
 }

@@ -63,6 +63,19 @@ public sealed class NavObstacleData
         Owner?.RefreshObstacle(this);
     }
 
+    /// <summary>Sets the whole pose and the carving flag with one re-stamp (no-op when nothing changed).</summary>
+    internal void Set(Vector3 newCenter, Vector3 newSize, Quaternion newRotation, bool newCarving)
+    {
+        Check(newCenter, nameof(Center));
+        Check(newSize, nameof(Size));
+        center = newCenter;
+        size = Vector3.Abs(newSize);
+        if (float.IsFinite(newRotation.X + newRotation.Y + newRotation.Z + newRotation.W) && newRotation.LengthSquared() >= 1e-6f)
+            rotation = Quaternion.Normalize(newRotation);
+        carving = newCarving;
+        Owner?.RefreshObstacle(this);
+    }
+
     internal NavBox Box => new(center, size * 0.5f, rotation);
 
     internal bool WantsStamp => enabled && carving;

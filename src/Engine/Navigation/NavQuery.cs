@@ -48,7 +48,7 @@ public sealed class NavQuery
     /// end at the reachable point closest to it. Invalid: the start is not on or near the surface; no corners.
     /// Returns true unless the path is invalid.
     /// </summary>
-    public bool CalculatePath(Vector3 from, Vector3 to, NavPath path)
+    public bool CalculatePath(Vector3 from, Vector3 to, NavMeshPath path)
     {
         ArgumentNullException.ThrowIfNull(path);
         path.ClearCorners();
@@ -77,7 +77,7 @@ public sealed class NavQuery
             end = new Vector3(e.X, surface.SampleHeight(e.X, e.Y), e.Y);
         }
         BuildCorners(endRect, start, end, path);
-        path.Status = complete ? NavPathStatus.PathComplete : NavPathStatus.PathPartial;
+        path.Status = complete ? NavMeshPathStatus.PathComplete : NavMeshPathStatus.PathPartial;
         return true;
     }
 
@@ -166,7 +166,7 @@ public sealed class NavQuery
         return Vector2.Distance(p, Vector2.Clamp(p, min, max));
     }
 
-    private void BuildCorners(int endRect, Vector3 start, Vector3 end, NavPath path)
+    private void BuildCorners(int endRect, Vector3 start, Vector3 end, NavMeshPath path)
     {
         chain.Clear();
         for (int r = endRect; parent[r] >= 0; r = parent[r]) chain.Add(r);

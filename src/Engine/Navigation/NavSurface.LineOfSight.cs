@@ -6,8 +6,8 @@ namespace Engine.Navigation;
 public sealed partial class NavSurface
 {
     /// <summary>
-    /// True when every cell the segment crosses is open and has open 4-neighbours, i.e. the agent can walk it
-    /// straight with a cell's clearance to spare. Walks the cells with a grid traversal (no allocation).
+    /// True when every cell the segment crosses is open, i.e. the agent can walk it straight (open cells already
+    /// keep the radius off walls). Walks the cells with a grid traversal (no allocation).
     /// </summary>
     internal bool HasClearLine(Vector2 a, Vector2 b)
     {
@@ -38,6 +38,5 @@ public sealed partial class NavSurface
         }
     }
 
-    private bool IsRoomy(int x, int z) =>
-        IsOpen(x, z) && IsOpen(x + 1, z) && IsOpen(x - 1, z) && IsOpen(x, z + 1) && IsOpen(x, z - 1);
+    private bool IsRoomy(int x, int z) => IsOpen(x, z);
 }

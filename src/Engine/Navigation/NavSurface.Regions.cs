@@ -172,7 +172,8 @@ public sealed partial class NavSurface
 
     private void AddPortal(int id, int neighbor, int gen, byte side, float fixedCoord, float lo, float hi, bool pinLo, bool pinHi)
     {
-        float pull = MathF.Min(CornerMargin, (hi - lo) * 0.5f);
+        // Narrow portals keep most of their width, so a doorway is not squeezed to a single point.
+        float pull = MathF.Min(CornerMargin, (hi - lo) * 0.25f);
         float l = pinLo ? lo + pull : lo, h = pinHi ? hi - pull : hi;
         links[id].Add(new NavLink { Neighbor = neighbor, Side = side, Fixed = fixedCoord, Lo = l, Hi = h });
         // New neighbours add their own side when they are scanned.

@@ -9,14 +9,14 @@ public sealed partial class NavSurface
     /// Finds the nearest point where the agent's centre may stand, within <paramref name="maxDistance"/>
     /// (straight-line, in 3D) of <paramref name="point"/>. Returns false, with <c>hit.Hit</c> false, when there is none.
     /// </summary>
-    public bool SamplePosition(Vector3 point, float maxDistance, out NavHit hit)
+    public bool SamplePosition(Vector3 point, float maxDistance, out NavMeshHit hit)
     {
         hit = default;
         if (!NavBox.IsFinite(point) || !(maxDistance >= 0f)) return false;
         if (!FindNearestOpen(point, maxDistance, maxDistance, 1f, out _, out Vector3 pos)) return false;
         float d = Vector3.Distance(point, pos);
         if (d > maxDistance + 1e-4f) return false;
-        hit = new NavHit { Hit = true, Position = pos, Distance = d };
+        hit = new NavMeshHit { Hit = true, Position = pos, Distance = d };
         return true;
     }
 
@@ -52,6 +52,13 @@ public sealed partial class NavSurface
         position = default;
         int cx = CellX(p.X), cz = CellZ(p.Z);
         float cs = CellSize;
+        if (InGrid(cx, cz) && IsOpen(cx + cz * Width) && MathF.Abs(p.Y - Heights[cx + cz * Width]) <= maxVertical)
+        {
+            // Standing on an open cell: the point itself, not a neighbour that touches it.
+            cell = cx + cz * Width;
+            position = new Vector3(p.X, SampleHeight(p.X, p.Z), p.Z);
+            return true;
+        }
         int kMin = Math.Max(0, Math.Max(Math.Max(-cx, cx - (Width - 1)), Math.Max(-cz, cz - (Depth - 1))));
         int kMax = (int)MathF.Min(MathF.Ceiling(maxHorizontal / cs) + 1, kMin + Math.Max(Width, Depth));
         float best = float.MaxValue;

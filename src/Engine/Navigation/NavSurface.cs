@@ -55,7 +55,7 @@ public sealed partial class NavSurface
     public int RegionCount => rectCount - freeRects.Count;
 
     /// <summary>Plans on the surface's shared query object; see <see cref="NavQuery.CalculatePath"/>.</summary>
-    public bool CalculatePath(Vector3 from, Vector3 to, NavPath path) => sharedQuery.CalculatePath(from, to, path);
+    public bool CalculatePath(Vector3 from, Vector3 to, NavMeshPath path) => sharedQuery.CalculatePath(from, to, path);
 
     internal NavQuery SharedQuery => sharedQuery;
 

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Engine.Navigation;
 
 /// <summary>Result of <see cref="NavSurface.SamplePosition"/>.</summary>
-public struct NavHit
+public struct NavMeshHit
 {
     public bool Hit;
     public Vector3 Position;

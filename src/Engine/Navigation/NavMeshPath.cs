@@ -6,11 +6,11 @@ using System.Runtime.InteropServices;
 namespace Engine.Navigation;
 
 /// <summary>A reusable path: queries refill it without allocating once its buffer has grown.</summary>
-public sealed class NavPath
+public sealed class NavMeshPath
 {
     private readonly List<Vector3> corners = new(16);
 
-    public NavPathStatus Status { get; internal set; } = NavPathStatus.PathInvalid;
+    public NavMeshPathStatus Status { get; internal set; } = NavMeshPathStatus.PathInvalid;
 
     /// <summary>The string-pulled corners, start first; valid until the path is refilled.</summary>
     public ReadOnlySpan<Vector3> Corners => CollectionsMarshal.AsSpan(corners);
@@ -40,7 +40,7 @@ public sealed class NavPath
     public void ClearCorners()
     {
         corners.Clear();
-        Status = NavPathStatus.PathInvalid;
+        Status = NavMeshPathStatus.PathInvalid;
     }
 
     internal void Add(Vector3 corner) => corners.Add(corner);

@@ -1,6 +1,6 @@
 namespace Engine.Navigation;
 
-public enum NavPathStatus
+public enum NavMeshPathStatus
 {
     /// <summary>The path reaches the target.</summary>
     PathComplete,
