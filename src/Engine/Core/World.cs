@@ -23,6 +23,7 @@ public sealed partial class World : IDisposable
         Coroutines = new CoroutineScheduler(this);
         Invokes = new InvokeScheduler(this);
         Scenes = new SceneRegistry(this);
+        MainThread = new Threading.MainThreadQueue(line => Log.Error(line));
         current ??= this;
     }
 
@@ -36,7 +37,8 @@ public sealed partial class World : IDisposable
     public ScreenState Screen { get; } = new();
     public System.Random Random { get; set; }
     public Log Log { get; } = new();
-    public Threading.MainThreadQueue MainThread { get; } = new();
+    /// <summary>Work from other threads (HTTP replies, portal callbacks), run at the start of each frame.</summary>
+    public Threading.MainThreadQueue MainThread { get; }
 
     /// <summary>When true an exception thrown by a behaviour propagates out of <see cref="Step"/> (tests); otherwise it is logged and the frame goes on.</summary>
     public bool RethrowExceptions { get; set; }
@@ -80,7 +82,7 @@ public sealed partial class World : IDisposable
         MakeCurrent();
         Time.Advance(unscaledDeltaTime);
         Input.BeginFrame(Time.UnscaledDeltaTime);
-        MainThread.Drain(e => Log.Exception(e));
+        MainThread.Drain();
         foreach (var s in systems) s.OnFrameStart();
         Lifecycle.RunPendingStarts();
 

@@ -1,0 +1,23 @@
+namespace Game.Flow;
+
+/// <summary>Layer numbers the game relies on.</summary>
+public static class Layers
+{
+    /// <summary>Objects that can no longer be used: a rung bell, a spent puzzle object, an occupied hiding place.</summary>
+    public const int Default = 0;
+
+    /// <summary>The held item while the player hides.</summary>
+    public const int HeldWhileHiding = 1;
+
+    /// <summary>Trigger volumes: rays pass through them.</summary>
+    public const int IgnoreRaycast = 2;
+
+    public const int Interactable = 7;
+    public const int Items = 8;
+
+    /// <summary>The item in the player's hand, drawn over the walls by its own camera.</summary>
+    public const int ItemInHand = 9;
+
+    public const string InteractableName = "Interactable";
+    public const string ItemsName = "Items";
+}
