@@ -1,0 +1,9 @@
+using System;
+
+namespace Engine.Audio.Library;
+
+/// <summary>A note of a tune: MIDI pitch (0 for a rest) and length in beats.</summary>
+internal readonly record struct Note(int Pitch, float Beats)
+{
+    public float Frequency => 440f * MathF.Pow(2f, (Pitch - 69) / 12f);
+}

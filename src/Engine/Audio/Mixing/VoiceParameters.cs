@@ -1,0 +1,29 @@
+using System.Numerics;
+
+namespace Engine.Audio.Mixing;
+
+/// <summary>How a voice plays. Defaults: full volume, normal pitch, 2D, 1..500 m logarithmic rolloff.</summary>
+public struct VoiceParameters
+{
+    public VoiceParameters()
+    {
+    }
+
+    public float Volume { get; set; } = 1f;
+
+    /// <summary>Playback rate: 2 plays an octave up in half the time.</summary>
+    public float Pitch { get; set; } = 1f;
+
+    public bool Loop { get; set; }
+
+    /// <summary>0 plays straight to both ears (2D), 1 is fully placed in the world (3D).</summary>
+    public float SpatialBlend { get; set; }
+
+    public Vector3 Position { get; set; }
+
+    public float MinDistance { get; set; } = 1f;
+
+    public float MaxDistance { get; set; } = 500f;
+
+    public AudioRolloff Rolloff { get; set; } = AudioRolloff.Logarithmic;
+}
