@@ -28,7 +28,17 @@ public sealed class Canvas : Behaviour
 
     [NonSerialized] internal int EnableSequence;
 
-    public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.ScaleWithScreenSize;
+    private CanvasScaleMode scaleMode = CanvasScaleMode.ScaleWithScreenSize;
+
+    public CanvasScaleMode ScaleMode
+    {
+        get => scaleMode;
+        set
+        {
+            scaleMode = value;
+            UISystem.Invalidate();
+        }
+    }
 
     public Vector2 ReferenceResolution
     {
@@ -38,20 +48,32 @@ public sealed class Canvas : Behaviour
             if (!(value.X >= 1f && value.Y >= 1f) || !float.IsFinite(value.X) || !float.IsFinite(value.Y))
                 throw new ArgumentOutOfRangeException(nameof(value), value, "Reference resolution must be at least 1x1");
             referenceResolution = value;
+            UISystem.Invalidate();
         }
     }
 
     public float MatchWidthOrHeight
     {
         get => matchWidthOrHeight;
-        set => matchWidthOrHeight = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : throw new ArgumentException("Match must be finite", nameof(value));
+        set
+        {
+            matchWidthOrHeight = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : throw new ArgumentException("Match must be finite", nameof(value));
+            UISystem.Invalidate();
+        }
     }
 
     public int SortOrder
     {
         get => sortOrder;
-        set => sortOrder = value;
+        set
+        {
+            sortOrder = value;
+            UISystem.Invalidate();
+        }
     }
+
+    /// <summary>The rectangle of the canvas object, which always covers the screen.</summary>
+    public UIRect RectTransform => UIRect.Of(GameObject);
 
     /// <summary>Screen pixels per canvas unit. Setting it switches to <see cref="CanvasScaleMode.ConstantPixelSize"/>.</summary>
     public float ScaleFactor
@@ -69,6 +91,7 @@ public sealed class Canvas : Behaviour
             if (!(value > 0f) || !float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "Scale factor must be positive");
             constantScale = value;
             ScaleMode = CanvasScaleMode.ConstantPixelSize;
+            UISystem.Invalidate();
         }
     }
 
@@ -91,9 +114,13 @@ public sealed class Canvas : Behaviour
     /// <summary>Converts a screen position (pixels) to this canvas's units.</summary>
     public Vector2 ScreenToCanvas(Vector2 screen) => screen / ScaleFactor;
 
-    protected override void OnEnable() => World.Current.GetSystem<UISystem>().Register(this);
+    protected override void OnEnable()
+    {
+        UIRect.Of(GameObject);
+        UISystem.Get().Register(this);
+    }
 
-    protected override void OnDisable() => World.Current.GetSystem<UISystem>().Unregister(this);
+    protected override void OnDisable() => UISystem.Find()?.Unregister(this);
 
-    protected override void OnDestroy() => World.Current.FindSystem<UISystem>()?.Unregister(this);
+    protected override void OnDestroy() => UISystem.Find()?.Unregister(this);
 }

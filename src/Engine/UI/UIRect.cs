@@ -22,39 +22,69 @@ public sealed class UIRect : Component
 
     [NonSerialized] private Rect screenRect;
     [NonSerialized] private float pixelScale = 1f;
-    [NonSerialized] private int layoutFrame = -1;
+    [NonSerialized] private int layoutPass = -1;
+    [NonSerialized] private int seenTransformVersion = -1;
+    [NonSerialized] private UISystem? system;
 
     /// <summary>The object's rectangle, added when it has none (objects without one fill their parent's).</summary>
     public static UIRect Of(GameObject go) => go.GetComponent<UIRect>() ?? go.AddComponent<UIRect>();
 
-    public Vector2 AnchorMin { get => anchorMin; set => anchorMin = Finite(value, nameof(AnchorMin)); }
+    public Vector2 AnchorMin { get => anchorMin; set => Set(ref anchorMin, value, nameof(AnchorMin)); }
 
-    public Vector2 AnchorMax { get => anchorMax; set => anchorMax = Finite(value, nameof(AnchorMax)); }
+    public Vector2 AnchorMax { get => anchorMax; set => Set(ref anchorMax, value, nameof(AnchorMax)); }
 
-    public Vector2 Pivot { get => pivot; set => pivot = Finite(value, nameof(Pivot)); }
+    public Vector2 Pivot { get => pivot; set => Set(ref pivot, value, nameof(Pivot)); }
 
-    public Vector2 AnchoredPosition { get => anchoredPosition; set => anchoredPosition = Finite(value, nameof(AnchoredPosition)); }
+    public Vector2 AnchoredPosition { get => anchoredPosition; set => Set(ref anchoredPosition, value, nameof(AnchoredPosition)); }
 
-    public Vector2 SizeDelta { get => sizeDelta; set => sizeDelta = Finite(value, nameof(SizeDelta)); }
+    public Vector2 SizeDelta { get => sizeDelta; set => Set(ref sizeDelta, value, nameof(SizeDelta)); }
 
     /// <summary>
-    /// Where the object was on screen (pixels) at the last layout pass, which runs at the start of each frame and
-    /// again after LateUpdate; <see cref="ComputeScreenRect"/> gives the current placement at once.
+    /// Where the object is on screen, in pixels (origin top-left). Laid out lazily: the cached rectangle is
+    /// returned until a rectangle, the hierarchy, a local scale or the screen size changes.
     /// </summary>
-    public Rect ScreenRect => layoutFrame < 0 ? ComputeScreenRect() : screenRect;
+    public Rect ScreenRect
+    {
+        get
+        {
+            if (IsLaidOut()) return screenRect;
+            return ComputeScreenRect();
+        }
+    }
 
     /// <summary>Screen pixels per canvas unit for this object (canvas scale times local scales).</summary>
-    public float PixelScale => layoutFrame < 0 ? ComputePlacement().Scale : pixelScale;
+    public float PixelScale => IsLaidOut() ? pixelScale : ComputePlacement().Scale;
 
     /// <summary>The size in canvas units, as laid out now.</summary>
     public Vector2 Size
     {
         get
         {
-            var (rect, scale) = ComputePlacement();
-            return scale > 0f ? rect.Size / scale : Vector2.Zero;
+            var r = ScreenRect;
+            float scale = PixelScale;
+            return scale > 0f ? r.Size / scale : Vector2.Zero;
         }
     }
+
+    /// <summary>The pivot's position on screen, in pixels.</summary>
+    public Vector2 ScreenPivot
+    {
+        get
+        {
+            var r = ScreenRect;
+            return r.Min + r.Size * pivot;
+        }
+    }
+
+    /// <summary>Converts a screen point (pixels) to canvas units relative to this rectangle's pivot.</summary>
+    public Vector2 ScreenToLocal(Vector2 screenPoint)
+    {
+        float scale = PixelScale;
+        return scale > 0f ? (screenPoint - ScreenPivot) / scale : Vector2.Zero;
+    }
+
+    /// <summary>True when the screen point lies inside this rectangle.</summary>
+    public bool ContainsScreenPoint(Vector2 screenPoint) => ScreenRect.Contains(screenPoint);
 
     /// <summary>Distance of the top-left corner from the top-left anchor (canvas units).</summary>
     public Vector2 OffsetMin
@@ -81,8 +111,8 @@ public sealed class UIRect : Component
     /// <summary>Stretches over the parent with the given insets (canvas units) from its left, top, right and bottom edges.</summary>
     public void Stretch(float left = 0f, float top = 0f, float right = 0f, float bottom = 0f)
     {
-        anchorMin = Vector2.Zero;
-        anchorMax = Vector2.One;
+        AnchorMin = Vector2.Zero;
+        AnchorMax = Vector2.One;
         SetOffsets(new Vector2(left, top), new Vector2(-right, -bottom));
     }
 
@@ -128,17 +158,49 @@ public sealed class UIRect : Component
         return (rect, parentScale * MathF.Sqrt(MathF.Abs(scale.X * scale.Y)));
     }
 
-    internal void StoreLayout(Rect rect, float scale, int frame)
+    internal void StoreLayout(Rect rect, float scale, int pass)
     {
         screenRect = rect;
         pixelScale = scale;
-        layoutFrame = frame;
+        layoutPass = pass;
+        seenTransformVersion = Transform.Version;
+    }
+
+    internal bool TransformVersionChanged => layoutPass >= 0 && seenTransformVersion != Transform.Version;
+
+    private bool IsLaidOut()
+    {
+        var sys = system ?? UISystem.Find();
+        if (sys is null) return false;
+        sys.EnsureLayout();
+        return sys.IsCurrent(layoutPass) && GameObject.ActiveInHierarchy;
+    }
+
+    protected internal override void OnAttached()
+    {
+        system = UISystem.Get();
+        system.Register(this);
+    }
+
+    protected internal override void OnRemoved() => system?.Unregister(this);
+
+    protected internal override void OnParentChanged() => system?.MarkLayoutDirty();
+
+    protected internal override void OnActiveChanged() => system?.MarkLayoutDirty();
+
+    private void Set(ref Vector2 field, Vector2 value, string what)
+    {
+        Finite(value, what);
+        if (field == value) return;
+        field = value;
+        system?.MarkLayoutDirty();
     }
 
     private void SetOffsets(Vector2 min, Vector2 max)
     {
         sizeDelta = max - min;
         anchoredPosition = min + sizeDelta * pivot;
+        system?.MarkLayoutDirty();
     }
 
     private static Vector2 Finite(Vector2 v, string what)
