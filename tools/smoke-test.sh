@@ -16,7 +16,7 @@ command -v xvfb-run >/dev/null || need+=(xvfb)
 command -v xauth >/dev/null || need+=(xauth)
 command -v convert >/dev/null || need+=(imagemagick)
 ldconfig -p 2>/dev/null | grep -q 'libGL\.so\.1' || need+=(libgl1 libgl1-mesa-dri)
-ls /usr/lib/*/dri/*swrast_dri.so /usr/lib/dri/*swrast_dri.so 2>/dev/null | grep -q . || need+=(libgl1-mesa-dri)
+{ ls /usr/lib/*/dri/*swrast_dri.so /usr/lib/dri/*swrast_dri.so 2>/dev/null || true; } | grep -q . || need+=(libgl1-mesa-dri)
 if [ ${#need[@]} -gt 0 ]; then
   if [ "$(id -u)" -eq 0 ] && command -v apt-get >/dev/null; then
     echo "smoke: installing ${need[*]}"
