@@ -214,23 +214,28 @@ public sealed class AnimatorTests
         var clip = new ClipBuilder("Fade", 1f)
             .Float("Screen", "FakeImage", "Color.A", (0f, 0f), (1f, 1f))
             .Float("", "AudioSource", "Volume", (0f, 1f), (1f, 0f))
+            .Float("Canvas/Black", "Image", "Alpha", (0f, 1f), (1f, 0f))
             .Build();
         var controller = new ControllerBuilder("Fade").State("Fade", clip).Build();
         using var host = new HeadlessHost(frameTime: 0.05f);
         FakeImage image = null!;
         AudioSource source = null!;
+        Engine.UI.Image black = null!;
         host.BuildScene(_ =>
         {
             var go = new GameObject("Fader");
             source = go.AddComponent<AudioSource>();
             image = new GameObject("Screen", go.Transform).AddComponent<FakeImage>();
+            black = new GameObject("Black", new GameObject("Canvas", go.Transform).Transform).AddComponent<Engine.UI.Image>();
             go.AddComponent<Animator>().Controller = controller;
         });
         host.Step(10);
         Assert.Equal(0.5f, image.Color.A, 3);
         Assert.Equal(1f, image.Color.R);
         Assert.Equal(0.5f, source.Volume, 3);
+        Assert.Equal(0.5f, black.Alpha, 3);
         host.Step(20);
+        Assert.Equal(0f, black.Alpha, 3);
         Assert.Equal(1f, image.Color.A, 3);
         Assert.Equal(0f, source.Volume, 3);
     }
