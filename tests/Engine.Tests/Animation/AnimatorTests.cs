@@ -189,6 +189,31 @@ public sealed class AnimatorTests
     }
 
     [Fact]
+    public void ActivationCurves_SwitchChildren_AndRebindRestoresThem()
+    {
+        var flash = new ClipBuilder("Flash", 1f).Active("Arm", (0f, false), (0.5f, true)).Build();
+        var controller = new ControllerBuilder("Lamp").Bool("on").State("Off", null).State("Flash", flash)
+            .Transition("Off", "Flash", t => t.When("on", true)).Build();
+        var (host, animator, arm) = Rig(controller);
+        using var _ = host;
+        host.Step();
+        Assert.True(arm.GameObject.ActiveSelf);
+        animator.SetBool("on", true);
+        host.Step(2);
+        Assert.False(arm.GameObject.ActiveSelf);
+        host.Step(10);
+        Assert.True(arm.GameObject.ActiveSelf);
+        host.Step(10); // a clip played once holds its last key
+        Assert.True(arm.GameObject.ActiveSelf);
+
+        animator.Play("Flash");
+        host.Step();
+        Assert.False(arm.GameObject.ActiveSelf);
+        animator.Rebind();
+        Assert.True(arm.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void SwitchingTheObjectBackOn_PlaysFromTheStart()
     {
         var controller = new ControllerBuilder("Kill").Trigger("Go").State("Wait", null).State("Blow", Raise)
