@@ -94,6 +94,32 @@ public sealed class AnimatorTests
     }
 
     [Fact]
+    public void FloatAndIntConditions_CompareWithTheirThresholds()
+    {
+        var controller = new ControllerBuilder("Adult").Float("speed").Int("day", 1)
+            .State("Idle", null).State("Walk", null).State("Final", null)
+            .Transition("Idle", "Walk", t => t.WhenGreater("speed", 0.5f))
+            .Transition("Walk", "Idle", t => t.WhenLess("speed", 0.1f))
+            .AnyState("Final", t => t.WhenEquals("day", 5))
+            .Build();
+        var (host, animator, _) = Rig(controller);
+        using var _ = host;
+        animator.SetFloat("speed", 0.5f);
+        host.Step();
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Idle"));
+        animator.SetFloat("speed", 0.6f);
+        host.Step();
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Walk"));
+        animator.SetFloat("speed", 0.05f);
+        host.Step();
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Idle"));
+        animator.SetInteger("day", 5);
+        host.Step(3);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Final"));
+        Assert.Equal(2f * 0.05f, animator.GetCurrentAnimatorStateInfo(0).NormalizedTime, 3); // entered once, then left to play
+    }
+
+    [Fact]
     public void Rebind_ReturnsToDefaultState_ParameterDefaults_AndRestPose()
     {
         var controller = new ControllerBuilder("Adult").Bool("isWalking").Float("speed", 2f)
