@@ -10,9 +10,9 @@ public sealed class Material
 
     public Material(string name = "Material") => Name = name;
 
-    public Material(string name, Color baseColor, Texture? texture = null, float tiling = 1f) : this(name)
+    public Material(string name, Color color, Texture? texture = null, float tiling = 1f) : this(name)
     {
-        BaseColor = baseColor;
+        Color = color;
         Texture = texture;
         Tiling = new Vector2(tiling, tiling);
     }
@@ -21,7 +21,8 @@ public sealed class Material
     public int Id { get; } = Interlocked.Increment(ref nextId);
 
     public string Name { get; set; }
-    public Color BaseColor { get; set; } = Color.White;
+    /// <summary>Base colour; multiplies the texture. Its alpha is the opacity of a transparent material.</summary>
+    public Color Color { get; set; } = Color.White;
     public Texture? Texture { get; set; }
 
     /// <summary>Repeats of the texture per UV unit; primitive UVs are in metres, so 0.5 is one repeat per 2 m.</summary>
@@ -29,12 +30,12 @@ public sealed class Material
     public Vector2 Offset { get; set; }
 
     /// <summary>Light the surface gives off itself, added after lighting (a lamp shade, a screen).</summary>
-    public Color Emissive { get; set; } = Color.Black;
+    public Color Emission { get; set; } = Color.Black;
 
     /// <summary>Drawn with its colour and texture only: no lights, no fog.</summary>
     public bool Unlit { get; set; }
 
-    /// <summary>Blended with what lies behind by <see cref="Color.A"/> of the base colour; drawn after opaque surfaces, back to front.</summary>
+    /// <summary>Blended with what lies behind by the alpha of <see cref="Color"/>; drawn after opaque surfaces, back to front.</summary>
     public bool Transparent { get; set; }
 
     /// <summary>Both faces drawn (leaves, cloth, a single-plane curtain).</summary>
@@ -43,11 +44,11 @@ public sealed class Material
     /// <summary>A copy with a new <see cref="Id"/>, for changing one object's look without touching the others.</summary>
     public Material Clone(string? name = null) => new(name ?? Name + " (copy)")
     {
-        BaseColor = BaseColor,
+        Color = Color,
         Texture = Texture,
         Tiling = Tiling,
         Offset = Offset,
-        Emissive = Emissive,
+        Emission = Emission,
         Unlit = Unlit,
         Transparent = Transparent,
         DoubleSided = DoubleSided,

@@ -106,6 +106,109 @@ public static class Primitives
         return b.ToMesh("Cone");
     }
 
+    /// <summary>A torus around the Y axis: <paramref name="radius"/> to the middle of the tube, <paramref name="tubeRadius"/> thick.</summary>
+    public static Mesh Torus(float radius, float tubeRadius, int segments = 24, int sides = 12)
+    {
+        segments = Math.Max(3, segments);
+        sides = Math.Max(3, sides);
+        var b = new MeshBuilder();
+        for (int s = 0; s <= segments; s++)
+        {
+            float t = MathF.Tau * s / segments;
+            var dir = new Vector3(MathF.Cos(t), 0, MathF.Sin(t));
+            for (int k = 0; k <= sides; k++)
+            {
+                float p = MathF.Tau * k / sides;
+                var n = dir * MathF.Cos(p) + Vector3.UnitY * MathF.Sin(p);
+                b.AddVertex(dir * radius + n * tubeRadius, n, new Vector2(t * radius, p * tubeRadius));
+            }
+        }
+        int stride = sides + 1;
+        for (int s = 0; s < segments; s++)
+        for (int k = 0; k < sides; k++)
+        {
+            int a = s * stride + k, c = a + stride;
+            Oriented(b, a, a + 1, c + 1);
+            Oriented(b, a, c + 1, c);
+        }
+        return b.ToMesh("Torus");
+    }
+
+    /// <summary>
+    /// A flat ring (washer) in the XZ plane between <paramref name="innerRadius"/> and <paramref name="outerRadius"/>,
+    /// <paramref name="thickness"/> tall along Y and closed on every side; a thickness of 0 gives a single upward face.
+    /// </summary>
+    public static Mesh Ring(float innerRadius, float outerRadius, float thickness = 0f, int segments = 24)
+    {
+        segments = Math.Max(3, segments);
+        if (innerRadius > outerRadius) (innerRadius, outerRadius) = (outerRadius, innerRadius);
+        var b = new MeshBuilder();
+        float hy = thickness * 0.5f;
+        RingFace(b, innerRadius, outerRadius, hy, Vector3.UnitY, segments);
+        if (thickness > 0f)
+        {
+            RingFace(b, innerRadius, outerRadius, -hy, -Vector3.UnitY, segments);
+            Wall(b, outerRadius, hy, 1f, segments);
+            Wall(b, innerRadius, hy, -1f, segments);
+        }
+        return b.ToMesh("Ring");
+    }
+
+    /// <summary>One mesh from several, each placed by its transform (a prop built from parts draws once).</summary>
+    public static Mesh Combine(string name, params (Mesh mesh, Matrix4x4 transform)[] parts)
+    {
+        var b = new MeshBuilder();
+        foreach (var (mesh, transform) in parts) b.Append(mesh, transform);
+        return b.ToMesh(name);
+    }
+
+    /// <summary>Like <see cref="Combine(string, ValueTuple{Mesh, Matrix4x4}[])"/>, each part also tinted by its vertex colour.</summary>
+    public static Mesh Combine(string name, params (Mesh mesh, Matrix4x4 transform, Color color)[] parts)
+    {
+        var b = new MeshBuilder();
+        foreach (var (mesh, transform, color) in parts) b.Append(mesh, transform, color);
+        return b.ToMesh(name);
+    }
+
+    private static void RingFace(MeshBuilder b, float r0, float r1, float y, Vector3 n, int segments)
+    {
+        int first = b.VertexCount;
+        for (int s = 0; s <= segments; s++)
+        {
+            float t = MathF.Tau * s / segments;
+            var d = new Vector3(MathF.Cos(t), 0, MathF.Sin(t));
+            var p0 = d * r0 + new Vector3(0, y, 0);
+            var p1 = d * r1 + new Vector3(0, y, 0);
+            b.AddVertex(p0, n, new Vector2(p0.X, p0.Z));
+            b.AddVertex(p1, n, new Vector2(p1.X, p1.Z));
+        }
+        for (int s = 0; s < segments; s++)
+        {
+            int a = first + s * 2;
+            Oriented(b, a, a + 1, a + 3);
+            Oriented(b, a, a + 3, a + 2);
+        }
+    }
+
+    // A vertical band at radius r; outward normals for the outer wall (sign 1), inward for the hole (sign -1).
+    private static void Wall(MeshBuilder b, float r, float hy, float sign, int segments)
+    {
+        int first = b.VertexCount;
+        for (int s = 0; s <= segments; s++)
+        {
+            float t = MathF.Tau * s / segments;
+            var d = new Vector3(MathF.Cos(t), 0, MathF.Sin(t));
+            b.AddVertex(d * r + new Vector3(0, hy, 0), d * sign, new Vector2(t * r, 0));
+            b.AddVertex(d * r - new Vector3(0, hy, 0), d * sign, new Vector2(t * r, hy * 2f));
+        }
+        for (int s = 0; s < segments; s++)
+        {
+            int a = first + s * 2;
+            Oriented(b, a, a + 1, a + 3);
+            Oriented(b, a, a + 3, a + 2);
+        }
+    }
+
     // One box face: the viewer in front of it sees `up` as up and the texture upright.
     private static void Face(MeshBuilder b, Vector3 center, Vector3 n, Vector3 up, float width, float height)
     {

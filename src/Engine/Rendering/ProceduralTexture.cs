@@ -15,4 +15,5 @@ public enum ProceduralTexture
     Plaster,
     Metal,
     Fabric,
+    RoofTiles,
 }

@@ -27,6 +27,10 @@ public static class ProceduralTextures
     public static Texture2D Plaster => Get(ProceduralTexture.Plaster);
     public static Texture2D Metal => Get(ProceduralTexture.Metal);
     public static Texture2D Fabric => Get(ProceduralTexture.Fabric);
+    public static Texture2D RoofTiles => Get(ProceduralTexture.RoofTiles);
+
+    /// <summary>The default wallpaper (stripes).</summary>
+    public static Texture2D Wallpaper => WallpaperStripes;
 
     /// <summary>The shared texture of <paramref name="kind"/>, generated on the first call.</summary>
     public static Texture2D Get(ProceduralTexture kind)
@@ -55,6 +59,7 @@ public static class ProceduralTextures
             ProceduralTexture.Plaster => PlasterTexel,
             ProceduralTexture.Metal => MetalTexel,
             ProceduralTexture.Fabric => FabricTexel,
+            ProceduralTexture.RoofTiles => RoofTexel,
             _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "No generator for this texture"),
         };
         var tex = new Texture2D(Size, Size, kind.ToString());
@@ -213,5 +218,25 @@ public static class ProceduralTextures
         float thread = warpOnTop ? MathF.Sin(fx * MathF.PI) : MathF.Sin(fy * MathF.PI);
         float slub = Fbm(u, v, 16, 2, 121);
         return Color.FromHex(0xB8AE9C) * (0.7f + 0.25f * thread + 0.12f * slub);
+    }
+
+    // Overlapping clay tiles in staggered rows: each tile darkens towards its lower edge, where the next row overlaps.
+    private static Color RoofTexel(float u, float v)
+    {
+        const int rows = 8, perRow = 6;
+        int row = (int)(v * rows);
+        float fy = v * rows - row;
+        float x = u * perRow + (row % 2) * 0.5f;
+        int col = (int)MathF.Floor(x);
+        float fx = x - col;
+        float tone = Value(Mod(col, perRow), row, 131);
+        var clay = Mix(Color.FromHex(0x6E2E22), Color.FromHex(0x9A4A33), tone);
+        clay *= 0.85f + 0.25f * Fbm(u, v, 16, 3, 132);
+        // Rounded tile ends: the bottom edge bulges down in the middle of each tile.
+        float arc = 0.12f * (1f - 4f * (fx - 0.5f) * (fx - 0.5f));
+        float shade = 0.55f + 0.45f * SmoothStep(1f, 0.35f, fy - arc);
+        float side = SmoothStep(0f, 0.06f, MathF.Min(fx, 1f - fx));
+        var c = clay * (shade * (0.6f + 0.4f * side));
+        return fy - arc > 0.96f ? Color.FromHex(0x2A1510) : c;
     }
 }
