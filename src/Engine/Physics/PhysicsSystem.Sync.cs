@@ -10,7 +10,8 @@ public sealed partial class PhysicsSystem
 {
     /// <summary>
     /// Takes over transforms moved by game code since the last step: static colliders follow (a swinging door),
-    /// kinematic bodies get the velocity that carries them there during the step, dynamic bodies jump.
+    /// bodies jump there, except that a kinematic body moved with MovePosition gets the velocity that carries it
+    /// there during the step (and pushes what is in the way).
     /// </summary>
     internal void SyncTransforms(float fixedDeltaTime, bool rigidbodies = true)
     {
@@ -44,7 +45,7 @@ public sealed partial class PhysicsSystem
         pb.HasTarget = false;
         if (m != pb.SyncedMatrix)
         {
-            if (body.MotionType == MotionType.Kinematic)
+            if (body.MotionType == MotionType.Kinematic && pb.MoveRequested)
             {
                 pb.TargetPosition = t.Position;
                 pb.TargetRotation = t.Rotation;
@@ -56,9 +57,16 @@ public sealed partial class PhysicsSystem
             }
             else
             {
+                // A transform set directly teleports the body, kinematic or not; only MovePosition travels.
                 body.Position = t.Position.ToJ();
                 body.Orientation = t.Rotation.ToJ();
+                if (body.MotionType == MotionType.Kinematic)
+                {
+                    body.Velocity = JVector.Zero;
+                    body.AngularVelocity = JVector.Zero;
+                }
             }
+            pb.MoveRequested = false;
             pb.SyncedMatrix = m;
             // A child collider may have moved on its body, or the scale changed.
             for (int i = 0; i < pb.Colliders.Count; i++)

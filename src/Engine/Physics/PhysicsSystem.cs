@@ -291,6 +291,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         if (pb is null) return;
         var body = pb.Body;
         body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        body.AllowedMotion = rb.AllowedMotion;
         body.Velocity = Jitter2.LinearMath.JVector.Zero;
         body.AngularVelocity = Jitter2.LinearMath.JVector.Zero;
         // Start from where the transform is now (a dropped item leaves the hand where it was drawn).

@@ -66,7 +66,10 @@ public sealed class RigidbodyTests
         });
         host.StepSeconds(0.5f);
 
-        // Pick up: kinematic, collider off, parented to the hand.
+        // Pick up as the game does it: gravity off, everything frozen, kinematic, collider off, parented to the hand.
+        item.UseGravity = false;
+        item.Constraints = RigidbodyConstraints.FreezeAll;
+        item.CollisionDetectionMode = CollisionDetectionMode.ContinuousSpeculative;
         item.IsKinematic = true;
         item.GetComponent<SphereCollider>()!.Enabled = false;
         item.Transform.SetParent(hand, false);
@@ -78,9 +81,12 @@ public sealed class RigidbodyTests
         AssertNear(new Vector3(4, 1.5f, 0.4f), item.Transform.Position);
         AssertNear(new Vector3(4, 1.5f, 0.4f), item.Position);
 
-        // Drop: unparented, dynamic, thrown forward.
+        // Drop: unparented, dynamic, unconstrained, thrown forward.
         item.Transform.SetParent(null);
+        item.UseGravity = true;
         item.IsKinematic = false;
+        item.Constraints = RigidbodyConstraints.None;
+        item.CollisionDetectionMode = CollisionDetectionMode.Continuous;
         item.GetComponent<SphereCollider>()!.Enabled = true;
         item.AddForce(new Vector3(0, 0, 0.4f), ForceMode.Impulse);
         host.StepSeconds(2f);
