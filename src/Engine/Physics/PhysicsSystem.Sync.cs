@@ -43,7 +43,8 @@ public sealed partial class PhysicsSystem
         var body = pb.Body;
         var t = pb.Transform;
         pb.HasTarget = false;
-        if (m != pb.SyncedMatrix)
+        bool moved = m != pb.SyncedMatrix;
+        if (moved)
         {
             if (body.MotionType == MotionType.Kinematic && pb.MoveRequested)
             {
@@ -68,17 +69,18 @@ public sealed partial class PhysicsSystem
             }
             pb.MoveRequested = false;
             pb.SyncedMatrix = m;
-            // A child collider may have moved on its body, or the scale changed.
-            for (int i = 0; i < pb.Colliders.Count; i++)
-            {
-                var c = pb.Colliders[i];
-                if (!FrameIn(c, pb).ApproximatelyEquals(c.Frame)) { RebuildShapes(c); i = -1; }
-            }
         }
         else if (body.MotionType == MotionType.Kinematic && (body.Velocity.LengthSquared() > 0f || body.AngularVelocity.LengthSquared() > 0f))
         {
             body.Velocity = JVector.Zero;
             body.AngularVelocity = JVector.Zero;
+        }
+        // A child collider may have moved on its body (an animated part), or the body's scale changed.
+        for (int i = 0; i < pb.Colliders.Count; i++)
+        {
+            var c = pb.Colliders[i];
+            if (!moved && ReferenceEquals(c.Transform, t)) continue;
+            if (!FrameIn(c, pb).ApproximatelyEquals(c.Frame)) { RebuildShapes(c); i = -1; }
         }
     }
 

@@ -170,4 +170,27 @@ public sealed class RigidbodyTests
         Assert.True(Engine.Physics.Physics.Raycast(new Vector3(0, 3, 0), -Vector3.UnitY, out var hit));
         Assert.Same(child, hit.Collider);
     }
+
+    [Fact]
+    public void ChildColliderMovedOnAKinematicBody_IsFoundWhereItIsNow()
+    {
+        using var host = new HeadlessHost();
+        BoxCollider arm = null!;
+        host.BuildScene(_ =>
+        {
+            var root = new GameObject("Adult");
+            root.AddComponent<Rigidbody>().IsKinematic = true;
+            arm = new GameObject("Arm", root.Transform).AddComponent<BoxCollider>();
+            arm.Size = new Vector3(0.2f);
+            arm.Transform.LocalPosition = new Vector3(0, 1, 2);
+        });
+        host.Step(2);
+        Assert.True(Engine.Physics.Physics.Raycast(new Vector3(0, 1, 0), Vector3.UnitZ, out var hit, 5f));
+        Assert.Equal(1.9f, hit.Distance, 3);
+        arm.Transform.LocalPosition = new Vector3(0, 1, 3);
+        host.Step(2);
+        Assert.True(Engine.Physics.Physics.Raycast(new Vector3(0, 1, 0), Vector3.UnitZ, out hit, 5f));
+        Assert.Equal(2.9f, hit.Distance, 3);
+        Assert.Equal("Adult", hit.Transform.Name); // the body's object owns the hit
+    }
 }
