@@ -120,7 +120,8 @@ public static partial class UIFactory
         var handleArea = CreateRect(root.Transform, "Handle Slide Area", Vector2.Zero);
         handleArea.Stretch(h * 0.5f, 0f, h * 0.5f, 0f);
         var handle = CreateImage(handleArea.Transform, "Handle", new Vector2(h, 0f), Sprites.Circle(128), Style.Text);
-        handle.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
+        handle.RectTransform.AnchorMin = Vector2.Zero;
+        handle.RectTransform.AnchorMax = new Vector2(0f, 1f);
 
         var slider = root.GameObject.AddComponent<Slider>();
         slider.TargetGraphic = handle;
