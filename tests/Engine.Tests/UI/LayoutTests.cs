@@ -131,6 +131,28 @@ public sealed class LayoutTests
     }
 
     [Fact]
+    public void BestFit_ShrinksALongCaptionUntilItFits_AndRemembersTheSize()
+    {
+        using var f = new UiFixture();
+        var box = f.Box("caption", Vector2.Zero, new Vector2(300, 60));
+        var t = box.AddComponent<Text>();
+        t.FontSize = 40;
+        t.BestFit = true;
+        t.Value = "VOLTAR";
+        f.Ui.BuildDrawList();
+        Assert.Equal(40f, t.ShownFontSize);
+
+        t.Value = "CONTINUAR O JOGO";
+        var cmds = f.Ui.BuildDrawList();
+        Assert.InRange(t.ShownFontSize, 10f, 39f);
+        Assert.Single(cmds.AsSpan().ToArray());
+        Assert.True(cmds[0].Rect.Width <= 300f);
+        int layouts = t.LayoutCount;
+        f.Ui.BuildDrawList();
+        Assert.Equal(layouts, t.LayoutCount);
+    }
+
+    [Fact]
     public void TextShadow_IsDrawnFirst_OffsetByTheCanvasScale_AndFadesWithTheText()
     {
         using var f = new UiFixture(1280, 720);
