@@ -107,6 +107,69 @@ public sealed class LayoutTests
         foreach (var c in cmds.AsSpan()) Assert.True(c.Rect.Width <= 200f, $"'{c.Text}' fits the box");
     }
 
+    [Fact]
+    public void HorizontalLayout_PlacesChildrenInARow_SkippingInactiveOnes_AndFitsItsWidth()
+    {
+        using var f = new UiFixture();
+        var row = f.Box("row", new Vector2(100, 100), new Vector2(0, 80));
+        var layout = row.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = 10;
+        layout.PaddingLeft = layout.PaddingRight = 5;
+        layout.PaddingTop = layout.PaddingBottom = 4;
+        layout.FitWidth = true;
+        var a = f.Box("a", Vector2.Zero, new Vector2(100, 0), row.Transform);
+        var hidden = f.Box("hidden", Vector2.Zero, new Vector2(500, 0), row.Transform);
+        hidden.SetActive(false);
+        var b = f.Box("b", Vector2.Zero, new Vector2(60, 0), row.Transform);
+        f.Host.Step();
+        AssertRect(new Rect(105, 104, 100, 72), UIRect.Of(a).ScreenRect);
+        AssertRect(new Rect(215, 104, 60, 72), UIRect.Of(b).ScreenRect);
+        Assert.Equal(5 + 100 + 10 + 60 + 5, UIRect.Of(row).ScreenRect.Width);
+
+        hidden.SetActive(true);
+        AssertRect(new Rect(215 + 510, 104, 60, 72), UIRect.Of(b).ScreenRect);
+    }
+
+    [Fact]
+    public void BestFit_ShrinksALongCaptionUntilItFits_AndRemembersTheSize()
+    {
+        using var f = new UiFixture();
+        var box = f.Box("caption", Vector2.Zero, new Vector2(300, 60));
+        var t = box.AddComponent<Text>();
+        t.FontSize = 40;
+        t.BestFit = true;
+        t.Value = "VOLTAR";
+        f.Ui.BuildDrawList();
+        Assert.Equal(40f, t.ShownFontSize);
+
+        t.Value = "CONTINUAR O JOGO";
+        var cmds = f.Ui.BuildDrawList();
+        Assert.InRange(t.ShownFontSize, 10f, 39f);
+        Assert.Single(cmds.AsSpan().ToArray());
+        Assert.True(cmds[0].Rect.Width <= 300f);
+        int layouts = t.LayoutCount;
+        f.Ui.BuildDrawList();
+        Assert.Equal(layouts, t.LayoutCount);
+    }
+
+    [Fact]
+    public void TextShadow_IsDrawnFirst_OffsetByTheCanvasScale_AndFadesWithTheText()
+    {
+        using var f = new UiFixture(1280, 720);
+        var box = f.Box("box", new Vector2(0, 0), new Vector2(600, 100));
+        box.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        var t = box.AddComponent<Text>();
+        t.Value = "Está trancada";
+        t.ShadowColor = new Color(0, 0, 0, 0.8f);
+        t.ShadowOffset = new Vector2(3, 3);
+        var cmds = f.Ui.BuildDrawList();
+        Assert.Equal(2, cmds.Count);
+        Assert.Equal(cmds[1].Rect.X + 2f, cmds[0].Rect.X);
+        Assert.Equal(0.4f, cmds[0].Color.A, 4);
+        Assert.Equal(0.5f, cmds[1].Color.A, 4);
+        Assert.Equal(cmds[0].Text, cmds[1].Text);
+    }
+
     internal static void AssertRect(Rect expected, Rect actual)
     {
         bool close = System.MathF.Abs(expected.X - actual.X) < 0.01f && System.MathF.Abs(expected.Y - actual.Y) < 0.01f
