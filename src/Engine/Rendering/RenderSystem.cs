@@ -99,7 +99,7 @@ public sealed partial class RenderSystem : EngineSystem
             for (int i = 0; i < subs.Count; i++)
             {
                 var material = r.GetMaterial(i)!;
-                var item = new DrawItem(mesh, i, material, world, bounds, layer, outline);
+                var item = new DrawItem(mesh, i, material, world, bounds, layer, outline) { Renderer = r };
                 if (outline is not null) queue.Outlined.Add(item);
                 if (merged) continue;
                 (material.Transparent ? queue.Transparent : queue.Opaque).Add(item);
