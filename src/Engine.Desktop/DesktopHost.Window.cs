@@ -2,6 +2,7 @@ using System;
 using System.IO;
 using Engine.Audio;
 using Engine.Desktop.Audio;
+using Engine.Desktop.UI;
 using Engine.Rendering;
 using Raylib_cs;
 
@@ -23,6 +24,7 @@ public sealed partial class DesktopHost
         // Escape belongs to the game (pause menu); only the close button or the game's quit ends the run.
         Raylib.SetExitKey(KeyboardKey.Null);
         renderer.Initialize();
+        ui = new UiRenderer();
         World.GetSystem<AudioSystem>().Backend = RaylibAudioBackend.OpenOrSilent(World.Log);
         if (options.StartFullscreen) ToggleFullscreen();
         appliedVSync = (flags & ConfigFlags.VSyncHint) != 0 ? 1 : 0;

@@ -2,6 +2,8 @@ using System;
 using Engine.Audio;
 using Engine.Desktop.Audio;
 using Engine.Desktop.Rendering;
+using Engine.Desktop.UI;
+using Engine.Platform;
 using Engine.Rendering;
 using Raylib_cs;
 
@@ -17,6 +19,7 @@ public sealed partial class DesktopHost : IDisposable
     private readonly DesktopHostOptions options;
     private readonly RaylibInput input = new();
     private readonly SceneRenderer renderer = new();
+    private UiRenderer? ui;
     private bool quitRequested;
     private bool windowOpen;
     private int appliedFrameRate = -1;
@@ -42,13 +45,7 @@ public sealed partial class DesktopHost : IDisposable
     /// <summary>Frames drawn so far.</summary>
     public int FrameCount { get; private set; }
 
-    /// <summary>
-    /// Draws the interface over the 3D picture each frame, after the cameras and before the screenshot. The desktop
-    /// UI renderer plugs in here; arguments are the world and the window size in pixels.
-    /// </summary>
-    public Action<World, int, int>? DrawInterface { get; set; }
-
-    /// <summary>Ends the run after the current frame (the game's quit button).</summary>
+    /// <summary>Ends the run after the current frame; <see cref="Application.Quit"/> does the same.</summary>
     public void Quit() => quitRequested = true;
 
     /// <summary>Saves a screenshot of the next frame to the pictures folder (what F12 does).</summary>
@@ -71,7 +68,7 @@ public sealed partial class DesktopHost : IDisposable
     private int RunLoop()
     {
         int exitCode = 0;
-        while (!quitRequested && !Raylib.WindowShouldClose())
+        while (!StopRequested)
         {
             bool last = options.MaxFrames > 0 && FrameCount + 1 >= options.MaxFrames;
             Frame(Raylib.GetFrameTime(), last ? options.ScreenshotPath : null, ref exitCode);
@@ -81,6 +78,8 @@ public sealed partial class DesktopHost : IDisposable
         if (options.ScreenshotPath is { } path) DrawOnly(path, ref exitCode);
         return exitCode;
     }
+
+    private bool StopRequested => quitRequested || Application.QuitRequested || Raylib.WindowShouldClose();
 
     private void Frame(float deltaTime, string? screenshotPath, ref int exitCode)
     {
@@ -110,7 +109,7 @@ public sealed partial class DesktopHost : IDisposable
         {
             World.Log.Exception(e);
         }
-        DrawUserInterface(w, h);
+        DrawUserInterface();
         if (screenshotPath is not null && !SaveScreenshot(screenshotPath)) exitCode = 1;
         if (screenshotRequested)
         {
@@ -122,10 +121,10 @@ public sealed partial class DesktopHost : IDisposable
     }
 
     // The interface goes over the 3D picture in window pixels.
-    private void DrawUserInterface(int width, int height)
+    private void DrawUserInterface()
     {
-        if (DrawInterface is null) return;
-        try { DrawInterface(World, width, height); }
+        if (ui is null) return;
+        try { ui.Draw(World); }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             World.Log.Exception(e);
@@ -139,6 +138,8 @@ public sealed partial class DesktopHost : IDisposable
         World.Dispose();
         if (windowOpen)
         {
+            ui?.Dispose();
+            ui = null;
             renderer.Dispose();
             Raylib.CloseWindow();
             windowOpen = false;
