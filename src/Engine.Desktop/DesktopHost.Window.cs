@@ -34,12 +34,12 @@ public sealed partial class DesktopHost
     private void HandleWindowKeys()
     {
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        if (input.WasPressed(KeyboardKey.F11) || (alt && input.WasPressed(KeyboardKey.Enter)))
         {
             ToggleFullscreen();
             World.Screen.FullScreen = IsFullscreen();
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.F12)) screenshotRequested = true;
+        if (input.WasPressed(KeyboardKey.F12)) screenshotRequested = true;
         // The game may ask for fullscreen through Screen.FullScreen.
         if (World.Screen.FullScreen != IsFullscreen()) ToggleFullscreen();
     }

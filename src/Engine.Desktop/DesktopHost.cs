@@ -83,6 +83,7 @@ public sealed partial class DesktopHost : IDisposable
 
     private void Frame(float deltaTime, string? screenshotPath, ref int exitCode)
     {
+        input.Poll();
         HandleWindowKeys();
         ApplyDisplaySettings();
         UpdateScreenState();
