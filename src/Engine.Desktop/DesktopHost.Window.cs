@@ -16,7 +16,7 @@ public sealed partial class DesktopHost
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (GraphicsSettings.VSyncCount > 0 && options.FpsBenchSeconds <= 0f) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(Math.Max(320, options.Width), Math.Max(240, options.Height), options.Title);
+        InitWindowAway(Math.Max(320, options.Width), Math.Max(240, options.Height), options.Title);
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("The window could not be opened (a display with OpenGL 3.3 is needed)");
         windowOpen = true;
@@ -29,6 +29,49 @@ public sealed partial class DesktopHost
         if (options.StartFullscreen) ToggleFullscreen();
         appliedVSync = (flags & ConfigFlags.VSyncHint) != 0 ? 1 : 0;
         UpdateScreenState();
+    }
+
+    // Raylib saves its own screenshot on F12 into the working directory it saw when the window opened. Ours goes to
+    // the pictures folder with a unique name, so raylib's copy is steered into a private folder deleted on exit.
+    private void InitWindowAway(int width, int height, string title)
+    {
+        string cwd = Environment.CurrentDirectory;
+        try
+        {
+            rawCaptureFolder = Path.Combine(Path.GetTempPath(), $"house-escape-{Environment.ProcessId}");
+            Directory.CreateDirectory(rawCaptureFolder);
+            Environment.CurrentDirectory = rawCaptureFolder;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            rawCaptureFolder = null;
+        }
+        try
+        {
+            Raylib.InitWindow(width, height, title);
+        }
+        finally
+        {
+            Environment.CurrentDirectory = cwd;
+        }
+    }
+
+    private void ClearRawCaptures()
+    {
+        if (rawCaptureFolder is null) return;
+        try
+        {
+            foreach (var file in Directory.GetFiles(rawCaptureFolder)) File.Delete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    private void DeleteRawCaptures()
+    {
+        if (rawCaptureFolder is null) return;
+        try { Directory.Delete(rawCaptureFolder, recursive: true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        rawCaptureFolder = null;
     }
 
     private void HandleWindowKeys()

@@ -25,6 +25,7 @@ public sealed partial class DesktopHost : IDisposable
     private int appliedFrameRate = -1;
     private int appliedVSync = -1;
     private bool screenshotRequested;
+    private string? rawCaptureFolder;
 
     public DesktopHost(DesktopHostOptions? options = null)
     {
@@ -35,6 +36,7 @@ public sealed partial class DesktopHost : IDisposable
         if (this.options.LogFile is { } logFile) World.Log.OpenFile(logFile);
         World.Input.MouseAsTouch = this.options.MouseAsTouch;
         Current = this;
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => DeleteRawCaptures();
     }
 
     /// <summary>The host running on this process, for the game's own quit.</summary>
@@ -112,12 +114,14 @@ public sealed partial class DesktopHost : IDisposable
         }
         DrawUserInterface();
         if (screenshotPath is not null && !SaveScreenshot(screenshotPath)) exitCode = 1;
-        if (screenshotRequested)
+        bool shot = screenshotRequested;
+        if (shot)
         {
             screenshotRequested = false;
             SaveScreenshot(DesktopPaths.NewScreenshotPath(DateTime.Now));
         }
         Raylib.EndDrawing();
+        if (shot) ClearRawCaptures();
         FrameCount++;
     }
 
@@ -145,6 +149,7 @@ public sealed partial class DesktopHost : IDisposable
             Raylib.CloseWindow();
             windowOpen = false;
         }
+        DeleteRawCaptures();
         World.Log.CloseFile();
     }
 }
