@@ -29,6 +29,25 @@ public static class GameSettings
     /// <summary>True: starting a game goes straight to the house.</summary>
     public static bool skipIntroValue;
 
+    public const int LanguageEnglish = 0;
+    public const int LanguagePortuguese = 1;
+    public const int LanguageSpanish = 2;
+
+    /// <summary>
+    /// The language every text is shown in: 0 English, 1 Portuguese, 2 Spanish. The language manager
+    /// chooses it in the menu; any other value leaves texts as they are.
+    /// </summary>
+    public static int currentLanguage;
+
+    /// <summary>Picks the text of the current language, or null for a language outside 0 to 2.</summary>
+    public static string? Choose(string english, string portuguese, string spanish) => currentLanguage switch
+    {
+        LanguageEnglish => english,
+        LanguagePortuguese => portuguese,
+        LanguageSpanish => spanish,
+        _ => null,
+    };
+
     /// <summary>The values of a fresh process (tests).</summary>
     public static void ResetToProgramStart()
     {
@@ -36,5 +55,6 @@ public static class GameSettings
         enemiesValue = 0;
         graphicsValue = 0;
         skipIntroValue = false;
+        currentLanguage = 0;
     }
 }
