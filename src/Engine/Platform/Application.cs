@@ -12,7 +12,6 @@ public static class Application
     private static HostEnvironment environment = HostEnvironment.System;
     private static Reachability reachability = new();
     private static Func<System.Diagnostics.ProcessStartInfo, bool>? processStarter;
-    private static int targetFrameRate = -1;
     private static int quitRequested;
 
     /// <summary>The machine the facts come from; <see cref="HostEnvironment.System"/> unless a test replaced it.</summary>
@@ -41,11 +40,11 @@ public static class Application
     /// <summary>Per-user folder for the game's data and log; created on demand by whoever writes there.</summary>
     public static string PersistentDataPath => UserFolders.Data(environment);
 
-    /// <summary>Frames per second the host aims for; -1 (or any value of 0 or less) means the display's own pace.</summary>
+    /// <summary>Frames per second the host aims for (kept in <see cref="Engine.Rendering.GraphicsSettings"/>); -1 means the display's own pace.</summary>
     public static int TargetFrameRate
     {
-        get => targetFrameRate;
-        set => targetFrameRate = value <= 0 ? -1 : value;
+        get => Engine.Rendering.GraphicsSettings.TargetFrameRate <= 0 ? -1 : Engine.Rendering.GraphicsSettings.TargetFrameRate;
+        set => Engine.Rendering.GraphicsSettings.TargetFrameRate = value <= 0 ? 0 : value;
     }
 
     /// <summary>True once <see cref="Quit"/> was called; the host ends its loop when it sees it.</summary>
