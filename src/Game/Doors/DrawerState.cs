@@ -45,7 +45,12 @@ public sealed class DrawerState : Behaviour, IInteractable
         StartCoroutine(LockOut());
     }
 
-    private void Slide(float z, float duration) => Tween.LocalMoveZ(Transform, z, duration);
+    private void Slide(float z, float duration)
+    {
+        // A new slide takes over from one still running, from wherever the drawer is now.
+        Tween.Kill(Transform);
+        Tween.LocalMoveZ(Transform, z, duration).SetEase(Ease.Linear);
+    }
 
     // The lock-out uses the other direction's duration: after opening it outlasts the slide, after closing
     // the drawer can be pulled out again while it is still sliding in.
