@@ -62,7 +62,8 @@ public static class AdultModel
 
         var head = Node("Head", spine, new Vector3(0f, torso + 0.08f, 0f));
         Part("Skull", head, Primitives.Sphere(p.HeadRadius, 16, 12), skin, new Vector3(0f, p.HeadRadius, 0f));
-        var face = Node("Face", head, new Vector3(0f, p.HeadRadius * 1.1f, p.HeadRadius * 0.9f));
+        // Just outside the head collider, so the sight line does not start inside its own head.
+        var face = Node("Face", head, new Vector3(0f, p.HeadRadius * 1.1f, p.HeadRadius * 1.35f));
         Part("LeftEye", head, Primitives.Sphere(0.018f, 8, 6), eyes, new Vector3(-0.04f, p.HeadRadius * 1.15f, p.HeadRadius * 0.9f));
         Part("RightEye", head, Primitives.Sphere(0.018f, 8, 6), eyes, new Vector3(0.04f, p.HeadRadius * 1.15f, p.HeadRadius * 0.9f));
         Part("Nose", head, Primitives.Box(0.025f, 0.05f, 0.04f), skin, new Vector3(0f, p.HeadRadius * 0.95f, p.HeadRadius + 0.01f));
