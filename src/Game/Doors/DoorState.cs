@@ -5,6 +5,7 @@ using Engine.Animation;
 using Engine.Audio;
 using Engine.Navigation;
 using Engine.Physics;
+using Game.Flow;
 using Game.Player;
 
 namespace Game.Doors;
@@ -13,7 +14,7 @@ namespace Game.Doors;
 /// A hinged door: swings open or shut through its animator, can be locked and opened with its key, and
 /// blocks the adults' path planning only while it stands open (a closed door is opened by the adult).
 /// </summary>
-public sealed class DoorState : Behaviour, IInteractable
+public sealed class DoorState : Behaviour, IInteractable, IDoorState
 {
     public const string OpenParameter = "isOpen";
     public const string LockedTrigger = "Locked";

@@ -39,12 +39,6 @@ public static class GameSettings
     /// </summary>
     public static int currentLanguage;
 
-    /// <summary>Look sensitivity in force, multiplying the look input; the pause menu's slider sets it.</summary>
-    public static float sensitivityValue = DefaultSensitivity;
-
-    /// <summary>A comfortable turn rate for a scene without a pause menu (tests, fixtures).</summary>
-    public const float DefaultSensitivity = 15f;
-
     /// <summary>Picks the text of the current language, or null for a language outside 0 to 2.</summary>
     public static string? Choose(string english, string portuguese, string spanish) => currentLanguage switch
     {
@@ -62,6 +56,5 @@ public static class GameSettings
         graphicsValue = 0;
         skipIntroValue = false;
         currentLanguage = 0;
-        sensitivityValue = DefaultSensitivity;
     }
 }

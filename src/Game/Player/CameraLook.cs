@@ -96,7 +96,7 @@ public sealed class CameraLook : Behaviour
 
     protected override void LateUpdate()
     {
-        float s = GameSettings.sensitivityValue;
+        float s = GameMenu.sensitivityValue;
         float t = Time.DeltaTime;
         m_HorizontalRot = delta.X * s * t * invertX;
         m_VerticalRot = Math.Clamp(m_VerticalRot - delta.Y * s * t * invertY, -m_BottomClamp, m_TopClamp);

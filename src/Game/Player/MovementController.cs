@@ -15,7 +15,7 @@ namespace Game.Player;
 /// jumping, hard landings, a crouch toggle and a held scale crouch, footsteps per floor kind and head bob.
 /// Other systems freeze, release and teleport the player through <see cref="SetCanMove"/> and <see cref="Warp"/>.
 /// </summary>
-public sealed partial class MovementController : Behaviour
+public sealed partial class MovementController : Behaviour, IPlayerMovement
 {
     /// <summary>Vertical speed kept while grounded, so the capsule stays pressed onto slopes and steps.</summary>
     public const float m_StickToGround = -1f;
@@ -45,7 +45,7 @@ public sealed partial class MovementController : Behaviour
     public float m_CrouchDelay = 0.5f;
     public float m_CrouchHeight = 1f;
     public Transform? crouchCamera;
-    public bool isCrouching;
+    public bool isCrouching { get; set; }
     public Button? crouchButton;
     public Sprite?[] crouchSprites = new Sprite?[2];
     public BoxCollider? enemieHit01;

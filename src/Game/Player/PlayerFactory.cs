@@ -6,6 +6,7 @@ using Engine.Audio.Library;
 using Engine.Controls;
 using Engine.Physics;
 using Engine.Rendering;
+using Game.Enemies;
 using Game.Flow;
 
 namespace Game.Player;
@@ -97,6 +98,9 @@ public static class PlayerFactory
         movement.m_JumpSound = sounds.Jump;
         movement.m_LandSound = sounds.Land;
         MovementController.ConfigureBobs(movement.m_WalkBob, movement.m_IdleBob);
+
+        // The adults' sight asks whether the player lies in a crawl pipe.
+        CatchLinks.PlayerInPipe = () => CanCrouchTrigger.isHidePipe;
 
         look.m_CameraTransform = holder.Transform;
         look.m_BottomClamp = 80f;

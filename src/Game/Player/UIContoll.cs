@@ -29,6 +29,7 @@ public sealed class UIContoll : Behaviour
     {
         instance = this;
         Application.TargetFrameRate = DisplaySettings.TargetFrameRate;
+        if (sceneManager == Type.GameScene) FlowLinks.OpenCloseMenu = OpenCloseMenu;
     }
 
     protected override void Start()

@@ -18,7 +18,7 @@ public sealed class LookTests
     public void On_the_desktop_the_mouse_turns_five_times_its_axis_times_sensitivity_times_frame_time(float sensitivity)
     {
         using var f = new PlayerFixture();
-        GameSettings.sensitivityValue = sensitivity;
+        GameMenu.sensitivityValue = sensitivity;
         f.Host.MoveMouse(new Vector2(40f, 0f)); // 40 px is 4 units of "Mouse X"
         f.Host.Step();
 
@@ -93,7 +93,7 @@ public sealed class LookTests
 
         Assert.True(afterFirst < 0f);
         Assert.True(Yaw(f) < afterFirst);
-        Assert.Equal(-500f * GameSettings.sensitivityValue / 60f, Yaw(f), 2);
+        Assert.Equal(-500f * GameMenu.sensitivityValue / 60f, Yaw(f), 2);
     }
 
     [Fact]

@@ -22,6 +22,9 @@ internal sealed class PlayerFixture : IDisposable
     public static readonly AudioClip[] Grass = Clips("Test Grass");
     public static readonly AudioClip JumpClip = new("Test Jump", new float[441]);
     public static readonly AudioClip LandClip = new("Test Land", new float[441]);
+    /// <summary>The look factor the tests play with (the pause menu's slider sets it in the game).</summary>
+    public const float LookSensitivity = 15f;
+
     public static readonly PlayerSounds Sounds = new(Wood, Concrete, Grass, JumpClip, LandClip);
 
     public PlayerFixture(PlatformManager.Type platform = PlatformManager.Type.WebGL, Action? extras = null,
@@ -53,6 +56,7 @@ internal sealed class PlayerFixture : IDisposable
     public static void ResetStatics()
     {
         GameSettings.ResetToProgramStart();
+        GameMenu.sensitivityValue = LookSensitivity;
         PlatformLaunch.Reset();
         GroundDetect.groundValue = 0;
         CanCrouchTrigger.isHidePipe = false;
