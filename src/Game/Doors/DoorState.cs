@@ -5,6 +5,7 @@ using Engine.Animation;
 using Engine.Audio;
 using Engine.Navigation;
 using Engine.Physics;
+using Game.Enemies;
 using Game.Flow;
 using Game.Player;
 
@@ -122,7 +123,12 @@ public sealed class DoorState : Behaviour, IInteractable, IDoorState
     {
         if (!adult) return;
         adult!.SetActive(true);
-        DoorLinks.ReleaseAdult?.Invoke(adult);
+        var ai = adult.GetComponent<EnemiesAI>();
+        if (ai)
+        {
+            ai!.enemyStates = EnemiesAI.EnemyStates.walking;
+            ai.canFollowPlayer = true;
+        }
     }
 
     private IEnumerator Toggle()

@@ -14,6 +14,9 @@ public sealed class Crosshair : Behaviour
     /// <summary>How far the highlight reaches: the interaction ray sets it to its own range, so they agree.</summary>
     public static float hitDistance;
 
+    /// <summary>The layers named "Interactable" and "Items".</summary>
+    public static int HighlightLayers => LayerMask.GetMask(Flow.Layers.InteractableName, Flow.Layers.ItemsName);
+
     public UIRect? crosshair;
     public Animator? crosshairAnimator;
     public Camera? _camera;
@@ -36,7 +39,7 @@ public sealed class Crosshair : Behaviour
         {
             _camera!.ScreenPointToRay(ScreenRay.PointOf(crosshair), out var origin, out var dir);
             on = Physics.Raycast(origin, dir, out var hit, hitDistance, PlayerInteractRay.RayMask)
-                && PlayerInteractRay.IsTargetLayer(hit.Collider.GameObject.Layer);
+                && new LayerMask(HighlightLayers).Contains(hit.Collider.GameObject.Layer);
         }
         IsHighlighted = on;
         if (crosshairAnimator && crosshairAnimator!.HasParameter(HighlightParameter)) crosshairAnimator.SetBool(HighlightParameter, on);

@@ -8,6 +8,7 @@ using Engine.Audio.Output;
 using Engine.Hosting;
 using Engine.UI;
 using Game.Doors;
+using Game.Enemies;
 using Game.Flow;
 using Game.Player;
 using Game.Tests.Player;
@@ -120,40 +121,46 @@ public sealed class DoorTests : IDisposable
         Assert.False(door.isOpen);
     }
 
-    [Fact]
-    public void The_jail_key_releases_the_mother_and_marks_the_cabin_bell_and_the_cabin_key_the_father()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_jail_key_releases_the_mother_and_the_cabin_key_the_father_walking_and_free_to_chase(bool jailDoor)
     {
         GameObject mom = null!, father = null!;
-        var released = new System.Collections.Generic.List<GameObject>();
         bool bellMarked = false;
-        DoorLinks.ReleaseAdult = released.Add;
         DoorLinks.JailOpenedWithKey = () => bellMarked = true;
         var key = new Key { held = true };
-        var jail = BuildDoor(locked: true, d =>
+        var door = BuildDoor(locked: true, d =>
         {
-            mom = new GameObject("Mom");
-            mom.SetActive(false);
-            father = new GameObject("Father");
-            father.SetActive(false);
+            mom = Adult("Mom");
+            father = Adult("Father");
             d.mom = mom;
             d.father = father;
             d.keyToUnlock = key;
             d.isCabinOrJailDoor = true;
-            d.isJailDoor = true;
+            d.isJailDoor = jailDoor;
         });
 
-        jail.Interact();
-        Assert.True(mom.ActiveSelf);
-        Assert.False(father.ActiveSelf);
-        Assert.Equal(new[] { mom }, released);
-        Assert.True(bellMarked);
+        door.Interact();
 
-        jail.isJailDoor = false;
-        jail.isLocked = true;
-        host.StepSeconds(1.2f);
-        jail.Interact();
-        Assert.True(father.ActiveSelf);
-        Assert.Equal(new[] { mom, father }, released);
+        var released = jailDoor ? mom : father;
+        var kept = jailDoor ? father : mom;
+        Assert.True(released.ActiveSelf);
+        Assert.False(kept.ActiveSelf);
+        var ai = released.GetComponent<EnemiesAI>()!;
+        Assert.Equal(EnemiesAI.EnemyStates.walking, ai.enemyStates);
+        Assert.True(ai.canFollowPlayer);
+        Assert.Equal(EnemiesAI.EnemyStates.nulo, kept.GetComponent<EnemiesAI>()!.enemyStates);
+        Assert.Equal(jailDoor, bellMarked);
+        Assert.False(door.isLocked);
+    }
+
+    private static GameObject Adult(string name)
+    {
+        var go = new GameObject(name);
+        go.AddComponent<EnemiesAI>();
+        go.SetActive(false);
+        return go;
     }
 
     [Fact]
