@@ -57,6 +57,12 @@ public sealed class DoorState : Behaviour, IInteractable, IDoorState
         canInteract = true;
     }
 
+    protected override void Start()
+    {
+        // A door built at run time gets its flags after creation; take the handle once they are set.
+        if (isMainDoor && !handle && Transform.ChildCount > 0) handle = Transform.GetChild(0);
+    }
+
     protected override void Update()
     {
         if (hasNavObstacle && navMeshObstacle) navMeshObstacle!.Enabled = isOpen;

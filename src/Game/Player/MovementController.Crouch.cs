@@ -79,7 +79,8 @@ public sealed partial class MovementController
     {
         float height = m_CharacterController ? m_CharacterController!.Height : StandingHeight;
         if (height <= 0f || m_OriginalScale.Y == 0f) return;
-        float crouched = m_CrouchHeight / height * m_OriginalScale.Y;
+        // Held while the toggle already shrank the capsule, the ratio would exceed 1: a crouch never grows the body.
+        float crouched = Math.Min(m_CrouchHeight / height * m_OriginalScale.Y, m_OriginalScale.Y);
         float y = Transform.LocalScale.Y;
         if (Input_Crouch && y != crouched)
         {

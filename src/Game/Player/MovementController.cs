@@ -79,6 +79,9 @@ public sealed partial class MovementController : Behaviour, IPlayerMovement
     public bool runOnButton;
     public Vector2 External_Input_Movement;
 
+    /// <summary>Widens the view while the player runs (the sprint request or the run keys and button).</summary>
+    public FovKick? fovKick;
+
     private CollisionFlags lastFlags;
 
     public float Walk_Speed { get => m_WalkSpeed; set => m_WalkSpeed = value; }
@@ -154,8 +157,10 @@ public sealed partial class MovementController : Behaviour, IPlayerMovement
     protected override void Update()
     {
         float dt = Time.DeltaTime;
-        if ((runOnButton || (Input.GetKey(KeyCode.LeftShift) && Input.GetKey(KeyCode.W))) && !isCrouching) Running(dt);
+        bool running = (runOnButton || (Input.GetKey(KeyCode.LeftShift) && Input.GetKey(KeyCode.W))) && !isCrouching;
+        if (running) Running(dt);
         else Walking(dt);
+        if (fovKick) fovKick!.Running = Input_Sprint || (running && m_MovementVelocity > 0.5f);
 
         // A frozen player makes no footstep, jump or landing sound.
         if (m_AudioSource) m_AudioSource!.Enabled = m_WalkSpeed != 0f;

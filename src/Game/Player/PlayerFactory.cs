@@ -66,6 +66,8 @@ public static class PlayerFactory
         camera.NearClip = 0.03f;
         camera.FarClip = 200f;
         var listener = camGo.AddComponent<AudioListener>();
+        var kick = camGo.AddComponent<FovKick>();
+        kick.Amount = 6f;
         var ray = camGo.AddComponent<PlayerInteractRay>();
         ray.rayRange = InteractionRange;
         var hands = new GameObject(HandsName, camGo.Transform) { Layer = Layers.ItemInHand };
@@ -88,6 +90,7 @@ public static class PlayerFactory
         movement.m_JumpForce = 3.6f;
         movement.m_CrouchHeight = 1f;
         movement.crouchCamera = crouch.Transform;
+        movement.fovKick = kick;
         movement.playerCameraHolder = holder.Transform;
         movement.killCam = killCam.Transform;
         movement.enemieHit01 = upper;

@@ -320,4 +320,27 @@ public sealed class MovementTests
         f.Host.StepSeconds(1f);
         Assert.InRange(Horizontal(f.Movement.m_MovementDirection), 0f, 0.01f);
     }
+
+    [Fact]
+    public void Holding_the_crouch_key_while_toggled_down_never_grows_the_body()
+    {
+        using var f = new PlayerFixture();
+        f.Host.Tap(KeyCode.C);
+        f.Hold(KeyCode.LeftControl);
+        f.Host.StepSeconds(0.7f);
+        Assert.True(f.Player.Root.Transform.LocalScale.Y <= 1f + 1e-5f);
+    }
+
+    [Fact]
+    public void Running_widens_the_view_and_walking_lets_it_settle()
+    {
+        using var f = new PlayerFixture();
+        float baseFov = f.Player.Camera.FieldOfView;
+        f.Hold(KeyCode.LeftShift, KeyCode.W);
+        f.Host.StepSeconds(1.5f);
+        Assert.True(f.Player.Camera.FieldOfView > baseFov + 3f);
+        f.Release(KeyCode.LeftShift);
+        f.Host.StepSeconds(1.5f);
+        Assert.Equal(baseFov, f.Player.Camera.FieldOfView, 2);
+    }
 }
