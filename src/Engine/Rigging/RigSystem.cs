@@ -24,7 +24,10 @@ public sealed class RigSystem : EngineSystem
         {
             if (i >= rigs.Count) continue;
             var rig = rigs[i];
-            if (rig.IsActiveAndEnabled) World.Guard(() => rig.Solve(dt), rig);
+            if (!rig.IsActiveAndEnabled) continue;
+            if (World.RethrowExceptions) { rig.Solve(dt); continue; }
+            try { rig.Solve(dt); }
+            catch (System.Exception e) { World.Log.Exception(e, rig); }
         }
     }
 }

@@ -7,6 +7,37 @@ public static class Sprites
 {
     private static Sprite? white;
 
+    private static readonly System.Collections.Generic.Dictionary<(IconKind, int), Sprite> icons = new();
+
+    /// <summary>
+    /// An icon, white with smooth edges on a transparent square of <paramref name="size"/> pixels; shared per kind
+    /// and size (draw it at about that size or smaller).
+    /// </summary>
+    public static Sprite Icon(IconKind kind, int size = 128)
+    {
+        if (size < 8 || size > 1024) throw new ArgumentOutOfRangeException(nameof(size), size, "Icon size must be 8..1024 pixels");
+        lock (icons)
+        {
+            if (icons.TryGetValue((kind, size), out var cached)) return cached;
+            var s = new Sprite(size, size, null, $"Icon {kind}");
+            float px = 1f / size;
+            for (int y = 0; y < size; y++)
+                for (int x = 0; x < size; x++)
+                {
+                    float d = IconShapes.Distance(kind, new System.Numerics.Vector2((x + 0.5f) * px, (y + 0.5f) * px));
+                    float coverage = Math.Clamp(0.5f - d / px, 0f, 1f);
+                    if (coverage > 0f) s.SetPixel(x, y, Color.White.WithAlpha(coverage));
+                }
+            icons[(kind, size)] = s;
+            return s;
+        }
+    }
+
+    /// <summary>A small filled disc for the crosshair.</summary>
+    public static Sprite Dot => dot ??= Circle(32);
+
+    private static Sprite? dot;
+
     /// <summary>One white pixel; shared.</summary>
     public static Sprite White => white ??= Filled(1, 1, "White");
 

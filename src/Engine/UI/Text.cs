@@ -49,9 +49,6 @@ public sealed class Text : Graphic
         set => lineSpacing = float.IsFinite(value) && value > 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "Line spacing must be positive");
     }
 
-    /// <summary>Bold is drawn by the backend when it has a bold face; layout measures it as regular.</summary>
-    public bool Bold { get; set; }
-
     /// <summary>The lines as last laid out (screen pixels), for tests and caret placement.</summary>
     public IReadOnlyList<TextLine> Lines => lines ?? (IReadOnlyList<TextLine>)Array.Empty<TextLine>();
 
@@ -119,7 +116,6 @@ public sealed class Text : Graphic
                     Color = color,
                     Text = line.Text,
                     FontSize = px,
-                    Bold = Bold,
                     Clip = context.Clip,
                     Clipped = context.Clipped,
                 });
