@@ -42,7 +42,6 @@ public static class PlayerHud
         crosshair.crosshairAnimator = crossAnim;
 
         var prompt = Label(canvasGo, "Use Prompt", new Vector2(0.5f, 0.5f), new Vector2(34f, 0f), new Vector2(60f, 40f), 30, HudTexts.UsePrompt, TextAnchor.MiddleLeft);
-        prompt.Bold = true;
         prompt.GameObject.SetActive(false);
 
         var nameText = Label(canvasGo, "Name Label", new Vector2(0.5f, 0.5f), new Vector2(0f, 48f), new Vector2(700f, 44f), 28, "", TextAnchor.MiddleCenter);
