@@ -87,7 +87,7 @@ public static class PlayerHud
         var crouchIcon = CrouchIcon(true);
         crouchImage.Sprite = standIcon;
         var crouchButton = crouchGo.AddComponent<Button>();
-        crouchButton.OnClick.AddListener(() => { if (player.Movement) player.Movement.Crouching(); });
+        crouchButton.OnClick.AddListener(() => { if (player.Movement) player.Movement.CrouchingByPlayer(); });
 
         var runGo = Box(buttons, "Run Button", new Vector2(0f, 1f), new Vector2(240f, -470f), new Vector2(130f, 130f));
         var runImage = runGo.AddComponent<Image>();

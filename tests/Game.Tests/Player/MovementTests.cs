@@ -198,6 +198,10 @@ public sealed class MovementTests
         f.Host.Step(5);
         Assert.True(f.Movement.isCrouching);
         Assert.Equal(0.7f, f.Player.Controller.Height);
+
+        // Being caught stands the player up wherever he is.
+        f.Movement.Crouching();
+        Assert.False(f.Movement.isCrouching);
     }
 
     [Fact]
