@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Engine.Animation;
@@ -66,7 +67,7 @@ public static class AnimatedProperties
         {
             var member = Member(type, property);
             if (member is null || member.Type != typeof(float)) return null;
-            return new FloatAccessor(c => (float)member.Get(c)!, (c, v) => member.Set(c, v));
+            return Compile(type, member.Name);
         }
         // A component of a struct-valued member (a colour's A, a vector's W): read the struct, change the copy, write it back.
         var outer = Member(type, property[..dot]);
@@ -94,13 +95,24 @@ public static class AnimatedProperties
     private static MemberAccess? Member(Type type, string name)
     {
         var p = type.GetProperty(name, Members);
-        if (p is not null && p.CanRead && p.CanWrite && p.GetIndexParameters().Length == 0) return new MemberAccess(p.PropertyType, p.GetValue, p.SetValue);
+        if (p is not null && p.CanRead && p.CanWrite && p.GetIndexParameters().Length == 0) return new MemberAccess(p.Name, p.PropertyType, p.GetValue, p.SetValue);
         var f = type.GetField(name, Members);
-        if (f is not null && !f.IsInitOnly) return new MemberAccess(f.FieldType, f.GetValue, f.SetValue);
+        if (f is not null && !f.IsInitOnly) return new MemberAccess(f.Name, f.FieldType, f.GetValue, f.SetValue);
         return null;
     }
 
-    private sealed record MemberAccess(Type Type, Func<object?, object?> Get, Action<object?, object?> Set);
+    // A plain float member is read and written every frame, so it gets compiled delegates rather than boxing reflection.
+    private static FloatAccessor Compile(Type type, string member)
+    {
+        var component = Expression.Parameter(typeof(Component), "c");
+        var value = Expression.Parameter(typeof(float), "v");
+        var access = Expression.PropertyOrField(Expression.Convert(component, type), member);
+        var get = Expression.Lambda<Func<Component, float>>(access, component).Compile();
+        var set = Expression.Lambda<Action<Component, float>>(Expression.Assign(access, value), component, value).Compile();
+        return new FloatAccessor(get, set);
+    }
+
+    private sealed record MemberAccess(string Name, Type Type, Func<object?, object?> Get, Action<object?, object?> Set);
 }
 
 /// <summary>Reads and writes one float property of a component.</summary>

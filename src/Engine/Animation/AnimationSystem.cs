@@ -31,7 +31,15 @@ public sealed class AnimationSystem : EngineSystem
         try
         {
             int count = animators.Count;
-            for (int i = 0; i < count; i++) animators[i]?.Evaluate(dt);
+            for (int i = 0; i < count; i++)
+            {
+                var a = animators[i];
+                if (a is null) continue;
+                if (World.RethrowExceptions) { a.Evaluate(dt); continue; }
+                // One broken animator (a bad event handler) must not stop the others or the frame.
+                try { a.Evaluate(dt); }
+                catch (Exception e) { World.Log.Exception(e, a); }
+            }
         }
         finally
         {

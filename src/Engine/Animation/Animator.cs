@@ -39,9 +39,30 @@ public sealed partial class Animator : Behaviour
 
     public bool HasController => controller is not null;
 
-    protected override void OnEnable() => GameObject.World.GetSystem<AnimationSystem>().Add(this);
+    /// <summary>
+    /// False (the default): disabling the animator or switching its object off forgets where it was, and enabling it again
+    /// starts over like a fresh object (default state, parameter defaults, rest pose), so a switched-on cutscene object plays
+    /// from the start. True: it goes on where it stopped.
+    /// </summary>
+    public bool KeepStateOnDisable { get; set; }
 
-    protected override void OnDisable() => GameObject.World.FindSystem<AnimationSystem>()?.Remove(this);
+    [NonSerialized] private bool restartOnEnable;
+
+    protected override void OnEnable()
+    {
+        GameObject.World.GetSystem<AnimationSystem>().Add(this);
+        if (restartOnEnable)
+        {
+            restartOnEnable = false;
+            Rebind();
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        GameObject.World.FindSystem<AnimationSystem>()?.Remove(this);
+        restartOnEnable = !KeepStateOnDisable;
+    }
 
     // ---- parameters ----
 

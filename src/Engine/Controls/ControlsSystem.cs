@@ -21,7 +21,10 @@ public sealed class ControlsSystem : EngineSystem
         {
             if (i >= keyboards.Count) continue;
             var k = keyboards[i];
-            if (k.IsActiveAndEnabled) World.Guard(() => k.Poll(input), k);
+            if (!k.IsActiveAndEnabled) continue;
+            if (World.RethrowExceptions) { k.Poll(input); continue; }
+            try { k.Poll(input); }
+            catch (System.Exception e) { World.Log.Exception(e, k); }
         }
     }
 }

@@ -87,13 +87,14 @@ public sealed class NavAgentMotor
 
     /// <summary>
     /// Plans a path to <paramref name="target"/> from the current position and starts following it. Setting the
-    /// destination it already plans for, on an unchanged surface, keeps the current plan (callers set it every frame).
-    /// Returns false when no path could be planned (non-finite target, start off the surface).
+    /// destination it already plans for keeps the current plan (callers set it every frame); a changed surface is
+    /// re-planned for on the next update anyway. Returns false when no path could be planned (non-finite target,
+    /// start off the surface).
     /// </summary>
     public bool SetDestination(Vector3 target)
     {
         if (!NavBox.IsFinite(target)) return false;
-        if (planned && planVersion == surface.Version && Vector3.DistanceSquared(target, destination) <= SameDestinationSquared)
+        if (planned && Vector3.DistanceSquared(target, destination) <= SameDestinationSquared)
             return path.Status != NavMeshPathStatus.PathInvalid;
         destination = target;
         following = true;

@@ -29,6 +29,7 @@ public sealed partial class NavMeshAgent : Behaviour
     [NonSerialized] private Vector3 writtenPosition;
     [NonSerialized] private bool hasWritten;
     [NonSerialized] private bool warnedNoSurface;
+    [NonSerialized] private bool warnedOffSurface;
 
     /// <summary>Top speed in metres per second.</summary>
     public float Speed
@@ -127,6 +128,11 @@ public sealed partial class NavMeshAgent : Behaviour
         int plans = m.PlanCount;
         bool ok = m.SetDestination(target);
         if (m.PlanCount != plans) pendingFrame = World.Current.Time.FrameCount;
+        if (!m.IsOnNavMesh && !warnedOffSurface)
+        {
+            warnedOffSurface = true;
+            Debug.LogWarning($"Agent '{Name}' at {Transform.Position} is not on the navigation surface and cannot plan.");
+        }
         return ok;
     }
 
@@ -166,6 +172,7 @@ public sealed partial class NavMeshAgent : Behaviour
             return false;
         }
         bool placed = m.Warp(newPosition - new Vector3(0f, baseOffset, 0f));
+        warnedOffSurface = !placed;
         if (!placed) Debug.LogWarning($"Agent '{Name}' was warped to {newPosition}, off the navigation surface.");
         WriteTransform(m.Position + new Vector3(0f, baseOffset, 0f), null);
         return placed;

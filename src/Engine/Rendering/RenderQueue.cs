@@ -34,22 +34,21 @@ public sealed class RenderQueue
 
     /// <summary>
     /// Fills <paramref name="into"/> with up to <paramref name="max"/> point and spot lights of the view that reach
-    /// <paramref name="bounds"/>, nearest first (distance from the box to the light, relative to the light's range).
+    /// <paramref name="bounds"/>, the strongest first: ranked by the distance, relative to the light's range, from the
+    /// light to the point of the box nearest the viewer. For a small prop that is the prop; for a large merged batch
+    /// that holds the viewer it is the viewer, so the lights around the camera win.
     /// </summary>
-    public void SelectLights(Bounds bounds, int max, List<Light> into)
+    public void SelectLights(Bounds bounds, Vector3 viewer, int max, List<Light> into)
     {
         into.Clear();
-        if (max <= 0) return;
+        if (max <= 0 || bounds.IsEmpty) return;
         candidates.Clear();
-        var center = bounds.Center;
+        var focus = Vector3.Clamp(viewer, bounds.Min, bounds.Max);
         foreach (var light in Lights)
         {
             var p = light.Position;
             if (!bounds.IntersectsSphere(p, light.Range)) continue;
-            var closest = Vector3.Clamp(p, bounds.Min, bounds.Max);
-            // A light inside or beside the box sorts by how strongly it lights it; ties go to the one nearer the centre.
-            float d = Vector3.Distance(closest, p) / light.Range + Vector3.Distance(center, p) * 1e-3f;
-            candidates.Add((light, d));
+            candidates.Add((light, Vector3.Distance(focus, p) / light.Range));
         }
         if (candidates.Count > max) candidates.Sort(static (a, b) => a.distance.CompareTo(b.distance));
         int n = Math.Min(max, candidates.Count);

@@ -42,7 +42,6 @@ public struct DrawCommand
 
     /// <summary>Text size in pixels; <see cref="Rect"/> is the line box, its left edge where the text starts.</summary>
     public float FontSize;
-    public bool Bold;
 
     /// <summary>When <see cref="Clipped"/>, only pixels inside <see cref="Clip"/> are drawn.</summary>
     public Rect Clip;

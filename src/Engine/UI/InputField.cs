@@ -94,7 +94,12 @@ public sealed partial class InputField : Selectable, IPointerClickHandler, IUpda
         OnEndEdit.Invoke(text);
     }
 
-    public void OnPointerClick(PointerEventData eventData) => ActivateInputField();
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        bool wasFocused = focused;
+        ActivateInputField();
+        if (wasFocused && focused) PlaceCaretAt(eventData.Position);
+    }
 
     public override void OnSelect()
     {
@@ -155,14 +160,20 @@ public sealed partial class InputField : Selectable, IPointerClickHandler, IUpda
         }
         edit.Clear().Append(text);
         int before = caret;
+        var ui = UISystem.Get();
         string typed = input.TypedText;
         foreach (char c in typed)
         {
-            if (c == '\b') { if (caret > 0) edit.Remove(--caret, 1); }
+            if (c == '\b')
+            {
+                // this host reports Backspace (with the system's repeat) in the typed text: leave the key alone
+                ui.HostTypesBackspace = true;
+                if (caret > 0) edit.Remove(--caret, 1);
+            }
             else if (c is '\n' or '\r') { Commit(); DeactivateInputField(); return; }
             else if (Accepts(c, edit, caret) && (characterLimit == 0 || edit.Length < characterLimit)) edit.Insert(caret++, c);
         }
-        if (Repeats(input, KeyCode.Backspace) && caret > 0) edit.Remove(--caret, 1);
+        if (!ui.HostTypesBackspace && Repeats(input, KeyCode.Backspace) && caret > 0) edit.Remove(--caret, 1);
         if (Repeats(input, KeyCode.Delete) && caret < edit.Length) edit.Remove(caret, 1);
         if (Repeats(input, KeyCode.LeftArrow) && caret > 0) caret--;
         if (Repeats(input, KeyCode.RightArrow) && caret < edit.Length) caret++;

@@ -7,6 +7,37 @@ public static class Sprites
 {
     private static Sprite? white;
 
+    private static readonly System.Collections.Generic.Dictionary<(IconKind, int), Sprite> icons = new();
+
+    /// <summary>
+    /// An icon, white with smooth edges on a transparent square of <paramref name="size"/> pixels; shared per kind
+    /// and size (draw it at about that size or smaller).
+    /// </summary>
+    public static Sprite Icon(IconKind kind, int size = 128)
+    {
+        if (size < 8 || size > 1024) throw new ArgumentOutOfRangeException(nameof(size), size, "Icon size must be 8..1024 pixels");
+        lock (icons)
+        {
+            if (icons.TryGetValue((kind, size), out var cached)) return cached;
+            var s = new Sprite(size, size, null, $"Icon {kind}");
+            float px = 1f / size;
+            for (int y = 0; y < size; y++)
+                for (int x = 0; x < size; x++)
+                {
+                    float d = IconShapes.Distance(kind, new System.Numerics.Vector2((x + 0.5f) * px, (y + 0.5f) * px));
+                    float coverage = Math.Clamp(0.5f - d / px, 0f, 1f);
+                    if (coverage > 0f) s.SetPixel(x, y, Color.White.WithAlpha(coverage));
+                }
+            icons[(kind, size)] = s;
+            return s;
+        }
+    }
+
+    /// <summary>A small filled disc for the crosshair.</summary>
+    public static Sprite Dot => dot ??= Circle(32);
+
+    private static Sprite? dot;
+
     /// <summary>One white pixel; shared.</summary>
     public static Sprite White => white ??= Filled(1, 1, "White");
 
@@ -17,8 +48,30 @@ public static class Sprites
         return s;
     }
 
-    /// <summary>A filled disc of the given diameter.</summary>
-    public static Sprite Circle(int diameter)
+    private static readonly System.Collections.Generic.Dictionary<string, Sprite> shapes = new();
+
+    /// <summary>A filled disc of the given diameter; shared per diameter.</summary>
+    public static Sprite Circle(int diameter) => Shared($"circle {diameter}", () => MakeCircle(diameter));
+
+    /// <summary>A ring (circle outline) of the given diameter and line thickness, e.g. for a joystick base; shared per size.</summary>
+    public static Sprite Ring(int diameter, float thickness) => Shared($"ring {diameter} {thickness}", () => MakeRing(diameter, thickness));
+
+    /// <summary>
+    /// A rounded rectangle of 2*radius+2 pixels a side with its border set to the corners, so a sliced image
+    /// stretches it to any size with round corners of <paramref name="radius"/> canvas units; shared per radius.
+    /// </summary>
+    public static Sprite RoundedRect(int radius) => Shared($"rounded {radius}", () => MakeRoundedRect(radius));
+
+    private static Sprite Shared(string key, Func<Sprite> make)
+    {
+        lock (shapes)
+        {
+            if (!shapes.TryGetValue(key, out var s)) shapes[key] = s = make();
+            return s;
+        }
+    }
+
+    private static Sprite MakeCircle(int diameter)
     {
         if (diameter < 1) throw new ArgumentOutOfRangeException(nameof(diameter), diameter, "Diameter must be at least 1 pixel");
         var s = new Sprite(diameter, diameter, null, $"Circle{diameter}");
@@ -33,8 +86,7 @@ public static class Sprites
         return s;
     }
 
-    /// <summary>A ring (circle outline) of the given diameter and line thickness, e.g. for a joystick base.</summary>
-    public static Sprite Ring(int diameter, float thickness)
+    private static Sprite MakeRing(int diameter, float thickness)
     {
         if (diameter < 1) throw new ArgumentOutOfRangeException(nameof(diameter), diameter, "Diameter must be at least 1 pixel");
         var s = new Sprite(diameter, diameter, null, $"Ring{diameter}");
@@ -50,11 +102,7 @@ public static class Sprites
         return s;
     }
 
-    /// <summary>
-    /// A rounded rectangle of 2*radius+2 pixels a side with its border set to the corners, so a sliced image
-    /// stretches it to any size with round corners of <paramref name="radius"/> canvas units.
-    /// </summary>
-    public static Sprite RoundedRect(int radius)
+    private static Sprite MakeRoundedRect(int radius)
     {
         if (radius < 1 || radius > 512) throw new ArgumentOutOfRangeException(nameof(radius), radius, "Radius must be 1..512 pixels");
         int size = radius * 2 + 2;

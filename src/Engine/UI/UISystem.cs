@@ -20,6 +20,9 @@ public sealed partial class UISystem : EngineSystem
 
     public override int Order => 900;
 
+    /// <summary>Set once the typed text carries Backspace as '\b' (with the system's key repeat); text fields then ignore the key itself.</summary>
+    internal bool HostTypesBackspace { get; set; }
+
     /// <summary>Measures text for layout; the desktop backend installs its font's metrics here.</summary>
     public static IFontMetrics FontMetrics { get; set; } = ApproximateFontMetrics.Instance;
 

@@ -49,7 +49,6 @@ public static class BlackScreenBuilder
         rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 140f));
         var text = caption.AddComponent<Text>();
         text.FontSize = 72;
-        text.Bold = true;
         text.Alignment = TextAnchor.MiddleCenter;
         text.Color = new Color(0.86f, 0.82f, 0.76f);
         text.Enabled = false;

@@ -94,6 +94,32 @@ public sealed class AnimatorTests
     }
 
     [Fact]
+    public void FloatAndIntConditions_CompareWithTheirThresholds()
+    {
+        var controller = new ControllerBuilder("Adult").Float("speed").Int("day", 1)
+            .State("Idle", null).State("Walk", null).State("Final", null)
+            .Transition("Idle", "Walk", t => t.WhenGreater("speed", 0.5f))
+            .Transition("Walk", "Idle", t => t.WhenLess("speed", 0.1f))
+            .AnyState("Final", t => t.WhenEquals("day", 5))
+            .Build();
+        var (host, animator, _) = Rig(controller);
+        using var _ = host;
+        animator.SetFloat("speed", 0.5f);
+        host.Step();
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Idle"));
+        animator.SetFloat("speed", 0.6f);
+        host.Step();
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Walk"));
+        animator.SetFloat("speed", 0.05f);
+        host.Step();
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Idle"));
+        animator.SetInteger("day", 5);
+        host.Step(3);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Final"));
+        Assert.Equal(2f * 0.05f, animator.GetCurrentAnimatorStateInfo(0).NormalizedTime, 3); // entered once, then left to play
+    }
+
+    [Fact]
     public void Rebind_ReturnsToDefaultState_ParameterDefaults_AndRestPose()
     {
         var controller = new ControllerBuilder("Adult").Bool("isWalking").Float("speed", 2f)
@@ -178,6 +204,7 @@ public sealed class AnimatorTests
         Assert.Equal(pose, arm.LocalRotation);
 
         Time.TimeScale = 1f;
+        animator.KeepStateOnDisable = true;
         animator.Enabled = false;
         host.Step(10);
         Assert.Equal(t, animator.NormalizedTime);
@@ -188,28 +215,78 @@ public sealed class AnimatorTests
     }
 
     [Fact]
+    public void ActivationCurves_SwitchChildren_AndRebindRestoresThem()
+    {
+        var flash = new ClipBuilder("Flash", 1f).Active("Arm", (0f, false), (0.5f, true)).Build();
+        var controller = new ControllerBuilder("Lamp").Bool("on").State("Off", null).State("Flash", flash)
+            .Transition("Off", "Flash", t => t.When("on", true)).Build();
+        var (host, animator, arm) = Rig(controller);
+        using var _ = host;
+        host.Step();
+        Assert.True(arm.GameObject.ActiveSelf);
+        animator.SetBool("on", true);
+        host.Step(2);
+        Assert.False(arm.GameObject.ActiveSelf);
+        host.Step(10);
+        Assert.True(arm.GameObject.ActiveSelf);
+        host.Step(10); // a clip played once holds its last key
+        Assert.True(arm.GameObject.ActiveSelf);
+
+        animator.Play("Flash");
+        host.Step();
+        Assert.False(arm.GameObject.ActiveSelf);
+        animator.Rebind();
+        Assert.True(arm.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void SwitchingTheObjectBackOn_PlaysFromTheStart()
+    {
+        var controller = new ControllerBuilder("Kill").Trigger("Go").State("Wait", null).State("Blow", Raise)
+            .Transition("Wait", "Blow", t => t.OnTrigger("Go")).Build();
+        var (host, animator, arm) = Rig(controller);
+        using var _ = host;
+        animator.SetTrigger("Go");
+        host.Step(4);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Blow"));
+
+        animator.GameObject.SetActive(false);
+        host.Step(2);
+        animator.GameObject.SetActive(true);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Wait"));
+        Assert.Equal(0.5f, arm.LocalPosition.Y, 4);
+        host.Step(2);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Wait"));
+    }
+
+    [Fact]
     public void FloatCurves_DriveComponentProperties_ByTypeAndPropertyName()
     {
         var clip = new ClipBuilder("Fade", 1f)
             .Float("Screen", "FakeImage", "Color.A", (0f, 0f), (1f, 1f))
             .Float("", "AudioSource", "Volume", (0f, 1f), (1f, 0f))
+            .Float("Canvas/Black", "Image", "Alpha", (0f, 1f), (1f, 0f))
             .Build();
         var controller = new ControllerBuilder("Fade").State("Fade", clip).Build();
         using var host = new HeadlessHost(frameTime: 0.05f);
         FakeImage image = null!;
         AudioSource source = null!;
+        Engine.UI.Image black = null!;
         host.BuildScene(_ =>
         {
             var go = new GameObject("Fader");
             source = go.AddComponent<AudioSource>();
             image = new GameObject("Screen", go.Transform).AddComponent<FakeImage>();
+            black = new GameObject("Black", new GameObject("Canvas", go.Transform).Transform).AddComponent<Engine.UI.Image>();
             go.AddComponent<Animator>().Controller = controller;
         });
         host.Step(10);
         Assert.Equal(0.5f, image.Color.A, 3);
         Assert.Equal(1f, image.Color.R);
         Assert.Equal(0.5f, source.Volume, 3);
+        Assert.Equal(0.5f, black.Alpha, 3);
         host.Step(20);
+        Assert.Equal(0f, black.Alpha, 3);
         Assert.Equal(1f, image.Color.A, 3);
         Assert.Equal(0f, source.Volume, 3);
     }

@@ -78,7 +78,10 @@ internal static class NavFixtures
         new(new Vector3(x, floor + WallHeight * 0.5f, (z0 + z1) * 0.5f),
             new Vector3(WallThickness * 0.5f, WallHeight * 0.5f, (z1 - z0) * 0.5f));
 
-    /// <summary>True when every point along the path (sampled every 2 cm) is a place the agent may stand.</summary>
+    /// <summary>
+    /// True when every point along the path (sampled every 2 cm) is a place the agent may stand, or on the border
+    /// of one (corners sit on cell borders).
+    /// </summary>
     public static bool StaysOnSurface(NavSurface surface, NavMeshPath path)
     {
         ReadOnlySpan<Vector3> c = path.Corners;
@@ -87,9 +90,16 @@ internal static class NavFixtures
             float length = Vector3.Distance(c[i - 1], c[i]);
             int steps = Math.Max(1, (int)(length / 0.02f));
             for (int s = 0; s <= steps; s++)
-                if (!surface.IsWalkable(Vector3.Lerp(c[i - 1], c[i], s / (float)steps))) return false;
+                if (!NearWalkable(surface, Vector3.Lerp(c[i - 1], c[i], s / (float)steps))) return false;
         }
         return true;
+    }
+
+    private static bool NearWalkable(NavSurface surface, Vector3 p)
+    {
+        const float e = 0.002f;
+        return surface.IsWalkable(p) || surface.IsWalkable(p + new Vector3(e, 0f, e)) || surface.IsWalkable(p + new Vector3(-e, 0f, e))
+            || surface.IsWalkable(p + new Vector3(e, 0f, -e)) || surface.IsWalkable(p + new Vector3(-e, 0f, -e));
     }
 
     /// <summary>Smallest horizontal distance from <paramref name="p"/> to the path's polyline.</summary>

@@ -39,7 +39,6 @@ public static class StartScreenScene
         backdropImage.Color = new Engine.UI.Color(0.03f, 0.03f, 0.05f, 1f);
 
         var title = MenuWidgets.Label("Title", root, "HUSH HOUSE", new Vector2(0f, -170f), new Vector2(900f, 120f), 84);
-        title.Bold = true;
         title.Color = new Engine.UI.Color(0.78f, 0.2f, 0.16f, 1f);
         MenuWidgets.Label("Tagline", root, Choose("Five days. Two of them. One way out.", "Cinco dias. Dois deles. Uma saída.", "Cinco días. Dos de ellos. Una salida."),
             new Vector2(0f, -85f), new Vector2(900f, 40f), 26);
