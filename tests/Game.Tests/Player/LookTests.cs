@@ -144,4 +144,17 @@ public sealed class LookTests
         f.Player.Look.SetMode(5);
         Assert.Equal(expected, f.Player.Look.m_TouchDetectMode);
     }
+
+    [Fact]
+    public void A_phone_browser_looks_by_touch_and_walks_with_the_stick()
+    {
+        using var f = new PlayerFixture(PlatformManager.Type.WebGLMobile, hud: true);
+        Touch(f, 2, TouchPhase.Began, new Vector2(1000f, 300f), Vector2.Zero);
+        Touch(f, 2, TouchPhase.Moved, new Vector2(1100f, 300f), new Vector2(100f, 0f));
+        Assert.True(Yaw(f) > 0f);
+
+        f.Hud!.Joystick.input = new Vector2(0f, 1f);
+        f.Host.StepSeconds(1f);
+        Assert.True(f.Movement.m_MovementVelocity > 2f);
+    }
 }
