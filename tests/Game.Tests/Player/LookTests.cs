@@ -26,24 +26,26 @@ public sealed class LookTests
     }
 
     [Fact]
-    public void Moving_the_mouse_up_pitches_up_until_the_top_clamp_and_down_until_the_bottom_clamp()
+    public void The_pitch_stays_between_minus_the_bottom_clamp_and_the_top_clamp()
     {
         using var f = new PlayerFixture();
         var look = f.Player.Look;
+        look.m_BottomClamp = 70f;
+        look.m_TopClamp = 85f;
         for (int i = 0; i < 60; i++)
         {
             f.Host.MoveMouse(new Vector2(0f, -400f));
             f.Host.Step();
         }
-        Assert.Equal(-look.m_TopClamp, look.m_VerticalRot);
-        Assert.Equal(-look.m_TopClamp, EulerAngles.Wrap180(f.Player.CameraHolder.LocalEulerAngles.X), 2);
+        Assert.Equal(-look.m_BottomClamp, look.m_VerticalRot);
+        Assert.Equal(-look.m_BottomClamp, EulerAngles.Wrap180(f.Player.CameraHolder.LocalEulerAngles.X), 2);
 
         for (int i = 0; i < 60; i++)
         {
             f.Host.MoveMouse(new Vector2(0f, 400f));
             f.Host.Step();
         }
-        Assert.Equal(look.m_BottomClamp, look.m_VerticalRot);
+        Assert.Equal(look.m_TopClamp, look.m_VerticalRot);
     }
 
     [Fact]
