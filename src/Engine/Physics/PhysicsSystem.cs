@@ -114,7 +114,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         var pb = c.Body;
         if (pb is null) return;
         Detach(c, keepContacts: true);
-        if (pb.Single is not null) { pb.Body.Position = WorldPositionOf(pb); pb.Body.Orientation = WorldRotationOf(pb).ToJ(); }
+        if (pb.Single is not null) { pb.Body.Position = WorldPositionOf(pb).ToJ(); pb.Body.Orientation = WorldRotationOf(pb).ToJ(); }
         Attach(c, pb);
     }
 
@@ -219,7 +219,7 @@ public sealed partial class PhysicsSystem : EngineSystem
     }
 
     private static Vector3 WorldPositionOf(PhysicsBody pb) =>
-        pb.Single is CharacterController cc ? cc.WorldCenter() : pb.Transform.Position.ToJ().ToN();
+        pb.Single is CharacterController cc ? cc.WorldCenter() : pb.Transform.Position;
 
     private static Quaternion WorldRotationOf(PhysicsBody pb) =>
         pb.Single is CharacterController ? Quaternion.Identity : pb.Transform.Rotation;
