@@ -225,7 +225,10 @@ public sealed class NavAgentMotor
             return false;
         }
         HasPath = true;
-        nextCorner = Math.Min(1, path.CornerCount - 1);
+        // Standing inside a closed cell (an obstacle appeared on the agent), walk to where the path starts first.
+        ReadOnlySpan<Vector3> corners = path.Corners;
+        bool atStart = NavMath.HorizontalDistance(position, corners[0]) <= 1e-3f;
+        nextCorner = atStart ? Math.Min(1, corners.Length - 1) : 0;
         RemainingDistance = ComputeRemaining();
         return true;
     }
