@@ -269,6 +269,28 @@ public sealed class NavAgentTests : IDisposable
     }
 
     [Fact]
+    public void CalculatePath_ToTheCurrentDestination_IsWhatIsLeftOfTheWalk()
+    {
+        NavMeshAgent agent = Build(NavFixtures.WallWithDoorway(0.9f), new Vector3(-3f, 0f, -3f), startYaw: 20f);
+        var goal = new Vector3(3f, 0f, 3f);
+        var asked = new NavMeshPath();
+        Assert.True(agent.CalculatePath(goal, asked));
+        agent.SetDestination(goal);
+        Assert.Equal(asked.Corners.ToArray(), agent.Path!.Corners.ToArray());
+        host.StepSeconds(1.5f);
+
+        Assert.True(agent.CalculatePath(goal, asked));
+
+        Assert.Equal(NavMeshPathStatus.PathComplete, asked.Status);
+        Assert.Equal(agent.Transform.Position, asked.Corners[0]);
+        Assert.Equal(goal, asked.Corners[^1]);
+        Assert.Equal(agent.RemainingDistance, asked.Length, 3);
+        var fresh = new NavMeshPath();
+        NavMesh.CalculatePath(agent.Transform.Position, goal, fresh);
+        Assert.Equal(fresh.Length, asked.Length, 1);
+    }
+
+    [Fact]
     public void WithoutABakedSurface_AgentsAndQueriesFailCleanly()
     {
         NavMeshAgent? agent = null;
