@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Effects;
 using Engine.Rendering;
 
 namespace Game.Desktop.Demo;
@@ -53,7 +54,9 @@ internal static partial class DemoRoom
 
         // The crate by the window is the highlighted object.
         var crate = Part("Crate", Primitives.Box(0.6f, 0.6f, 0.6f), m.Crate, new Vector3(-1.7f, 0.3f, 3.0f), new Vector3(0, 20f, 0));
-        crate.AddComponent<DemoHighlight>();
+        var outline = crate.AddComponent<Outline>();
+        outline.Color = new Vector4(1f, 0.85f, 0.35f, 1f);
+        outline.Width = 3f;
         Part("Bucket", Primitives.Cylinder(0.16f, 0.3f, 16), m.Metal, new Vector3(-2.2f, 0.15f, 3.4f));
         Part("Ring", Primitives.Torus(0.12f, 0.02f), m.Brass, new Vector3(-1.7f, 0.62f, 3.0f));
     }
