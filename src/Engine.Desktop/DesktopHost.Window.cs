@@ -12,6 +12,7 @@ public sealed partial class DesktopHost
 {
     private void OpenWindow()
     {
+        if (DisplayProbe.Problem() is { } problem) throw new InvalidOperationException(problem);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (GraphicsSettings.VSyncCount > 0 && options.FpsBenchSeconds <= 0f) flags |= ConfigFlags.VSyncHint;
