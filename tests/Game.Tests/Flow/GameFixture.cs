@@ -84,13 +84,18 @@ public sealed class GameFixture : IDisposable
         Father.AI.canFollowPlayer = true;
         Mother.AI.canFollowPlayer = true;
 
-        Screen = BlackScreenBuilder.Build(null, dayCycle ? FadeStart.Opening : FadeStart.Clear);
-        new GameObject("Scene Loader").AddComponent<LoadScenesManager>();
-        var music = new GameObject("Chase Music");
-        music.AddComponent<AudioSource>().Loop = true;
-        music.AddComponent<ChaseMusic>();
-
-        if (dayCycle) BuildDayCycle();
+        if (dayCycle)
+        {
+            BuildDayCycle();
+        }
+        else
+        {
+            Screen = BlackScreenBuilder.Build(null, FadeStart.Clear);
+            new GameObject("Scene Loader").AddComponent<LoadScenesManager>();
+            var music = new GameObject("Chase Music");
+            music.AddComponent<AudioSource>().Loop = true;
+            music.AddComponent<ChaseMusic>();
+        }
         extra?.Invoke(this);
     }
 
@@ -123,39 +128,35 @@ public sealed class GameFixture : IDisposable
         CabinDoor = Door("Cabin Door", new Vector3(8f, 1.1f, 8f), locked: true);
         JailKill = KillAnimationBuilder.Build("Jail Kill Animation", null, new Vector3(-8f, 0f, 8f), new Vector3(-9f, 0f, 9f), RestartGame.JailKillTime, 1.5f);
         CabinKill = KillAnimationBuilder.Build("Cabin Kill Animation", null, new Vector3(8f, 0f, 8f), new Vector3(9f, 0f, 9f), RestartGame.CabinKillTime, 5f);
-        Bloods = new[] { new GameObject("Blood 1"), new GameObject("Blood 2"), new GameObject("Blood 3") };
         Hud = new GameObject("Hud");
         FatherActions = new[] { new GameObject("Father TV"), new GameObject("Father Library"), new GameObject("Father Garden") };
         MotherActions = new[] { new GameObject("Mother Plants"), new GameObject("Mother Kitchen"), new GameObject("Mother Laundry") };
         foreach (var a in FatherActions) a.SetActive(false);
         foreach (var a in MotherActions) a.SetActive(false);
 
-        var ambience = new GameObject("Ambience");
-        Ambience = ambience.AddComponent<Animator>();
-        var silence = new ClipBuilder("Quiet", 1f).Loop().Build();
-        Ambience.Controller = new ControllerBuilder("Ambience").Bool("isHouse", true).State("House", silence).State("Outdoors", silence)
-            .Transition("House", "Outdoors", t => t.When("isHouse", false)).Transition("Outdoors", "House", t => t.When("isHouse", true)).Build();
-
-        var restart = new GameObject("Restart Game").AddComponent<RestartGame>();
-        restart.ui = new[] { Hud };
-        restart.bloodsScreen = Bloods;
-        restart.killCamera = KillCamera;
-        restart.cabinKillAnim = CabinKill;
-        restart.jailKillAnim = JailKill;
-        restart.cabinDoor = CabinDoor;
-        restart.jailDoor = JailDoor;
-        restart.ambienceAnim = Ambience;
-        restart.playerAudioListener = Listener;
-        restart.playerHits = new[] { PlayerHit };
-        restart.fatherActions = FatherActions;
-        restart.motherActions = MotherActions;
-        restart.fatherAI = Father.AI;
-        restart.motherAI = Mother.AI;
-        restart.movementController = Player;
-        restart.spawnPositions = new[] { Marker("Jail Spawn", new Vector3(-9f, 0f, 9f)), Marker("Cabin Spawn", new Vector3(9f, 0f, 9f)) };
-        restart.fatherJailSpawn = Marker("Father Jail Spawn", new Vector3(-6f, 0f, 6f));
-        restart.motherCabinSpawn = Marker("Mother Cabin Spawn", new Vector3(6f, 0f, 6f));
-        Restart = restart;
+        var flow = GameFlowBuilder.Build(new GameFlowParts
+        {
+            Player = Player,
+            PlayerListener = Listener,
+            PlayerHits = new[] { PlayerHit },
+            Father = Father.AI,
+            Mother = Mother.AI,
+            FatherJailSpawn = Marker("Father Jail Spawn", new Vector3(-6f, 0f, 6f)),
+            MotherCabinSpawn = Marker("Mother Cabin Spawn", new Vector3(6f, 0f, 6f)),
+            SpawnPositions = new[] { Marker("Jail Spawn", new Vector3(-9f, 0f, 9f)), Marker("Cabin Spawn", new Vector3(9f, 0f, 9f)) },
+            JailDoor = JailDoor,
+            CabinDoor = CabinDoor,
+            JailKillAnim = JailKill,
+            CabinKillAnim = CabinKill,
+            KillCamera = KillCamera,
+            FatherActions = FatherActions,
+            MotherActions = MotherActions,
+            Hud = new[] { Hud },
+        });
+        Restart = flow.Restart;
+        Screen = flow.Screen;
+        Bloods = flow.Bloods;
+        Ambience = flow.Ambience;
 
         var camera = new GameObject("Main Camera") { Tag = Engine.Rendering.Camera.MainCameraTag };
         camera.Transform.SetParent(Player.Transform, false);
