@@ -8,8 +8,8 @@ namespace Engine.Physics;
 /// <summary>
 /// Puts its object under the physics simulation. A dynamic body falls, collides and writes its pose back to the
 /// transform after each fixed step; setting the transform teleports it. A kinematic body is not pushed by anything
-/// and follows its transform (so it can be parented, animated or carried), pushing dynamic bodies out of its way.
-/// Colliders on the object and its children move with it.
+/// and follows its transform (so it can be parented, animated or carried); moved with <see cref="MovePosition"/> it
+/// travels during the step and pushes dynamic bodies out of its way. Colliders on the object and its children move with it.
 /// </summary>
 public sealed class Rigidbody : Component
 {
@@ -73,15 +73,18 @@ public sealed class Rigidbody : Component
         set { angularDrag = float.IsFinite(value) ? Math.Max(0f, value) : 0f; ApplyDamping(); }
     }
 
+    /// <summary>Axes a dynamic body may not move along or turn about; a kinematic body follows its transform regardless.</summary>
     public RigidbodyConstraints Constraints
     {
         get => constraints;
         set
         {
             constraints = value;
-            if (Body is not null) Body.Body.AllowedMotion = ToAxes(value);
+            if (Body is not null) Body.Body.AllowedMotion = AllowedMotion;
         }
     }
+
+    internal MotionAxes AllowedMotion => isKinematic ? MotionAxes.All : ToAxes(constraints);
 
     /// <summary>The continuous modes sweep the body between steps, so fast thrown items do not pass through thin walls.</summary>
     public CollisionDetectionMode CollisionDetectionMode
@@ -166,9 +169,15 @@ public sealed class Rigidbody : Component
     {
         if (!IsFinite(position)) throw new ArgumentException("Position must be finite", nameof(position));
         Transform.Position = position;
+        if (Body is not null) Body.MoveRequested = true;
     }
 
-    public void MoveRotation(Quaternion rotation) => Transform.Rotation = rotation;
+    /// <summary>Turns the body: kinematic bodies turn during the next fixed step, dynamic ones at once.</summary>
+    public void MoveRotation(Quaternion rotation)
+    {
+        Transform.Rotation = rotation;
+        if (Body is not null) Body.MoveRequested = true;
+    }
 
     public void WakeUp()
     {
@@ -199,7 +208,7 @@ public sealed class Rigidbody : Component
     {
         body.MotionType = isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         body.AffectedByGravity = useGravity;
-        body.AllowedMotion = ToAxes(constraints);
+        body.AllowedMotion = AllowedMotion;
         body.EnableCcd = detection != CollisionDetectionMode.Discrete;
         body.Friction = 0.6f;
         body.Restitution = 0.1f;

@@ -55,8 +55,11 @@ public sealed class CollisionTests
         Assert.Equal("Left:Floor", ballLog.Events[^1]);
     }
 
-    [Fact]
-    public void ThrownFastSphere_DoesNotPassAThinWall_WithContinuousDetection()
+    [Theory]
+    [InlineData(CollisionDetectionMode.Continuous, 60f)]
+    [InlineData(CollisionDetectionMode.ContinuousSpeculative, 60f)]
+    [InlineData(CollisionDetectionMode.ContinuousSpeculative, 150f)]
+    public void ThrownFastSphere_DoesNotPassAThinWall(CollisionDetectionMode mode, float speed)
     {
         using var host = new HeadlessHost();
         Rigidbody ball = null!;
@@ -65,10 +68,10 @@ public sealed class CollisionTests
             PhysicsScene.Box("Wall", new Vector3(0, 1, 3), new Vector3(4, 4, 0.05f));
             ball = PhysicsScene.Ball("Stone", new Vector3(0, 1, 0), radius: 0.03f, mass: 0.05f);
             ball.UseGravity = false;
-            ball.CollisionDetectionMode = CollisionDetectionMode.ContinuousSpeculative;
+            ball.CollisionDetectionMode = mode;
         });
         host.Step();
-        ball.AddForce(new Vector3(0, 0, 60f), ForceMode.VelocityChange);
+        ball.AddForce(new Vector3(0, 0, speed), ForceMode.VelocityChange);
         host.StepSeconds(0.5f);
         Assert.True(ball.Transform.Position.Z < 3f, $"the stone went through, z = {ball.Transform.Position.Z}");
     }
