@@ -18,11 +18,11 @@ internal sealed class HouseMapRenderer
     private readonly FloorRect view;
     private readonly uint[] pixels;
 
-    public HouseMapRenderer(HouseLayout house, float pixelsPerMetre = 24f)
+    public HouseMapRenderer(HouseLayout house, float pixelsPerMetre = 24f, FloorRect? area = null)
     {
         this.house = house;
         scale = pixelsPerMetre;
-        view = house.Property.Fence.Inflate(2f);
+        view = area ?? house.Property.Fence.Inflate(2f);
         Width = (int)MathF.Ceiling(view.Width * scale);
         Height = (int)MathF.Ceiling(view.Depth * scale);
         pixels = new uint[Width * Height];

@@ -28,6 +28,10 @@ public class HouseMapTests
             Assert.Equal(renderer.Width, (png[16] << 24) | (png[17] << 16) | (png[18] << 8) | png[19]);
         }
 
+        // A close-up of the buildings, to check doors and furniture.
+        var detail = new HouseMapRenderer(HouseLayout.Standard, 56f, new FloorRect(-1f, -1.5f, 35f, 20f));
+        File.WriteAllBytes(Path.Combine(dir, "house-detail.png"), detail.Render(0));
+
         // A bare patch of the living room floor shows wood, the store room concrete, the lawn grass.
         Assert.Equal(HouseMapRenderer.FloorColour(FloorKind.Wood), renderer.PixelAt(new(4.8f, 0, 0.8f)));
         Assert.Equal(HouseMapRenderer.FloorColour(FloorKind.Concrete), renderer.PixelAt(new(19.5f, 0, 10.5f)));
