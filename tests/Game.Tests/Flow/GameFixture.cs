@@ -25,6 +25,10 @@ public sealed class GameFixture : IDisposable
     public readonly HeadlessHost Host;
     public readonly RecordingAudioBackend Audio = new();
     public FakePlayer Player = null!;
+    /// <summary>The real player, built by his factory, when the fixture asks for him.</summary>
+    public Game.Player.PlayerRig? Rig;
+    public IPlayerMovement Movement = null!;
+    public Transform PlayerRoot = null!;
     public Transform PlayerCamera = null!;
     public AdultFactory.Adult Father = null!;
     public AdultFactory.Adult Mother = null!;
@@ -45,12 +49,12 @@ public sealed class GameFixture : IDisposable
     public PlatformManager Platform = null!;
 
     public GameFixture(bool dayCycle = false, float frameTime = 0.02f, int seed = 7, Action<GameFixture>? extra = null,
-        PlatformManager.Type platform = PlatformManager.Type.WebGL, Vector3[]? fatherPoints = null)
+        PlatformManager.Type platform = PlatformManager.Type.WebGL, Vector3[]? fatherPoints = null, bool realPlayer = false)
     {
         Host = new HeadlessHost(seed, frameTime);
         Host.World.GetSystem<AudioSystem>().Backend = Audio;
         Host.Register(SceneNames.DeathScene, _ => new GameObject("Loss Marker"));
-        Host.BuildScene(_ => Build(dayCycle, platform, fatherPoints, extra), SceneNames.Game);
+        Host.BuildScene(_ => Build(dayCycle, platform, fatherPoints, extra, realPlayer), SceneNames.Game);
     }
 
     public EnemiesAI FatherAI => Father.AI;
@@ -59,9 +63,9 @@ public sealed class GameFixture : IDisposable
     public void Dispose() => Host.Dispose();
 
     /// <summary>Puts the player at a floor point (or anywhere) at once.</summary>
-    public void PlacePlayer(Vector3 position) => Player.Transform.Position = position;
+    public void PlacePlayer(Vector3 position) => PlayerRoot.Position = position;
 
-    private void Build(bool dayCycle, PlatformManager.Type platform, Vector3[]? fatherPoints, Action<GameFixture>? extra)
+    private void Build(bool dayCycle, PlatformManager.Type platform, Vector3[]? fatherPoints, Action<GameFixture>? extra, bool realPlayer)
     {
         var nav = new NavBakeInput();
         nav.WalkableBoxes.Add(NavBox.FromBase(new Vector3(0f, -0.2f, 0f), new Vector3(24f, 0.2f, 24f)));
@@ -73,12 +77,13 @@ public sealed class GameFixture : IDisposable
         Platform = new GameObject("Platform").AddComponent<PlatformManager>();
         Platform.platformType = platform;
 
-        BuildPlayer();
+        if (realPlayer) BuildRealPlayer();
+        else BuildPlayer();
         KillCamera = AdultFactory.BuildKillCamera();
         Father = AdultFactory.Build(AdultKind.Father, new Vector3(-4f, 0f, 0f), 0f, Points("Father", fatherPoints ?? new[] { new Vector3(-4f, 0f, 7f), new Vector3(-4f, 0f, -7f) }));
         Mother = AdultFactory.Build(AdultKind.Mother, new Vector3(4f, 0f, 0f), 0f, Points("Mother", new[] { new Vector3(4f, 0f, 7f), new Vector3(4f, 0f, -7f) }));
         AdultFactory.Link(Father, Mother);
-        var targets = new[] { Player.Transform.Find("Head Target")!, Player.Transform.Find("Body Target")!, Player.Transform.Find("Feet Target")! };
+        var targets = new[] { PlayerRoot.Find("Head Target")!, PlayerRoot.Find("Body Target")!, PlayerRoot.Find("Feet Target")! };
         AdultFactory.Wire(Father, PlayerCamera, targets, KillCamera);
         AdultFactory.Wire(Mother, PlayerCamera, targets, KillCamera);
         Father.AI.canFollowPlayer = true;
@@ -99,6 +104,19 @@ public sealed class GameFixture : IDisposable
         extra?.Invoke(this);
     }
 
+    private void BuildRealPlayer()
+    {
+        Rig = Game.Player.PlayerFactory.Create(FarAway);
+        Movement = Rig.Movement;
+        PlayerRoot = Rig.Root.Transform;
+        PlayerCamera = Rig.Camera.Transform;
+        Listener = Rig.Listener;
+        PlayerHit = Rig.Hits[0];
+        Target("Head Target", PlayerRoot, 1.45f);
+        Target("Body Target", PlayerRoot, 1.0f);
+        Target("Feet Target", PlayerRoot, 0.3f);
+    }
+
     private void BuildPlayer()
     {
         var go = new GameObject(ObjectNames.MainPlayer) { Tag = Tags.Player };
@@ -108,6 +126,8 @@ public sealed class GameFixture : IDisposable
         body.Height = 1.6f;
         body.Center = new Vector3(0f, 0.8f, 0f);
         Player = go.AddComponent<FakePlayer>();
+        Movement = Player;
+        PlayerRoot = go.Transform;
         var camera = new GameObject("Player Camera", go.Transform);
         camera.Transform.LocalPosition = new Vector3(0f, 1.45f, 0f);
         PlayerCamera = camera.Transform;
@@ -136,7 +156,7 @@ public sealed class GameFixture : IDisposable
 
         var flow = GameFlowBuilder.Build(new GameFlowParts
         {
-            Player = Player,
+            Player = Movement,
             PlayerListener = Listener,
             PlayerHits = new[] { PlayerHit },
             Father = Father.AI,
@@ -158,8 +178,9 @@ public sealed class GameFixture : IDisposable
         Bloods = flow.Bloods;
         Ambience = flow.Ambience;
 
+        if (Rig is not null) return; // the real player brings his own camera
         var camera = new GameObject("Main Camera") { Tag = Engine.Rendering.Camera.MainCameraTag };
-        camera.Transform.SetParent(Player.Transform, false);
+        camera.Transform.SetParent(PlayerRoot, false);
         camera.Transform.LocalPosition = new Vector3(0f, 1.45f, 0f);
         camera.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.4f);
         camera.AddComponent<Engine.Rendering.Camera>();
