@@ -225,6 +225,12 @@ internal static class FurnitureModels
                 Legs(b, m.DarkMetal, w - 0.1f, d - 0.1f, h - 0.04f, 0.04f);
                 b.Box(m.Wood, new Vector3(0, h - 0.02f, 0), new Vector3(w, 0.04f, d));
                 break;
+            case FurnitureKind.LampPost:
+                b.Cylinder(m.DarkMetal, Vector3.Zero, 0.1f, 0.15f, 10);
+                b.Cylinder(m.DarkMetal, Vector3.Zero, 0.045f, h - 0.3f, 8);
+                b.Box(m.LampShade, new Vector3(0, h - 0.2f, 0), new Vector3(0.2f, 0.3f, 0.2f));
+                b.Box(m.DarkMetal, new Vector3(0, h - 0.03f, 0), new Vector3(0.3f, 0.06f, 0.3f));
+                break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(piece), piece.Kind, "No model for this furniture.");
         }
@@ -247,7 +253,7 @@ internal static class FurnitureModels
         Legs(b, m.DarkWood, w, d, 0.28f, 0.07f);
         b.Box(m.DarkWood, new Vector3(0, 0.31f, 0), new Vector3(w, 0.08f, d));
         b.Box(m.Sheet, new Vector3(0, 0.43f, 0), new Vector3(w - 0.06f, 0.16f, d - 0.06f));
-        b.Box(isDouble ? m.Fabric : m.BlueFabric, new Vector3(0, h - 0.04f, 0.3f), new Vector3(w - 0.02f, 0.1f, d - 0.62f));
+        b.Box(isDouble ? m.Fabric : m.BlueFabric, new Vector3(0, 0.48f, 0.3f), new Vector3(w - 0.02f, 0.1f, d - 0.62f));
         b.Box(isDouble ? m.Fabric : m.BlueFabric, new Vector3(0, 0.42f, hd - 0.02f), new Vector3(w - 0.02f, 0.22f, 0.02f));
         b.Box(m.DarkWood, new Vector3(0, (h + 0.45f) * 0.5f, -hd + 0.03f), new Vector3(w + 0.04f, h + 0.45f, 0.06f));
         b.Box(m.DarkWood, new Vector3(0, 0.35f, hd - 0.03f), new Vector3(w + 0.04f, 0.35f, 0.06f));
@@ -377,7 +383,12 @@ internal static class FurnitureModels
         b.Box(m.Stone, new Vector3(0, h * 0.5f, -hw + 0.125f), new Vector3(w, h, 0.25f));
         b.Box(m.Stone, new Vector3(hw - 0.125f, h * 0.5f, 0), new Vector3(0.25f, h, w - 0.5f));
         b.Box(m.Stone, new Vector3(-hw + 0.125f, h * 0.5f, 0), new Vector3(0.25f, h, w - 0.5f));
-        b.Box(m.Concrete, new Vector3(0, h + 0.03f, 0), new Vector3(w + 0.06f, 0.06f, w + 0.06f));
+        foreach (float side in new[] { -1f, 1f })
+        {
+            b.Box(m.Concrete, new Vector3(0, h + 0.03f, side * (hw - 0.12f)), new Vector3(w + 0.06f, 0.06f, 0.3f));
+            b.Box(m.Concrete, new Vector3(side * (hw - 0.12f), h + 0.03f, 0), new Vector3(0.3f, 0.06f, w - 0.5f));
+        }
+
         foreach (float side in new[] { -1f, 1f })
         {
             b.Box(m.Stone, new Vector3(side * (inner + 0.05f), -1.5f, 0), new Vector3(0.1f, 3f, inner * 2f));

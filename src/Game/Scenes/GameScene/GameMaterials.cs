@@ -14,6 +14,7 @@ internal sealed class GameMaterials
     public readonly Material FloralWallpaper = new("Floral Wallpaper", new Color(0.78f, 0.72f, 0.76f), ProceduralTextures.WallpaperDamask, 0.7f);
     public readonly Material Plaster = new("Plaster", new Color(0.8f, 0.78f, 0.72f), ProceduralTextures.Plaster, 0.5f);
     public readonly Material Tiles = new("Tiles", new Color(0.85f, 0.88f, 0.86f), ProceduralTextures.FloorTiles, 1.2f);
+    public readonly Material WallTiles = new("Wall Tiles", new Color(0.86f, 0.9f, 0.92f), ProceduralTextures.FloorTiles, 3f);
     public readonly Material Brick = new("Brick", new Color(0.85f, 0.7f, 0.62f), ProceduralTextures.Brick, 0.8f);
     public readonly Material Concrete = new("Concrete", new Color(0.62f, 0.62f, 0.6f), ProceduralTextures.Concrete, 0.4f);
     public readonly Material Grass = new("Grass", new Color(0.55f, 0.65f, 0.5f), ProceduralTextures.Grass, 0.35f);
@@ -77,7 +78,12 @@ internal sealed class GameMaterials
     };
 
     /// <summary>What a room's walls look like from inside; plank rooms get plank walls, not floorboards.</summary>
-    public Material Wall(SurfaceLook look) => look is SurfaceLook.WoodPlanks or SurfaceLook.DarkWoodPlanks ? PlankWall : Surface(look);
+    public Material Wall(SurfaceLook look) => look switch
+    {
+        SurfaceLook.WoodPlanks or SurfaceLook.DarkWoodPlanks => PlankWall,
+        SurfaceLook.Tiles => WallTiles,
+        _ => Surface(look),
+    };
 
     public Material Exterior(Building building) => building switch
     {

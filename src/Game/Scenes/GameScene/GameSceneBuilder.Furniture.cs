@@ -72,6 +72,9 @@ public static partial class GameSceneBuilder
             case FurnitureKind.Tree:
                 AddBox(go, new Vector3(0f, s.Y * 0.3f, 0f), new Vector3(s.X, s.Y * 0.6f, s.Z));
                 return;
+            case FurnitureKind.LampPost:
+                AddBox(go, new Vector3(0f, s.Y * 0.5f, 0f), new Vector3(0.12f, s.Y, 0.12f));
+                return;
             case FurnitureKind.Car:
                 AddBox(go, new Vector3(0f, 0.7f, 0f), new Vector3(s.X, 1.0f, s.Z));
                 AddBox(go, new Vector3(0f, 1.3f, -0.2f), new Vector3(s.X - 0.2f, 0.3f, 2.1f));

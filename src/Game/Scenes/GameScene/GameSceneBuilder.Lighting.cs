@@ -1,3 +1,4 @@
+using System.Linq;
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
@@ -42,11 +43,21 @@ public static partial class GameSceneBuilder
         }
 
         // Porch lights over the doors the player uses outside, so the garden paths can be read at night.
-        foreach (var (name, at) in new[] { ("back porch light", new Vector3(23.35f, 2.35f, 6.6f)), ("garage porch light", new Vector3(26.65f, 2.35f, 5.9f)), ("cabin porch light", new Vector3(29.8f, 2.0f, 18.6f)) })
+        foreach (var (name, at) in new[]
+                 {
+                     ("front porch light", new Vector3(8.9f, 2.35f, -0.35f)), ("back porch light", new Vector3(23.35f, 2.35f, 6.6f)),
+                     ("garage porch light", new Vector3(26.65f, 2.35f, 5.9f)), ("cabin porch light", new Vector3(29.8f, 2.0f, 18.6f)),
+                 })
         {
-            ctx.Objects.Lamps.Add(PointLight(name, ctx.Lights, at, new Color(1f, 0.8f, 0.55f), 0.9f, 7f));
+            ctx.Objects.Lamps.Add(PointLight(name, ctx.Lights, at, new Color(1f, 0.8f, 0.55f), 1.0f, 8f));
             fittings.Box(ctx.M.DarkMetal, at + new Vector3(0f, 0.1f, 0f), new Vector3(0.16f, 0.05f, 0.16f));
             fittings.Append(ctx.M.Bulb, Primitives.Sphere(0.06f, 10, 6), Matrix4x4.CreateTranslation(at));
+        }
+
+        // Lamp posts along the garden paths.
+        foreach (Furniture post in ctx.Layout.Furniture.Where(f => f.Kind == FurnitureKind.LampPost))
+        {
+            ctx.Objects.Lamps.Add(PointLight($"{post.Name} light", ctx.Lights, post.Position + new Vector3(0f, post.Size.Y - 0.2f, 0f), new Color(1f, 0.78f, 0.5f), 1.0f, 10f));
         }
 
         fittings.Emit("Lamp Fittings", ctx.Lights);
@@ -57,7 +68,7 @@ public static partial class GameSceneBuilder
         var light = moon.AddComponent<Light>();
         light.Type = LightType.Directional;
         light.Color = new Color(0.55f, 0.65f, 1f);
-        light.Intensity = 0.28f;
+        light.Intensity = 0.6f;
         ctx.Objects.Moonlight = light;
 
         var disc = new GameObject("Moon", ctx.Lights);

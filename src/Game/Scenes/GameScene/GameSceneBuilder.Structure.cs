@@ -11,13 +11,14 @@ namespace Game.Scenes.GameScene;
 public static partial class GameSceneBuilder
 {
     private const float SlabDepth = 0.2f;
+    private const float WallPlannerHalfInterior = 0.075f;
 
     private static void BuildEnvironment(Context ctx)
     {
         RenderSettings.Fog = true;
         RenderSettings.FogColor = new Color(0.035f, 0.045f, 0.075f);
-        RenderSettings.FogDensity = 0.035f;
-        RenderSettings.AmbientColor = new Color(0.07f, 0.075f, 0.095f);
+        RenderSettings.FogDensity = 0.03f;
+        RenderSettings.AmbientColor = new Color(0.1f, 0.105f, 0.14f);
         RenderSettings.SkyColor = new Color(0.008f, 0.012f, 0.035f);
     }
 
@@ -60,7 +61,11 @@ public static partial class GameSceneBuilder
 
         // Beyond the fence: fields, and the lane the front gate opens onto.
         FloorRect terrain = layout.Property.Terrain;
-        batch.Face(ctx.M.Dirt, terrain.Center - new Vector3(0f, 0.03f, 0f), Vector3.UnitY, Vector3.UnitZ, terrain.Width, terrain.Depth);
+        foreach (FloorRect field in Subtract(terrain, [fence]))
+        {
+            batch.Face(ctx.M.Dirt, field.Center - new Vector3(0f, 0.03f, 0f), Vector3.UnitY, Vector3.UnitZ, field.Width, field.Depth);
+        }
+
         var lane = new FloorRect(terrain.MinX, fence.MinZ - 9f, terrain.MaxX, fence.MinZ - 4f);
         batch.Face(ctx.M.Gravel, lane.Center - new Vector3(0f, 0.02f, 0f), Vector3.UnitY, Vector3.UnitZ, lane.Width, lane.Depth);
         batch.Emit("Ground", ground);
@@ -122,15 +127,6 @@ public static partial class GameSceneBuilder
             };
             batch.Face(paint, ceiling, -Vector3.UnitY, Vector3.UnitZ, f.Width, f.Depth);
 
-            // Skirting along the room's edges keeps the wall foot from looking pasted on.
-            if (room.Building == Building.House)
-            {
-                float inset = 0.09f;
-                batch.Box(ctx.M.Trim, new Vector3(f.Center.X, 0.05f, f.MinZ + inset), new Vector3(f.Width - 0.1f, 0.1f, 0.02f));
-                batch.Box(ctx.M.Trim, new Vector3(f.Center.X, 0.05f, f.MaxZ - inset), new Vector3(f.Width - 0.1f, 0.1f, 0.02f));
-                batch.Box(ctx.M.Trim, new Vector3(f.MinX + inset, 0.05f, f.Center.Z), new Vector3(0.02f, 0.1f, f.Depth - 0.1f));
-                batch.Box(ctx.M.Trim, new Vector3(f.MaxX - inset, 0.05f, f.Center.Z), new Vector3(0.02f, 0.1f, f.Depth - 0.1f));
-            }
         }
 
         batch.Emit("Floors", floors);
@@ -167,7 +163,13 @@ public static partial class GameSceneBuilder
         Material leftFace = FaceMaterial(ctx, wall.LeftRoom, wall.RightRoom);
         Material rightFace = FaceMaterial(ctx, wall.RightRoom, wall.LeftRoom);
 
-        List<float> cuts = wall.Openings.SelectMany(o => new[] { o.Offset, o.End }).Append(-ext).Append(length + ext)
+        // Where the line runs on past a junction, the face only reaches into the crossing wall; a free end turns
+        // a corner and reaches across it. Reaching further would show this room's finish in the neighbour's.
+        bool Continues(Vector3 at) => ctx.Layout.Walls.Any(o => o != wall && Vector3.Dot(o.Direction, dir) > 0.999f &&
+            (Vector3.DistanceSquared(o.End, at) < 1e-6f || Vector3.DistanceSquared(o.Start, at) < 1e-6f));
+        float startExt = Continues(wall.Start) ? WallPlannerHalfInterior : ext;
+        float endExt = Continues(wall.End) ? WallPlannerHalfInterior : ext;
+        List<float> cuts = wall.Openings.SelectMany(o => new[] { o.Offset, o.End }).Append(-startExt).Append(length + endExt)
             .Distinct().OrderBy(v => v).ToList();
         int piece = 0;
         for (int i = 0; i + 1 < cuts.Count; i++)
@@ -197,6 +199,11 @@ public static partial class GameSceneBuilder
 
                 batch.Face(leftFace, center + left * ext, left, Vector3.UnitY, s1 - s0, y1 - y0);
                 batch.Face(rightFace, center - left * ext, -left, Vector3.UnitY, s1 - s0, y1 - y0);
+                if (y0 < 1e-3f)
+                {
+                    Skirting(ctx, batch, wall, wall.LeftRoom, wall.PointAt(mid) + left * ext, yaw, s1 - s0);
+                    Skirting(ctx, batch, wall, wall.RightRoom, wall.PointAt(mid) - left * ext, yaw, s1 - s0);
+                }
                 if (y1 < h - 1e-3f) batch.Face(ctx.M.Trim, center + new Vector3(0f, (y1 - y0) * 0.5f, 0f), Vector3.UnitY, left, s1 - s0, t);
                 if (y0 > 1e-3f) batch.Face(ctx.M.Trim, center - new Vector3(0f, (y1 - y0) * 0.5f, 0f), -Vector3.UnitY, left, s1 - s0, t);
                 bool holeBefore = wall.Openings.Any(o => MathF.Abs(o.End - s0) < 1e-4f && o.Bottom < y1 && o.Top > y0);
@@ -246,6 +253,18 @@ public static partial class GameSceneBuilder
         {
             Bars(ctx, batch, wall);
         }
+    }
+
+    /// <summary>A skirting board along the foot of a house room's wall face.</summary>
+    private static void Skirting(Context ctx, MeshBatch batch, Wall wall, string? room, Vector3 face, float yaw, float length)
+    {
+        if (room is null || ctx.Layout.Room(room).Building != Building.House)
+        {
+            return;
+        }
+
+        Vector3 side = wall.LeftRoom == room ? wall.LeftNormal : -wall.LeftNormal;
+        batch.Box(ctx.M.Trim, face + side * 0.01f + new Vector3(0f, 0.05f, 0f), new Vector3(0.02f, 0.1f, length), yaw);
     }
 
     /// <summary>A painted frame around an opening, standing a little proud of both faces.</summary>
