@@ -53,10 +53,12 @@ public sealed partial class PhysicsSystem : EngineSystem
         if (fixedDeltaTime <= 0f) return;
         SyncTransforms(fixedDeltaTime);
         BuildPendingJoints();
+        CapturePrevious();
         float dt = fixedDeltaTime / SubstepsPerFixedStep;
         for (int i = 0; i < SubstepsPerFixedStep; i++) world.Step(dt, multiThread: false);
         fixedStepCount++;
         WriteBack();
+        CaptureCurrent();
         UpdateContacts();
         UpdateTriggers();
         DeliverEvents();
@@ -65,7 +67,11 @@ public sealed partial class PhysicsSystem : EngineSystem
     /// <summary>Colliders of an unloading scene leave the world without telling that scene's behaviours.</summary>
     public override void OnSceneUnloading(Scene scene) => unloading.Add(scene);
 
-    public override void OnFrameStart() => unloading.RemoveAll(static s => !s.IsLoaded);
+    public override void OnFrameStart()
+    {
+        unloading.RemoveAll(static s => !s.IsLoaded);
+        RestoreInterpolated();
+    }
 
     public override void Dispose()
     {
@@ -143,6 +149,7 @@ public sealed partial class PhysicsSystem : EngineSystem
     private void RemoveBody(PhysicsBody pb)
     {
         bodies.Remove(pb);
+        interpolated.Remove(pb);
         RemoveJointsOf(pb);
         world.Remove(pb.Body);
     }
@@ -241,6 +248,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         rb.System = this;
         rb.Configure(body);
         bodies.Add(pb);
+        if (rb.Interpolation == RigidbodyInterpolation.Interpolate) SetInterpolated(pb, true);
         UpdateMass(rb);
         RehomeColliders(t);
     }
@@ -290,6 +298,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         var pb = rb.Body;
         if (pb is null) return;
         var body = pb.Body;
+        pb.Showing = false; // what is on screen now is where it continues from
         body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         body.AllowedMotion = rb.AllowedMotion;
         body.Velocity = Jitter2.LinearMath.JVector.Zero;
