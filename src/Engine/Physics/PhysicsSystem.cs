@@ -9,9 +9,10 @@ namespace Engine.Physics;
 
 /// <summary>
 /// The physics world of an engine world, created on first use. Each fixed step, after every FixedUpdate: transforms
-/// moved by game code are taken over (static colliders follow, kinematic bodies travel, dynamic bodies jump), the
-/// simulation advances in two substeps (single-threaded, deterministic), dynamic bodies write their poses back, and
-/// trigger and collision callbacks are delivered.
+/// moved by game code are taken over (colliders and bodies follow them; a kinematic body moved with MovePosition
+/// travels), joints waiting for their bodies are made, the simulation advances in two substeps (single-threaded,
+/// deterministic), dynamic bodies write their poses back, and trigger and collision callbacks are delivered. After
+/// LateUpdate, interpolated bodies are shown between their last two steps.
 /// </summary>
 public sealed partial class PhysicsSystem : EngineSystem
 {
@@ -32,11 +33,12 @@ public sealed partial class PhysicsSystem : EngineSystem
         world.Gravity = new Vector3(0f, -9.81f, 0f).ToJ();
         world.BroadPhaseFilter = new PairFilter(this);
         world.CcdVelocityThreshold = 0.5f;
-        world.NullBody.Tag = null;
     }
 
+    /// <summary>Runs before the other systems, so they see this step's poses.</summary>
     public override int Order => -100;
 
+    /// <summary>Metres per second squared; (0, -9.81, 0) by default.</summary>
     public Vector3 Gravity
     {
         get => world.Gravity.ToN();
