@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Engine.Navigation;
 
@@ -190,13 +191,19 @@ public sealed class NavQuery
             }
             closed[r] = gen;
             if (r == goalRect) return r;
+            float d = DistanceToRect(r, target);
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = r;
+            }
             Vector2 from = anchor[r];
             int fromRect = anchorRect[r];
             float g = anchorCost[r];
-            List<NavLink> links = surface.LinksOf(r);
-            for (int li = 0; li < links.Count; li++)
+            ReadOnlySpan<NavLink> links = CollectionsMarshal.AsSpan(surface.LinksOf(r));
+            for (int li = 0; li < links.Length; li++)
             {
-                NavLink link = links[li];
+                ref readonly NavLink link = ref links[li];
                 int n = link.Neighbor;
                 if (closed[n] == gen) continue;
                 Vector2 p = CrossingPoint(link, from, target);
@@ -212,12 +219,6 @@ public sealed class NavQuery
                 parentLink[n] = li;
                 verified[n] = 0;
                 open.Push(gn + Vector2.Distance(p, target), n);
-                float d = DistanceToRect(n, target);
-                if (d < bestDistance)
-                {
-                    bestDistance = d;
-                    best = n;
-                }
             }
         }
         return best;
