@@ -6,8 +6,8 @@ using System.Runtime.InteropServices;
 namespace Engine.Navigation;
 
 /// <summary>
-/// Path planning on one surface: A* over the open rectangles, then string pulling through the portals they
-/// share. Keeps its search buffers between calls, so a query allocates nothing once the buffers have grown.
+/// Path planning on one surface: an any-angle A* over the open rectangles, then string pulling through the
+/// portals they share. Keeps its search buffers between calls, so a query allocates nothing once the buffers have grown.
 /// One query object per thread; the surface's own is used by agents on the main thread.
 /// </summary>
 public sealed class NavQuery
@@ -102,9 +102,8 @@ public sealed class NavQuery
             // The search measures rectangles by the points where it entered them, which can favour the wrong side
             // of an obstacle far from where it began; a second search from the goal is exact where the first was
             // rough. Keep the shorter of the two pulled corridors.
-            Search(goalRect, NavMath.Xz(end), startRect, s);
-            float back = PullCorridor(startRect, reversed: true, s, NavMath.Xz(end), pulledBack);
-            if (back < length - 1e-4f)
+            bool backReached = Search(goalRect, NavMath.Xz(end), startRect, s) == startRect;
+            if (backReached && PullCorridor(startRect, reversed: true, s, NavMath.Xz(end), pulledBack) < length - 1e-4f)
             {
                 pulled.Clear();
                 pulled.AddRange(pulledBack);
