@@ -26,6 +26,7 @@ public sealed partial class DesktopHost : IDisposable
     private int appliedVSync = -1;
     private bool screenshotRequested;
     private string? rawCaptureFolder;
+    private string? lastFrameError;
 
     public DesktopHost(DesktopHostOptions? options = null)
     {
@@ -74,10 +75,14 @@ public sealed partial class DesktopHost : IDisposable
         {
             bool last = options.MaxFrames > 0 && FrameCount + 1 >= options.MaxFrames;
             Frame(Raylib.GetFrameTime(), last ? options.ScreenshotPath : null, ref exitCode);
-            if (last) return exitCode;
+            if (last) break;
         }
+        // Closing the window is a quit like the game's own: whoever saves on quitting hears of it.
+        World.MakeCurrent();
+        Application.Quit();
         // Closed by the user or the game: the picture last shown is drawn once more for the screenshot.
-        if (options.ScreenshotPath is { } path) DrawOnly(path, ref exitCode);
+        bool reachedLimit = options.MaxFrames > 0 && FrameCount >= options.MaxFrames;
+        if (!reachedLimit && options.ScreenshotPath is { } path) DrawOnly(path, ref exitCode);
         return exitCode;
     }
 
@@ -110,7 +115,7 @@ public sealed partial class DesktopHost : IDisposable
         try { renderer.Render(World, w, h); }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            World.Log.Exception(e);
+            LogFrameError(e);
         }
         DrawUserInterface();
         if (screenshotPath is not null && !SaveScreenshot(screenshotPath)) exitCode = 1;
@@ -132,8 +137,17 @@ public sealed partial class DesktopHost : IDisposable
         try { ui.Draw(World); }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            World.Log.Exception(e);
+            LogFrameError(e);
         }
+    }
+
+    // A fault in drawing tends to repeat every frame; the log gets it once, not sixty times a second.
+    private void LogFrameError(Exception e)
+    {
+        string key = e.GetType().Name + e.Message;
+        if (key == lastFrameError) return;
+        lastFrameError = key;
+        World.Log.Exception(e);
     }
 
     public void Dispose()
