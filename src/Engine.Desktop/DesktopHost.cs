@@ -27,6 +27,7 @@ public sealed partial class DesktopHost : IDisposable
     private bool screenshotRequested;
     private string? rawCaptureFolder;
     private string? lastFrameError;
+    private bool showStats;
 
     public DesktopHost(DesktopHostOptions? options = null)
     {
@@ -118,6 +119,7 @@ public sealed partial class DesktopHost : IDisposable
             LogFrameError(e);
         }
         DrawUserInterface();
+        if (showStats) DrawStats();
         if (screenshotPath is not null && !SaveScreenshot(screenshotPath)) exitCode = 1;
         bool shot = screenshotRequested;
         if (shot)
@@ -139,6 +141,18 @@ public sealed partial class DesktopHost : IDisposable
         {
             LogFrameError(e);
         }
+    }
+
+    // F3: what the frame costs, for finding slow rooms.
+    private void DrawStats()
+    {
+        var stats = renderer.Stats;
+        var (pw, ph) = renderer.PictureSize;
+        string text = $"{Raylib.GetFPS()} fps  {Raylib.GetFrameTime() * 1000f:F1} ms\n" +
+            $"{stats.DrawCalls} draws  {stats.Triangles / 1000f:F1}k triangles  {stats.Cameras} cameras\n" +
+            $"picture {pw}x{ph}  quality {GraphicsSettings.QualityLevel}";
+        Raylib.DrawRectangle(8, 8, 330, 70, new Raylib_cs.Color(0, 0, 0, 160));
+        Raylib.DrawText(text, 16, 16, 16, new Raylib_cs.Color(220, 230, 220, 255));
     }
 
     // A fault in drawing tends to repeat every frame; the log gets it once, not sixty times a second.
