@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Numerics;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -9,7 +10,8 @@ public sealed partial class PhysicsSystem
 {
     /// <summary>
     /// Takes over transforms moved by game code since the last step: static colliders follow (a swinging door),
-    /// kinematic bodies get the velocity that carries them there during the step, dynamic bodies jump.
+    /// bodies jump there, except that a kinematic body moved with MovePosition gets the velocity that carries it
+    /// there during the step (and pushes what is in the way).
     /// </summary>
     internal void SyncTransforms(float fixedDeltaTime, bool rigidbodies = true)
     {
@@ -29,6 +31,7 @@ public sealed partial class PhysicsSystem
                 pb.Body.Orientation = t.Rotation.ToJ();
                 pb.SyncedMatrix = m;
                 if (!frame.ApproximatelyEquals(c.Frame)) RebuildShapes(c);
+                if (!pb.HasMoved) { pb.HasMoved = true; Scan(c); }
                 continue;
             }
             SyncRigidbody(pb, m, fixedDeltaTime);
@@ -40,9 +43,10 @@ public sealed partial class PhysicsSystem
         var body = pb.Body;
         var t = pb.Transform;
         pb.HasTarget = false;
-        if (m != pb.SyncedMatrix)
+        bool moved = m != pb.SyncedMatrix;
+        if (moved)
         {
-            if (body.MotionType == MotionType.Kinematic)
+            if (body.MotionType == MotionType.Kinematic && pb.MoveRequested)
             {
                 pb.TargetPosition = t.Position;
                 pb.TargetRotation = t.Rotation;
@@ -54,32 +58,45 @@ public sealed partial class PhysicsSystem
             }
             else
             {
+                // A transform set directly teleports the body, kinematic or not; only MovePosition travels.
                 body.Position = t.Position.ToJ();
                 body.Orientation = t.Rotation.ToJ();
+                if (body.MotionType == MotionType.Kinematic)
+                {
+                    body.Velocity = JVector.Zero;
+                    body.AngularVelocity = JVector.Zero;
+                }
             }
+            pb.MoveRequested = false;
             pb.SyncedMatrix = m;
-            // A child collider may have moved on its body, or the scale changed.
-            for (int i = 0; i < pb.Colliders.Count; i++)
-            {
-                var c = pb.Colliders[i];
-                if (!FrameIn(c, pb).ApproximatelyEquals(c.Frame)) { RebuildShapes(c); i = -1; }
-            }
         }
         else if (body.MotionType == MotionType.Kinematic && (body.Velocity.LengthSquared() > 0f || body.AngularVelocity.LengthSquared() > 0f))
         {
             body.Velocity = JVector.Zero;
             body.AngularVelocity = JVector.Zero;
         }
+        // A child collider may have moved on its body (an animated part), or the body's scale changed.
+        for (int i = 0; i < pb.Colliders.Count; i++)
+        {
+            var c = pb.Colliders[i];
+            if (!moved && ReferenceEquals(c.Transform, t)) continue;
+            if (!FrameIn(c, pb).ApproximatelyEquals(c.Frame)) { RebuildShapes(c); i = -1; }
+        }
     }
 
-    /// <summary>After the step: dynamic bodies move their transforms; kinematic ones land exactly on their targets.</summary>
+    private readonly List<(int Depth, PhysicsBody Body)> writeOrder = new();
+
+    /// <summary>
+    /// After the step: dynamic bodies move their transforms, parents before children (a ragdoll's bones are nested,
+    /// and a parent's move must not displace a child that was already placed); kinematic ones land on their targets.
+    /// </summary>
     private void WriteBack()
     {
+        writeOrder.Clear();
         for (int i = 0; i < bodies.Count; i++)
         {
             var pb = bodies[i];
-            var rb = pb.Owner;
-            if (rb is null) continue;
+            if (pb.Owner is null) continue;
             var body = pb.Body;
             if (body.MotionType == MotionType.Kinematic)
             {
@@ -89,10 +106,17 @@ public sealed partial class PhysicsSystem
                 continue;
             }
             if (!body.IsActive) continue;
-            var t = rb.Transform;
-            t.SetPositionAndRotation(body.Position.ToN(), Quaternion.Normalize(body.Orientation.ToN()));
-            pb.SyncedMatrix = t.LocalToWorldMatrix;
+            int depth = 0;
+            for (var p = pb.Transform.Parent; p is not null; p = p.Parent) depth++;
+            writeOrder.Add((depth, pb));
         }
+        if (writeOrder.Count == 0) return;
+        if (writeOrder.Count > 1) writeOrder.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+        foreach (var (_, pb) in writeOrder)
+            pb.Transform.SetPositionAndRotation(pb.Body.Position.ToN(), Quaternion.Normalize(pb.Body.Orientation.ToN()));
+        // Only now: children moved along with their parents until every pose was written.
+        foreach (var (_, pb) in writeOrder) pb.SyncedMatrix = pb.Transform.LocalToWorldMatrix;
+        writeOrder.Clear();
     }
 
     /// <summary>Rotation vector (axis times angle in radians) that turns <paramref name="from"/> into <paramref name="to"/>.</summary>

@@ -1,0 +1,13 @@
+namespace Game.Flow;
+
+/// <summary>What the game asks of the display: the quality level is the graphics setting itself.</summary>
+public static class DisplaySettings
+{
+    public const int TargetFrameRate = 60;
+
+    /// <summary>Vertical sync off; the frame-rate cap paces the frames instead.</summary>
+    public const int VSyncCount = 0;
+
+    public const int QualityLow = GameSettings.GraphicsLow;
+    public const int QualityHigh = GameSettings.GraphicsHigh;
+}
