@@ -155,7 +155,7 @@ public static partial class GameSceneBuilder
             AddBox(go, new Vector3(-hw + t * 0.5f, 0, 0), new Vector3(t, s.Y, s.Z));
             AddBox(go, new Vector3(hw - t * 0.5f, 0, 0), new Vector3(t, s.Y, s.Z));
             AddBox(go, new Vector3(0, 0, -hd + t * 0.5f), new Vector3(s.X, s.Y, t));
-            go.AddComponent<AudioSource>();
+            Sound(go);
             ctx.Objects.Drawers[drawer.Name] = go;
             ctx.Objects.DrawerOpenZ[drawer.Name] = drawer.Travel;
         }
@@ -189,7 +189,7 @@ public static partial class GameSceneBuilder
             AddBox(go, new Vector3(0, body * 0.5f, -hd + t * 0.5f), new Vector3(s.X, body, t));
             AddBox(go, new Vector3(hw - t * 0.5f, body * 0.5f, 0), new Vector3(t, body, s.Z));
             AddBox(go, new Vector3(-hw + t * 0.5f, body * 0.5f, 0), new Vector3(t, body, s.Z));
-            go.AddComponent<AudioSource>();
+            Sound(go);
 
             // The lid pivots about the body's back top edge; local Z runs forward over the chest.
             var cap = new GameObject(GameSceneNames.ChestCap, go.Transform);

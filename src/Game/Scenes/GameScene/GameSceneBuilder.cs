@@ -15,8 +15,16 @@ namespace Game.Scenes.GameScene;
 /// </summary>
 public static partial class GameSceneBuilder
 {
-    /// <summary>The scene builder registered under the game scene's name.</summary>
-    public static void Build(Scene scene) => BuildGeometry(HouseLayout.Standard);
+    /// <summary>
+    /// The scene builder registered under the game scene's name: the property with its doors, drawers, chests,
+    /// crouch zones and ambience triggers working, and the player at the jail's spawn point.
+    /// </summary>
+    public static void Build(Scene scene)
+    {
+        GameSceneObjects objects = BuildGeometry(HouseLayout.Standard);
+        GameSceneBehaviours.Attach(objects);
+        GameSceneBehaviours.AddPlayer(objects, 0);
+    }
 
     public static void Register() => SceneManager.Register(SceneNames.Game, Build);
 
@@ -106,6 +114,15 @@ public static partial class GameSceneBuilder
 
         AddBox(go, Vector3.Zero, size);
         return go;
+    }
+
+    /// <summary>A positional sound source that stays quiet until a behaviour plays it.</summary>
+    private static Engine.Audio.AudioSource Sound(GameObject go)
+    {
+        var source = go.AddComponent<Engine.Audio.AudioSource>();
+        source.PlayOnAwake = false;
+        source.SpatialBlend = 1f;
+        return source;
     }
 
     private static MeshRenderer AddRenderer(GameObject go, Mesh mesh, params Material[] materials)

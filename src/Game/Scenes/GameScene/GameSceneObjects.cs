@@ -21,7 +21,10 @@ public sealed class GameSceneObjects
     public HouseLayout Layout { get; }
     public GameObject Root { get; }
 
-    /// <summary>Door pivots at the hinge: leaf renderer, box collider and (hinged doors) a navigation obstacle; first child is the handle.</summary>
+    /// <summary>
+    /// Door pivots at the hinge (local rotation 0 when closed; the parent frame carries the closed yaw): leaf renderer,
+    /// box collider, audio source and (hinged doors) a navigation obstacle; the first child is the handle.
+    /// </summary>
     public Dictionary<string, GameObject> Doors { get; } = new();
 
     /// <summary>Sliding drawers; local Z 0 is closed and <see cref="DrawerOpenZ"/> open. Their item spots are children.</summary>
