@@ -66,8 +66,12 @@ public static partial class GameSceneBuilder
                 knob.Sphere(ctx.M.Brass, new Vector3(0f, 0f, -0.06f), 0.03f);
             }
 
-            var (knobMesh, knobMaterials) = knob.Build($"{door.Name} handle");
-            AddRenderer(handle, knobMesh, knobMaterials);
+            // The front door's knob is missing: fitting it is part of the escape.
+            if (door.Kind != DoorKind.Main)
+            {
+                var (knobMesh, knobMaterials) = knob.Build($"{door.Name} handle");
+                AddRenderer(handle, knobMesh, knobMaterials);
+            }
 
             if (door.IsExit)
             {

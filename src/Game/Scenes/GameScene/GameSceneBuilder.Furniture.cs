@@ -88,6 +88,9 @@ public static partial class GameSceneBuilder
                 AddBox(go, new Vector3(-hw + 0.125f, s.Y * 0.5f, 0f), new Vector3(0.25f, s.Y, s.X - 0.5f));
                 AddBox(go, new Vector3(hw - 0.12f, s.Y + 0.7f, 0f), new Vector3(0.1f, 1.4f, 0.1f));
                 AddBox(go, new Vector3(-hw + 0.12f, s.Y + 0.7f, 0f), new Vector3(0.1f, 1.4f, 0.1f));
+
+                // An unseen lid high over the shaft: the raised bucket fits under it, a child cannot climb in.
+                AddBox(go, new Vector3(0f, 1.75f, 0f), new Vector3(s.X - 0.5f, 0.9f, s.Z - 0.5f));
                 return;
             }
         }
