@@ -18,7 +18,9 @@ public static partial class GameSceneBuilder
         foreach (Furniture piece in ctx.Layout.Furniture)
         {
             GameObject go = Marker(piece.Name, ctx.Furniture, piece.Position, piece.Yaw);
-            var (mesh, materials) = FurnitureModels.Build(piece, ctx.M);
+            var spotsHere = ctx.Layout.ItemSpots.Where(s => s.ContainerName == piece.Name)
+                .Select(s => go.Transform.InverseTransformPoint(s.Position)).ToList();
+            var (mesh, materials) = FurnitureModels.Build(piece, ctx.M, spotsHere);
             MeshRenderer renderer = AddRenderer(go, mesh, materials);
             bool hiding = hidingTargets.ContainsKey(piece.Name);
             renderer.Static = !hiding;
