@@ -145,4 +145,18 @@ public sealed class GameSceneBehaviourTests : IDisposable
         host.StepSeconds(0.3f);
         Assert.False(CanCrouchTrigger.isHidePipe);
     }
+
+    [Fact]
+    public void RegisteredGameScene_Loads_AndRunsWithoutErrors()
+    {
+        using var game = new HeadlessHost();
+        game.World.GetSystem<AudioSystem>().Backend = new RecordingAudioBackend();
+        game.Register(SceneNames.Game, GameSceneBuilder.Build);
+        game.Load(SceneNames.Game);
+        game.StepSeconds(2f);
+        Assert.DoesNotContain(game.Log.Lines, l => l.Level == LogLevel.Error);
+        GameObject? main = GameObject.Find(ObjectNames.MainPlayer);
+        Assert.NotNull(main);
+        Assert.True(Vector3.Distance(House.Spawn(0).Position, main!.Transform.Position) < 0.2f);
+    }
 }
