@@ -159,4 +159,25 @@ public sealed class GameSceneBehaviourTests : IDisposable
         Assert.NotNull(main);
         Assert.True(Vector3.Distance(House.Spawn(0).Position, main!.Transform.Position) < 0.2f);
     }
+
+    [Fact]
+    public void CrouchedPlayer_CrawlsThroughThePipe_IntoTheNook_ButNotStanding()
+    {
+        // With the cover off, standing he bumps into the wall over the pipe; crouched he gets through.
+        objects.Fixtures["pipe_cover"].SetActive(false);
+        player.Movement.Warp(new Vector3(6.5f, 0f, 11.3f), Vector3.Zero);
+        host.StepSeconds(0.3f);
+        host.Hold(KeyCode.W);
+        host.StepSeconds(2f);
+        host.Release(KeyCode.W);
+        Assert.True(Feet.Z < 12.5f, $"standing, the player got into the pipe: {Feet}");
+
+        host.Tap(KeyCode.C);
+        host.StepSeconds(0.5f);
+        Assert.True(player.Movement.isCrouching);
+        host.Hold(KeyCode.W);
+        Assert.True(host.StepUntil(() => Feet.Z > 15.6f, 12f), $"the crouched player stuck at {Feet}");
+        host.Release(KeyCode.W);
+        Assert.Equal(RoomNames.Nook, House.RoomAt(Feet));
+    }
 }
