@@ -1,4 +1,6 @@
 using System;
+using System.Collections.Generic;
+using System.Linq;
 using System.Numerics;
 using Engine.Rendering;
 using Game.Scenes.House;
@@ -11,7 +13,8 @@ namespace Game.Scenes.GameScene;
 /// </summary>
 internal static class FurnitureModels
 {
-    public static (Mesh Mesh, Material[] Materials) Build(Furniture piece, GameMaterials m)
+    /// <summary>The piece's mesh; <paramref name="keepClear"/> are local points (item spots) that shelves leave free.</summary>
+    public static (Mesh Mesh, Material[] Materials) Build(Furniture piece, GameMaterials m, IReadOnlyList<Vector3>? keepClear = null)
     {
         var b = new ModelBuilder();
         Vector3 s = piece.Size;
@@ -107,7 +110,7 @@ internal static class FurnitureModels
                 break;
             case FurnitureKind.Bookshelf:
             case FurnitureKind.Shelf:
-                Shelf(b, m, w, h, d, piece.Kind == FurnitureKind.Bookshelf, piece.Name.GetHashCode(StringComparison.Ordinal));
+                Shelf(b, m, piece, piece.Kind == FurnitureKind.Bookshelf, keepClear ?? []);
                 break;
             case FurnitureKind.Box:
                 b.Box(m.Cardboard, new Vector3(0, h * 0.5f, 0), new Vector3(w, h, d));
@@ -297,39 +300,54 @@ internal static class FurnitureModels
         b.Box(wood, new Vector3(0, h - 0.08f, 0), new Vector3(w - 0.12f, 0.08f, d - 0.12f));
     }
 
-    private static void Shelf(ModelBuilder b, GameMaterials m, float w, float h, float d, bool books, int seed)
+    private static void Shelf(ModelBuilder b, GameMaterials m, Furniture piece, bool books, IReadOnlyList<Vector3> keepClear)
     {
-        float hw = w * 0.5f, hd = d * 0.5f;
+        float w = piece.Size.X, h = piece.Size.Y, d = piece.Size.Z, hw = w * 0.5f, hd = d * 0.5f;
         Material wood = books ? m.DarkWood : m.Wood;
         b.Box(wood, new Vector3(0, h * 0.5f, -hd + 0.01f), new Vector3(w, h, 0.02f));
         b.Box(wood, new Vector3(-hw + 0.015f, h * 0.5f, 0), new Vector3(0.03f, h, d));
         b.Box(wood, new Vector3(hw - 0.015f, h * 0.5f, 0), new Vector3(0.03f, h, d));
-        var random = new Random(seed);
-        int boards = Math.Max(3, (int)(h / 0.4f));
-        for (int i = 0; i <= boards; i++)
+        var random = new Random(StableSeed(piece.Name));
+        float[] levels = piece.ShelfBoards().ToArray();
+        for (int i = 0; i < levels.Length; i++)
         {
-            float y = i * (h - 0.03f) / boards + 0.015f;
-            b.Box(wood, new Vector3(0, y, 0), new Vector3(w - 0.04f, 0.03f, d));
-            if (i == boards)
+            float y = levels[i];
+            b.Box(wood, new Vector3(0, y, 0), new Vector3(w - 0.04f, Furniture.BoardThickness, d));
+            if (i == levels.Length - 1)
             {
                 break;
             }
 
-            // Books on the shelves of a bookcase; jars and boxes on a plain shelf, with gaps for items.
+            // Books on a bookcase, jars and boxes on a plain shelf; an item's place on a board is left free.
+            float board = y + Furniture.BoardThickness * 0.5f;
             float x = -hw + 0.05f;
             while (x < hw - 0.12f)
             {
                 float bw = books ? 0.03f + (float)random.NextDouble() * 0.04f : 0.12f + (float)random.NextDouble() * 0.15f;
                 float bh = books ? 0.2f + (float)random.NextDouble() * 0.12f : 0.08f + (float)random.NextDouble() * 0.15f;
-                if (books || random.NextDouble() < 0.45)
+                float mid = x + bw * 0.5f;
+                bool clear = keepClear.Any(c => MathF.Abs(c.Y - board) < 0.05f && MathF.Abs(c.X - mid) < 0.2f + bw * 0.5f);
+                if (!clear && (books || random.NextDouble() < 0.45))
                 {
                     var tint = new Color(0.3f + (float)random.NextDouble() * 0.5f, 0.2f + (float)random.NextDouble() * 0.3f, 0.15f + (float)random.NextDouble() * 0.3f);
-                    b.Box(books ? m.Books : m.Cardboard, new Vector3(x + bw * 0.5f, y + 0.015f + bh * 0.5f, 0), new Vector3(bw, bh, d * 0.75f), tint);
+                    b.Box(books ? m.Books : m.Cardboard, new Vector3(mid, board + bh * 0.5f, 0), new Vector3(bw, bh, d * 0.75f), tint);
                 }
 
                 x += bw + (books ? 0.004f : 0.1f);
             }
         }
+    }
+
+    /// <summary>The same books on the same shelves every run (string hashes change between runs).</summary>
+    private static int StableSeed(string name)
+    {
+        int seed = 17;
+        foreach (char c in name)
+        {
+            seed = seed * 31 + c;
+        }
+
+        return seed;
     }
 
     private static void StonePile(ModelBuilder b, GameMaterials m, float w, float h, float d)

@@ -12,16 +12,21 @@ public static partial class GameSceneBuilder
 {
     private const float LeafThickness = 0.045f;
 
+    /// <summary>Each door hangs in an object of its name plus this suffix, turned to the closed yaw.</summary>
+    public const string FrameSuffix = " Frame";
+
     /// <summary>
-    /// Every door is a pivot object at its hinge, turned to its closed yaw: leaf mesh, box collider and audio
-    /// source on the pivot, the handle as its first child. Hinged doors also carry a navigation obstacle over
+    /// Every door is a pivot object at its hinge, inside a frame turned to its closed yaw: leaf mesh, box collider
+    /// and audio source on the pivot, the handle as its first child. Hinged doors also carry a navigation obstacle over
     /// the leaf, off while the door is closed. The exits keep their leaf shut for good.
     /// </summary>
     private static void BuildDoors(Context ctx)
     {
         foreach (Door door in ctx.Layout.Doors)
         {
-            GameObject pivot = Marker(door.Name, ctx.Doors, door.Hinge, door.ClosedYaw);
+            // The frame holds the closed yaw, so the door's own rotation is 0 when shut and its open angle when open.
+            GameObject frame = Marker(door.Name + FrameSuffix, ctx.Doors, door.Hinge, door.ClosedYaw);
+            var pivot = new GameObject(door.Name, frame.Transform);
             float w = door.Width, h = door.Height;
             var handle = new GameObject(GameSceneNames.DoorHandle, pivot.Transform);
             handle.Transform.LocalPosition = new Vector3(w - 0.08f, 1.0f, 0f);
@@ -46,7 +51,7 @@ public static partial class GameSceneBuilder
             var (leafMesh, leafMaterials) = leaf.Build(door.Name);
             MeshRenderer leafRenderer = AddRenderer(pivot, leafMesh, leafMaterials);
             AddBox(pivot, new Vector3(w * 0.5f, h * 0.5f, 0f), new Vector3(w - 0.01f, h - 0.01f, LeafThickness));
-            pivot.AddComponent<AudioSource>();
+            Sound(pivot);
 
             var knob = new ModelBuilder();
             if (door.Kind == DoorKind.JailBars)
@@ -61,8 +66,12 @@ public static partial class GameSceneBuilder
                 knob.Sphere(ctx.M.Brass, new Vector3(0f, 0f, -0.06f), 0.03f);
             }
 
-            var (knobMesh, knobMaterials) = knob.Build($"{door.Name} handle");
-            AddRenderer(handle, knobMesh, knobMaterials);
+            // The front door's knob is missing: fitting it is part of the escape.
+            if (door.Kind != DoorKind.Main)
+            {
+                var (knobMesh, knobMaterials) = knob.Build($"{door.Name} handle");
+                AddRenderer(handle, knobMesh, knobMaterials);
+            }
 
             if (door.IsExit)
             {

@@ -49,7 +49,7 @@ public static partial class GameSceneBuilder
             case FixtureKind.CodeLock:
                 b.Box(ctx.M.CodeLockLocked.Clone("Code Lock"), Vector3.Zero, s);
                 AddBox(go, Vector3.Zero, s);
-                go.AddComponent<AudioSource>();
+                Sound(go);
                 break;
             case FixtureKind.HandleMount:
                 b.Box(ctx.M.Brass, new Vector3(0f, 0f, 0.02f), new Vector3(0.05f, 0.14f, 0.02f));
@@ -67,7 +67,7 @@ public static partial class GameSceneBuilder
                 var lockLight = new GameObject(CarLockLightName, go.Transform);
                 lockLight.Transform.LocalPosition = new Vector3(-s.X * 0.3f, s.Y * 0.12f, s.Z * 0.5f + 0.01f);
                 AddRenderer(lockLight, Primitives.Box(0.04f, 0.02f, 0.01f), ctx.M.CarLockLight.Clone("Car Lock Light (door)"));
-                go.AddComponent<AudioSource>();
+                Sound(go);
                 break;
             case FixtureKind.WheelHub:
                 b.CylinderZ(ctx.M.DarkMetal, Vector3.Zero, 0.09f, s.Z);
@@ -77,7 +77,7 @@ public static partial class GameSceneBuilder
                 b.Box(ctx.M.DarkMetal, Vector3.Zero, s);
                 b.Box(ctx.M.TvCase, new Vector3(0f, 0f, s.Z * 0.5f + 0.005f), new Vector3(0.05f, s.Y * 0.7f, 0.01f));
                 AddBox(go, Vector3.Zero, s + new Vector3(0f, 0f, 0.06f));
-                go.AddComponent<AudioSource>();
+                Sound(go);
                 break;
             case FixtureKind.PowerLight:
                 b.Box(ctx.M.DarkMetal, new Vector3(0f, 0f, -0.02f), new Vector3(s.X + 0.04f, s.Y + 0.04f, 0.03f));
@@ -98,7 +98,7 @@ public static partial class GameSceneBuilder
                 b.Sphere(ctx.M.Brass, new Vector3(0f, -0.1f, 0f), 0.02f);
                 b.Cylinder(ctx.M.Fabric, new Vector3(0f, -0.6f, 0f), 0.008f, 0.5f, 6);
                 AddBox(go, new Vector3(0f, -0.2f, 0f), new Vector3(0.22f, 0.9f, 0.22f));
-                go.AddComponent<AudioSource>();
+                Sound(go);
                 break;
             case FixtureKind.PipeCover:
                 b.Box(ctx.M.Metal, Vector3.Zero, s);
@@ -108,7 +108,7 @@ public static partial class GameSceneBuilder
                 }
 
                 AddBox(go, Vector3.Zero, s + new Vector3(0f, 0f, 0.02f));
-                go.AddComponent<AudioSource>();
+                Sound(go);
                 interactable = false;
                 break;
             case FixtureKind.Screw:
@@ -128,7 +128,7 @@ public static partial class GameSceneBuilder
                 var (crankMesh, crankMaterials) = crankModel.Build(WellCrankName);
                 AddRenderer(crank, crankMesh, crankMaterials);
                 crank.SetActive(false);
-                go.AddComponent<AudioSource>();
+                Sound(go);
                 break;
             case FixtureKind.WellBucket:
                 b.Cylinder(ctx.M.Wood, new Vector3(0f, -s.Y * 0.5f, 0f), s.X * 0.5f, 0.03f, 12);
@@ -156,7 +156,7 @@ public static partial class GameSceneBuilder
                 can.Radius = s.Y * 0.5f;
                 var body = go.AddComponent<Rigidbody>();
                 body.Mass = 0.1f;
-                go.AddComponent<AudioSource>();
+                Sound(go);
                 interactable = false;
                 break;
             case FixtureKind.SofaRemote:
@@ -181,7 +181,7 @@ public static partial class GameSceneBuilder
                 interactable = false;
                 break;
             case FixtureKind.GramophoneHorn:
-                go.AddComponent<AudioSource>();
+                Sound(go);
                 interactable = false;
                 break;
             default:

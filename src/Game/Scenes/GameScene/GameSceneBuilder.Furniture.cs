@@ -18,7 +18,9 @@ public static partial class GameSceneBuilder
         foreach (Furniture piece in ctx.Layout.Furniture)
         {
             GameObject go = Marker(piece.Name, ctx.Furniture, piece.Position, piece.Yaw);
-            var (mesh, materials) = FurnitureModels.Build(piece, ctx.M);
+            var spotsHere = ctx.Layout.ItemSpots.Where(s => s.ContainerName == piece.Name)
+                .Select(s => go.Transform.InverseTransformPoint(s.Position)).ToList();
+            var (mesh, materials) = FurnitureModels.Build(piece, ctx.M, spotsHere);
             MeshRenderer renderer = AddRenderer(go, mesh, materials);
             bool hiding = hidingTargets.ContainsKey(piece.Name);
             renderer.Static = !hiding;
@@ -88,6 +90,9 @@ public static partial class GameSceneBuilder
                 AddBox(go, new Vector3(-hw + 0.125f, s.Y * 0.5f, 0f), new Vector3(0.25f, s.Y, s.X - 0.5f));
                 AddBox(go, new Vector3(hw - 0.12f, s.Y + 0.7f, 0f), new Vector3(0.1f, 1.4f, 0.1f));
                 AddBox(go, new Vector3(-hw + 0.12f, s.Y + 0.7f, 0f), new Vector3(0.1f, 1.4f, 0.1f));
+
+                // An unseen lid high over the shaft: the raised bucket fits under it, a child cannot climb in.
+                AddBox(go, new Vector3(0f, 1.75f, 0f), new Vector3(s.X - 0.5f, 0.9f, s.Z - 0.5f));
                 return;
             }
         }
@@ -155,7 +160,7 @@ public static partial class GameSceneBuilder
             AddBox(go, new Vector3(-hw + t * 0.5f, 0, 0), new Vector3(t, s.Y, s.Z));
             AddBox(go, new Vector3(hw - t * 0.5f, 0, 0), new Vector3(t, s.Y, s.Z));
             AddBox(go, new Vector3(0, 0, -hd + t * 0.5f), new Vector3(s.X, s.Y, t));
-            go.AddComponent<AudioSource>();
+            Sound(go);
             ctx.Objects.Drawers[drawer.Name] = go;
             ctx.Objects.DrawerOpenZ[drawer.Name] = drawer.Travel;
         }
@@ -189,7 +194,7 @@ public static partial class GameSceneBuilder
             AddBox(go, new Vector3(0, body * 0.5f, -hd + t * 0.5f), new Vector3(s.X, body, t));
             AddBox(go, new Vector3(hw - t * 0.5f, body * 0.5f, 0), new Vector3(t, body, s.Z));
             AddBox(go, new Vector3(-hw + t * 0.5f, body * 0.5f, 0), new Vector3(t, body, s.Z));
-            go.AddComponent<AudioSource>();
+            Sound(go);
 
             // The lid pivots about the body's back top edge; local Z runs forward over the chest.
             var cap = new GameObject(GameSceneNames.ChestCap, go.Transform);

@@ -70,7 +70,7 @@ public static partial class GameSceneBuilder
         foreach (CreakBoard board in ctx.Layout.CreakBoards)
         {
             GameObject go = TriggerVolume(board.Name, ctx.Volumes, board.Volume);
-            go.AddComponent<Engine.Audio.AudioSource>();
+            Sound(go);
             ctx.Objects.CreakBoards[board.Name] = go;
         }
     }

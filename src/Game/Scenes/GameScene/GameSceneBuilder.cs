@@ -4,6 +4,7 @@ using Engine;
 using Engine.Physics;
 using Engine.Rendering;
 using Game.Flow;
+using Game.Player;
 using Game.Scenes.House;
 
 namespace Game.Scenes.GameScene;
@@ -15,8 +16,18 @@ namespace Game.Scenes.GameScene;
 /// </summary>
 public static partial class GameSceneBuilder
 {
-    /// <summary>The scene builder registered under the game scene's name.</summary>
-    public static void Build(Scene scene) => BuildGeometry(HouseLayout.Standard);
+    /// <summary>
+    /// The scene builder registered under the game scene's name: the property with its doors, drawers, chests,
+    /// crouch zones and ambience triggers working, and the player at the jail's spawn point.
+    /// </summary>
+    public static void Build(Scene scene)
+    {
+        var platform = new GameObject("Platform Manager").AddComponent<PlatformManager>();
+        platform.platformType = PlatformManager.Type.WebGL;
+        GameSceneObjects objects = BuildGeometry(HouseLayout.Standard);
+        GameSceneBehaviours.Attach(objects);
+        PlayerHud.Create(GameSceneBehaviours.AddPlayer(objects, 0));
+    }
 
     public static void Register() => SceneManager.Register(SceneNames.Game, Build);
 
@@ -106,6 +117,15 @@ public static partial class GameSceneBuilder
 
         AddBox(go, Vector3.Zero, size);
         return go;
+    }
+
+    /// <summary>A positional sound source that stays quiet until a behaviour plays it.</summary>
+    private static Engine.Audio.AudioSource Sound(GameObject go)
+    {
+        var source = go.AddComponent<Engine.Audio.AudioSource>();
+        source.PlayOnAwake = false;
+        source.SpatialBlend = 1f;
+        return source;
     }
 
     private static MeshRenderer AddRenderer(GameObject go, Mesh mesh, params Material[] materials)

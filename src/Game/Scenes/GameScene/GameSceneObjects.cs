@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using System.Linq;
 using Engine;
 using Engine.Navigation;
 using Engine.Rendering;
@@ -21,7 +22,10 @@ public sealed class GameSceneObjects
     public HouseLayout Layout { get; }
     public GameObject Root { get; }
 
-    /// <summary>Door pivots at the hinge: leaf renderer, box collider and (hinged doors) a navigation obstacle; first child is the handle.</summary>
+    /// <summary>
+    /// Door pivots at the hinge (local rotation 0 when closed; the parent frame carries the closed yaw): leaf renderer,
+    /// box collider, audio source and (hinged doors) a navigation obstacle; the first child is the handle.
+    /// </summary>
     public Dictionary<string, GameObject> Doors { get; } = new();
 
     /// <summary>Sliding drawers; local Z 0 is closed and <see cref="DrawerOpenZ"/> open. Their item spots are children.</summary>
@@ -44,6 +48,10 @@ public sealed class GameSceneObjects
 
     /// <summary>Activity objects (inactive); children "Appear" and the trigger volumes "Trigger i" (inactive, layer 2).</summary>
     public Dictionary<string, GameObject> Activities { get; } = new();
+
+    /// <summary>An adult's activity objects in the layout's order, as the day start draws them.</summary>
+    public GameObject[] ActivitiesOf(Adult adult) =>
+        Layout.Activities.Where(a => a.Adult == adult).Select(a => Activities[a.Name]).ToArray();
 
     public Dictionary<string, GameObject> AmbienceVolumes { get; } = new();
     public Dictionary<string, GameObject> CrouchZones { get; } = new();
