@@ -66,6 +66,7 @@ public sealed partial class DesktopHost : IDisposable
             World.Log.Error($"Cannot start: scene '{sceneName}' is not registered");
             return 1;
         }
+        options.SceneLoaded?.Invoke(World);
         return options.FpsBenchSeconds > 0f ? RunBench(options.FpsBenchSeconds) : RunLoop();
     }
 
