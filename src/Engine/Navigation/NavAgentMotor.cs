@@ -16,6 +16,8 @@ public sealed class NavAgentMotor
     private const float SameDestinationSquared = 1e-8f;
     /// <summary>Within this distance of a corner (more when faster) the agent starts to face the next leg.</summary>
     private const float MinCornerLookAhead = 0.3f, MaxCornerLookAhead = 1.5f;
+    /// <summary>Paths shorter than this are walked without turning to face them.</summary>
+    private const float ShuffleDistance = 0.25f;
 
     private readonly NavSurface surface;
     private readonly NavMeshPath path = new();
@@ -194,7 +196,8 @@ public sealed class NavAgentMotor
         Vector2 dir = new(next.X - position.X, next.Z - position.Z);
         float align = 1f;
         float dirLength = dir.Length();
-        if (dirLength > 1e-5f && UpdateRotation)
+        // A last shuffle of a few centimetres is stepped as it comes: turning round for it would be a spin.
+        if (dirLength > 1e-5f && UpdateRotation && RemainingDistance > ShuffleDistance)
         {
             Vector2 move = dir / dirLength;
             Vector2 face = move;
