@@ -60,6 +60,13 @@ internal sealed class RaylibInput
     public void Read(InputState input, bool windowFocused)
     {
         foreach (var (device, engine) in Keys) input.SetKey(engine, windowFocused && (Raylib.IsKeyDown(device) || pressed.Contains(device)));
+        // Alt+Enter belongs to the window (fullscreen); the game does not see that Enter.
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (alt)
+        {
+            input.SetKey(KeyCode.Return, false);
+            input.SetKey(KeyCode.KeypadEnter, false);
+        }
         input.SetKey(KeyCode.Mouse0, windowFocused && Raylib.IsMouseButtonDown(MouseButton.Left));
         input.SetKey(KeyCode.Mouse1, windowFocused && Raylib.IsMouseButtonDown(MouseButton.Right));
         input.SetKey(KeyCode.Mouse2, windowFocused && Raylib.IsMouseButtonDown(MouseButton.Middle));
@@ -77,8 +84,8 @@ internal sealed class RaylibInput
         typed.Clear();
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (c >= 32 && c != 127) typed.Append(char.ConvertFromUtf32(c));
-        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) typed.Append('\b');
-        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)) typed.Append('\n');
+        if (pressed.Contains(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) typed.Append('\b');
+        if (!alt && (pressed.Contains(KeyboardKey.Enter) || pressed.Contains(KeyboardKey.KpEnter))) typed.Append('\n');
         if (typed.Length > 0) input.AddTypedText(typed.ToString());
     }
 

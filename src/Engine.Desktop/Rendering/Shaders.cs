@@ -73,6 +73,7 @@ internal static class Shaders
                 if (i >= lightCount) break;
                 vec3 l = lightPosRange[i].xyz - fragPosition;
                 float d = length(l);
+                if (d >= lightPosRange[i].w) continue;
                 l /= max(d, 1e-4);
                 float k = clamp(1.0 - (d * d) / (lightPosRange[i].w * lightPosRange[i].w), 0.0, 1.0);
                 float att = k * k;

@@ -18,6 +18,9 @@ public sealed class Rigidbody : Component
     private bool isKinematic;
     private float drag;
     private float angularDrag = 0.05f;
+    private float friction = 0.6f;
+    private float bounciness = 0.1f;
+    private RigidbodyInterpolation interpolation;
     private RigidbodyConstraints constraints;
     private CollisionDetectionMode detection;
 
@@ -71,6 +74,39 @@ public sealed class Rigidbody : Component
     {
         get => angularDrag;
         set { angularDrag = float.IsFinite(value) ? Math.Max(0f, value) : 0f; ApplyDamping(); }
+    }
+
+    /// <summary>Interpolate for items the player watches fly: the simulation runs at the fixed step, the screen faster.</summary>
+    public RigidbodyInterpolation Interpolation
+    {
+        get => interpolation;
+        set
+        {
+            interpolation = value;
+            if (Body is not null) System!.SetInterpolated(Body, value == RigidbodyInterpolation.Interpolate);
+        }
+    }
+
+    /// <summary>Sliding friction against what it touches (0 = ice).</summary>
+    public float Friction
+    {
+        get => friction;
+        set
+        {
+            friction = float.IsFinite(value) ? Math.Max(0f, value) : 0.6f;
+            if (Body is not null) Body.Body.Friction = friction;
+        }
+    }
+
+    /// <summary>0 = no bounce, 1 = a perfect bounce.</summary>
+    public float Bounciness
+    {
+        get => bounciness;
+        set
+        {
+            bounciness = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0.1f;
+            if (Body is not null) Body.Body.Restitution = bounciness;
+        }
     }
 
     /// <summary>Axes a dynamic body may not move along or turn about; a kinematic body follows its transform regardless.</summary>
@@ -210,8 +246,8 @@ public sealed class Rigidbody : Component
         body.AffectedByGravity = useGravity;
         body.AllowedMotion = AllowedMotion;
         body.EnableCcd = detection != CollisionDetectionMode.Discrete;
-        body.Friction = 0.6f;
-        body.Restitution = 0.1f;
+        body.Friction = friction;
+        body.Restitution = bounciness;
         ApplyDamping();
     }
 
@@ -220,8 +256,8 @@ public sealed class Rigidbody : Component
         if (Body is null) return;
         // Jitter2 damps per simulation step; spread the per-second drag over the substeps.
         float stepsPerSecond = PhysicsSystem.SubstepsPerFixedStep / World.Current.Time.FixedDeltaTime;
-        float linear = Math.Clamp(0.002f + drag / stepsPerSecond, 0f, 1f);
-        float angular = Math.Clamp(0.005f + angularDrag / stepsPerSecond, 0f, 1f);
+        float linear = Math.Clamp(drag / stepsPerSecond, 0f, 1f);
+        float angular = Math.Clamp(angularDrag / stepsPerSecond, 0f, 1f);
         Body.Body.Damping = (linear, angular);
     }
 

@@ -133,6 +133,6 @@ public sealed partial class Dropdown
         if (list == null || es == null || rows.Count == 0) return;
         int at = rows.FindIndex(b => b != null && ReferenceEquals(b.GameObject, es.CurrentSelectedGameObject));
         int next = at < 0 ? value : Math.Clamp(at + step, 0, rows.Count - 1);
-        rows[next].Select();
+        rows[next].Select(true);
     }
 }

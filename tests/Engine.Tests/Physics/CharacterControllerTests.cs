@@ -178,6 +178,22 @@ public sealed class CharacterControllerTests
     }
 
     [Fact]
+    public void HitBoxesOnThePlayer_DoNotBlockItsOwnMoves_ButRaysFindThem()
+    {
+        var (host, cc) = Room();
+        using var _ = host;
+        var hit = new GameObject("Hit Box", cc.Transform) { Tag = "Player" };
+        hit.Transform.LocalPosition = new Vector3(0, 1.2f, 0);
+        hit.AddComponent<BoxCollider>().Size = new Vector3(0.7f, 1f, 0.7f);
+        Walk(host, cc, new Vector3(0, 0, 2f), 1f);
+        Assert.InRange(cc.Transform.Position.Z, 1.9f, 2.1f);
+        Assert.InRange(cc.Transform.Position.Y, 0f, 0.05f);
+        host.Step(2);
+        Assert.True(Engine.Physics.Physics.Linecast(new Vector3(0, 1.2f, 6), cc.Transform.Position + new Vector3(0, 1.2f, 0), out var seen));
+        Assert.Equal("Player", seen.Collider.Tag);
+    }
+
+    [Fact]
     public void IgnoredCollider_IsWalkedThrough()
     {
         BoxCollider curtain = null!;

@@ -153,6 +153,27 @@ public sealed class LayoutTests
     }
 
     [Fact]
+    public void CrossFadeAlpha_FadesWhatIsDrawn_InScaledOrUnscaledTime()
+    {
+        using var f = new UiFixture();
+        var a = f.ImageBox("a", Vector2.Zero, new Vector2(10, 10));
+        var b = f.ImageBox("b", new Vector2(20, 0), new Vector2(10, 10));
+        a.CrossFadeAlpha(0f, 1f, ignoreTimeScale: false);
+        b.CrossFadeAlpha(0f, 1f, ignoreTimeScale: true);
+        f.Host.World.Time.TimeScale = 0f; // paused: only the unscaled fade moves
+        f.Host.StepSeconds(0.5f);
+        Assert.Equal(1f, a.FadeAlpha);
+        Assert.Equal(0.5f, b.FadeAlpha, 2);
+        Assert.Equal(1f, a.Color.A); // the colour itself is left alone
+        f.Host.World.Time.TimeScale = 1f;
+        f.Host.StepSeconds(1f);
+        Assert.Equal((0f, 0f), (a.FadeAlpha, b.FadeAlpha));
+        Assert.Equal(0, f.Ui.BuildDrawList().Count);
+        a.CrossFadeAlpha(1f, 0f, false);
+        Assert.Equal(1, f.Ui.BuildDrawList().Count);
+    }
+
+    [Fact]
     public void TextShadow_IsDrawnFirst_OffsetByTheCanvasScale_AndFadesWithTheText()
     {
         using var f = new UiFixture(1280, 720);
