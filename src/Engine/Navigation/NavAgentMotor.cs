@@ -176,12 +176,12 @@ public sealed class NavAgentMotor
     {
         if (!(deltaTime > 0f)) return;
         // A changed surface may open a way to a target we could only get near, or a shorter one, or close the current
-        // one. A complete path is kept when a change only closed cells away from it: re-planning then would only risk
-        // flipping between equal routes.
+        // one. A complete path is kept when no change touched it or could shorten it: re-planning then would only
+        // risk flipping between equal routes.
         if (following && planVersion != surface.Version)
         {
             if (HasPath && path.Status == NavMeshPathStatus.PathComplete
-                && !surface.ChangedNear(planVersion, position, path.Corners, nextCorner, surface.CellSize * 2f))
+                && !surface.ChangedNear(planVersion, position, path.Corners, nextCorner, RemainingDistance, surface.CellSize * 2f))
                 planVersion = surface.Version;
             else
                 Plan();

@@ -14,20 +14,27 @@ public sealed partial class NavSurface
         changes[Version % ChangeHistory] = new ChangedArea(Version, x0, z0, x1, z1, opened);
 
     /// <summary>
-    /// True when a change after <paramref name="sinceVersion"/> may matter to a path: it opened cells (a shorter way
-    /// may exist now) or touched the polyline from <paramref name="position"/> through <paramref name="corners"/>
-    /// from index <paramref name="first"/> on, within <paramref name="margin"/>. Also true when too many changes
-    /// happened since to tell.
+    /// True when a change after <paramref name="sinceVersion"/> may matter to a path: it touched the polyline from
+    /// <paramref name="position"/> through <paramref name="corners"/> from index <paramref name="first"/> on (within
+    /// <paramref name="margin"/>), or it opened cells close enough that a way through them could be shorter than the
+    /// <paramref name="remaining"/> length. Also true when too many changes happened since to tell.
     /// </summary>
-    internal bool ChangedNear(int sinceVersion, Vector3 position, ReadOnlySpan<Vector3> corners, int first, float margin)
+    internal bool ChangedNear(int sinceVersion, Vector3 position, ReadOnlySpan<Vector3> corners, int first, float remaining, float margin)
     {
         if (Version - sinceVersion >= ChangeHistory) return true;
         for (int v = sinceVersion + 1; v <= Version; v++)
         {
             ChangedArea c = changes[v % ChangeHistory];
-            if (c.Version != v || c.Opened) return true;
+            if (c.Version != v) return true;
             Vector2 min = new Vector2(Origin.X + c.X0 * CellSize, Origin.Y + c.Z0 * CellSize) - new Vector2(margin);
             Vector2 max = new Vector2(Origin.X + (c.X1 + 1) * CellSize, Origin.Y + (c.Z1 + 1) * CellSize) + new Vector2(margin);
+            if (c.Opened && corners.Length > 0)
+            {
+                // Any way through the opened cells is at least as long as going there and on to the end.
+                Vector2 p = NavMath.Xz(position), end = NavMath.Xz(corners[^1]);
+                float via = Vector2.Distance(p, Vector2.Clamp(p, min, max)) + Vector2.Distance(Vector2.Clamp(end, min, max), end);
+                if (via < remaining - 1e-3f) return true;
+            }
             Vector2 a = NavMath.Xz(position);
             for (int i = first; i < corners.Length; i++)
             {

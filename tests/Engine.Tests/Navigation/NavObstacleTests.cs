@@ -183,7 +183,11 @@ public sealed class NavObstacleTests : IDisposable
         Assert.Equal(plans + 1, motor.PlanCount);
         Assert.True(motor.Path.CornerCount > 2, "the new path bends round the crate");
 
+        // Opening cells far off the way cannot shorten it; opening the crate's cells can.
         surface.RemoveObstacle(far);
+        motor.Update(0.1f);
+        Assert.Equal(plans + 1, motor.PlanCount);
+        surface.RemoveObstacle(across);
         motor.Update(0.1f);
         Assert.Equal(plans + 2, motor.PlanCount);
     }
