@@ -245,6 +245,67 @@ public sealed class GameSceneTests : IDisposable
         Assert.True(blind.Count == 0, string.Join("\n", blind));
     }
 
+    [Fact]
+    public void EveryInteractiveFixture_AndHidingPlace_CanBeAimedAt()
+    {
+        var targets = new List<(string Name, string Room, GameObject Target)>();
+        foreach (Fixture f in House.Fixtures.Where(f => objects.Fixtures[f.Name].Layer == Layers.Interactable))
+        {
+            targets.Add((f.Name, f.Room!, objects.Fixtures[f.Name]));
+        }
+
+        foreach (HidingPlace h in House.HidingPlaces)
+        {
+            targets.Add((h.Name, h.Room, objects.HidingPlaces[h.Name]));
+        }
+
+        var missed = new List<string>();
+        foreach (var (name, room, target) in targets)
+        {
+            if (!AimableFromSomewhere(room, target))
+            {
+                missed.Add($"{name} in {room}");
+            }
+        }
+
+        Assert.True(missed.Count == 0, string.Join("\n", missed));
+    }
+
+    /// <summary>Whether the interaction ray from some eye in the room reaches one of the target's colliders first.</summary>
+    private static bool AimableFromSomewhere(string room, GameObject target)
+    {
+        const float reach = Game.Player.PlayerFactory.InteractionRange - 0.2f;
+        FloorRect area = room == HouseLayout.Garden ? House.Property.Fence : House.Room(room).Floor;
+        foreach (BoxCollider box in target.GetComponentsInChildren<BoxCollider>())
+        {
+            Vector3 aim = box.Transform.TransformPoint(box.Center);
+            for (float dx = -reach; dx <= reach; dx += 0.25f)
+            {
+                for (float dz = -reach; dz <= reach; dz += 0.25f)
+                {
+                    var feet = new Vector3(aim.X + dx, 0f, aim.Z + dz);
+                    if (!area.Contains(feet, 0.45f) || House.RoomAt(feet) != room || Blocked(feet))
+                    {
+                        continue;
+                    }
+
+                    foreach (float eye in new[] { 1.7f, 0.6f })
+                    {
+                        Vector3 from = feet + new Vector3(0f, eye, 0f);
+                        float distance = Vector3.Distance(from, aim);
+                        if (distance <= reach && Physics.Raycast(from, Vector3.Normalize(aim - from), out RaycastHit hit, distance + 0.05f) &&
+                            hit.Collider.Transform.IsChildOf(target.Transform))
+                        {
+                            return true;
+                        }
+                    }
+                }
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>
     /// Whether a standing (1.7 m) or crouched (0.6 m) eye somewhere the player can stand, in the spot's room and
     /// within reach of the interaction ray, sees the point with nothing solid between.
