@@ -99,6 +99,9 @@ public class HouseLayoutTests
             if (!door.IsExit)
             {
                 Assert.InRange(door.Width, 0.9f, 1.0f);
+
+                // The player's step-up probe lifts his 1.8 m capsule by 0.3 m: a lower lintel would stop him.
+                Assert.True(door.Height >= 2.1f, $"{door.Name} is only {door.Height} m high");
                 Assert.Equal(90f, MathF.Abs(door.OpenAngle));
                 Assert.NotNull(door.SwingsInto);
                 Vector3 swept = door.Hinge + door.OpenDirection * (door.Width * 0.9f);
