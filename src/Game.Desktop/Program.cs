@@ -1,1 +1,55 @@
-class Program { static void Main(){ Raylib_cs.Raylib.InitWindow(320,200,"t"); for(int i=0;i<5;i++){Raylib_cs.Raylib.BeginDrawing(); Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Red); Raylib_cs.Raylib.EndDrawing();} Raylib_cs.Raylib.CloseWindow(); } }
+using System;
+using Engine;
+using Engine.Desktop;
+using Engine.Rendering;
+
+namespace Game.Desktop;
+
+/// <summary>Opens the window and runs the game: parse the options, register the scenes, run the host.</summary>
+internal static class Program
+{
+    private static int Main(string[] args)
+    {
+        var options = LaunchOptions.Parse(args, out string? error);
+        if (options is null)
+        {
+            Console.Error.WriteLine($"HouseEscape: {error}");
+            Console.Error.WriteLine(LaunchOptions.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(LaunchOptions.Usage);
+            return 0;
+        }
+        if (options.Quality is int q) GraphicsSettings.QualityLevel = q;
+        if (options.RenderScale is float rs) GraphicsSettings.RenderScale = rs;
+
+        using var host = new DesktopHost(new DesktopHostOptions
+        {
+            MaxFrames = options.Frames,
+            ScreenshotPath = options.Screenshot,
+            FpsBenchSeconds = options.FpsBenchSeconds,
+            StartFullscreen = options.Fullscreen,
+            MouseAsTouch = options.Touch,
+            Seed = options.Seed,
+            LogFile = DesktopPaths.LogFile(),
+        });
+        SceneSetup.Register();
+        string scene = options.Scene ?? SceneSetup.DefaultScene;
+        if (!SceneManager.IsRegistered(scene))
+        {
+            Console.Error.WriteLine($"HouseEscape: no scene named '{scene}'");
+            return 2;
+        }
+        try
+        {
+            return host.Run(scene);
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine($"HouseEscape: {e.Message}");
+            return 1;
+        }
+    }
+}

@@ -1,0 +1,39 @@
+using System;
+using System.Collections.Generic;
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+public sealed partial class DesktopHost
+{
+    // Uncapped frames for the given time; prints the mean, the 95th percentile and the frame rate.
+    private int RunBench(float seconds)
+    {
+        int exitCode = 0;
+        var times = new List<double>();
+        var total = Stopwatch.StartNew();
+        var frame = new Stopwatch();
+        // The first frames upload meshes and textures; they are not what a player feels during play.
+        for (int i = 0; i < 10 && !Raylib.WindowShouldClose(); i++) Frame(1f / 60f, null, ref exitCode);
+        total.Restart();
+        while (total.Elapsed.TotalSeconds < seconds && !quitRequested && !Raylib.WindowShouldClose())
+        {
+            frame.Restart();
+            Frame(Raylib.GetFrameTime(), null, ref exitCode);
+            times.Add(frame.Elapsed.TotalMilliseconds);
+        }
+        if (options.ScreenshotPath is { } path) DrawOnly(path, ref exitCode);
+        times.Sort();
+        double mean = 0;
+        foreach (var t in times) mean += t;
+        mean /= Math.Max(1, times.Count);
+        double p95 = times.Count > 0 ? times[Math.Min(times.Count - 1, (int)(times.Count * 0.95))] : 0;
+        var (pw, ph) = renderer.PictureSize;
+        Console.WriteLine(
+            $"fps-bench: {times.Count} frames in {total.Elapsed.TotalSeconds:F1} s, mean {mean:F2} ms, p95 {p95:F2} ms, " +
+            $"{times.Count / Math.Max(0.001, total.Elapsed.TotalSeconds):F1} fps, {renderer.Stats.DrawCalls} draws, " +
+            $"{renderer.Stats.Triangles} triangles, picture {pw}x{ph}");
+        return exitCode;
+    }
+}

@@ -1,0 +1,100 @@
+using System;
+using System.IO;
+using Engine.Audio;
+using Engine.Desktop.Audio;
+using Engine.Rendering;
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+public sealed partial class DesktopHost
+{
+    private void OpenWindow()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (GraphicsSettings.VSyncCount > 0 && options.FpsBenchSeconds <= 0f) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(Math.Max(320, options.Width), Math.Max(240, options.Height), options.Title);
+        if (!Raylib.IsWindowReady())
+            throw new InvalidOperationException("The window could not be opened (a display with OpenGL 3.3 is needed)");
+        windowOpen = true;
+        Raylib.SetWindowMinSize(640, 360);
+        // Escape belongs to the game (pause menu); only the close button or the game's quit ends the run.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        renderer.Initialize();
+        World.GetSystem<AudioSystem>().Backend = RaylibAudioBackend.OpenOrSilent(World.Log);
+        if (options.StartFullscreen) ToggleFullscreen();
+        appliedVSync = (flags & ConfigFlags.VSyncHint) != 0 ? 1 : 0;
+        UpdateScreenState();
+    }
+
+    private void HandleWindowKeys()
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        {
+            ToggleFullscreen();
+            World.Screen.FullScreen = IsFullscreen();
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.F12)) screenshotRequested = true;
+        // The game may ask for fullscreen through Screen.FullScreen.
+        if (World.Screen.FullScreen != IsFullscreen()) ToggleFullscreen();
+    }
+
+    // Borderless fullscreen keeps the desktop's video mode: no flicker, no lost window on the way back.
+    private static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+
+    private static bool IsFullscreen() => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
+
+    private void ApplyDisplaySettings()
+    {
+        bool bench = options.FpsBenchSeconds > 0f;
+        int fps = bench ? 0 : GraphicsSettings.TargetFrameRate;
+        if (fps != appliedFrameRate)
+        {
+            Raylib.SetTargetFPS(fps);
+            appliedFrameRate = fps;
+        }
+        int vsync = bench ? 0 : Math.Min(1, GraphicsSettings.VSyncCount);
+        if (vsync != appliedVSync)
+        {
+            if (vsync > 0) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            appliedVSync = vsync;
+        }
+    }
+
+    private void UpdateScreenState()
+    {
+        var s = World.Screen;
+        s.Width = Math.Max(1, Raylib.GetScreenWidth());
+        s.Height = Math.Max(1, Raylib.GetScreenHeight());
+        s.FullScreen = IsFullscreen();
+        s.Dpi = 96f * Math.Max(0.5f, Raylib.GetWindowScaleDPI().X);
+    }
+
+    /// <summary>Saves what has been drawn so far this frame as a PNG. A bad path is logged and the game goes on.</summary>
+    private unsafe bool SaveScreenshot(string path)
+    {
+        try
+        {
+            path = Path.GetFullPath(path);
+            if (!string.Equals(Path.GetExtension(path), ".png", StringComparison.OrdinalIgnoreCase)) path += ".png";
+            var dir = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            World.Log.Error($"Screenshot not saved to '{path}': {e.Message}");
+            return false;
+        }
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        bool ok = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (ok) World.Log.Info($"Screenshot saved to {path}");
+        else World.Log.Error($"Screenshot not saved to '{path}': the file could not be written");
+        return ok;
+    }
+}

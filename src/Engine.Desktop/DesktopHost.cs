@@ -1,0 +1,148 @@
+using System;
+using Engine.Audio;
+using Engine.Desktop.Audio;
+using Engine.Desktop.Rendering;
+using Engine.Rendering;
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// Runs a world in a native window: opens it, feeds the devices into the engine's input, steps the world once per
+/// frame, draws every enabled camera and then the interface, and plays the audio. Escape never closes the window;
+/// the close button or <see cref="Quit"/> does. F11 and Alt+Enter toggle fullscreen, F12 saves a screenshot.
+/// </summary>
+public sealed partial class DesktopHost : IDisposable
+{
+    private readonly DesktopHostOptions options;
+    private readonly RaylibInput input = new();
+    private readonly SceneRenderer renderer = new();
+    private bool quitRequested;
+    private bool windowOpen;
+    private int appliedFrameRate = -1;
+    private int appliedVSync = -1;
+    private bool screenshotRequested;
+
+    public DesktopHost(DesktopHostOptions? options = null)
+    {
+        this.options = options ?? new DesktopHostOptions();
+        World = new World(this.options.Seed);
+        World.MakeCurrent();
+        World.Log.WriteToStandardError = true;
+        if (this.options.LogFile is { } logFile) World.Log.OpenFile(logFile);
+        World.Input.MouseAsTouch = this.options.MouseAsTouch;
+        Current = this;
+    }
+
+    /// <summary>The host running on this process, for the game's own quit.</summary>
+    public static DesktopHost? Current { get; private set; }
+
+    public World World { get; }
+
+    /// <summary>Frames drawn so far.</summary>
+    public int FrameCount { get; private set; }
+
+    /// <summary>
+    /// Draws the interface over the 3D picture each frame, after the cameras and before the screenshot. The desktop
+    /// UI renderer plugs in here; arguments are the world and the window size in pixels.
+    /// </summary>
+    public Action<World, int, int>? DrawInterface { get; set; }
+
+    /// <summary>Ends the run after the current frame (the game's quit button).</summary>
+    public void Quit() => quitRequested = true;
+
+    /// <summary>Saves a screenshot of the next frame to the pictures folder (what F12 does).</summary>
+    public void RequestScreenshot() => screenshotRequested = true;
+
+    /// <summary>Opens the window, loads <paramref name="sceneName"/> and runs until the window closes, the game quits or the frame limit is reached.</summary>
+    /// <returns>The process exit code: 0, or 1 when the scene could not be loaded or the screenshot not saved.</returns>
+    public int Run(string sceneName)
+    {
+        OpenWindow();
+        World.MakeCurrent();
+        if (!World.Scenes.LoadNow(sceneName))
+        {
+            World.Log.Error($"Cannot start: scene '{sceneName}' is not registered");
+            return 1;
+        }
+        return options.FpsBenchSeconds > 0f ? RunBench(options.FpsBenchSeconds) : RunLoop();
+    }
+
+    private int RunLoop()
+    {
+        int exitCode = 0;
+        while (!quitRequested && !Raylib.WindowShouldClose())
+        {
+            bool last = options.MaxFrames > 0 && FrameCount + 1 >= options.MaxFrames;
+            Frame(Raylib.GetFrameTime(), last ? options.ScreenshotPath : null, ref exitCode);
+            if (last) return exitCode;
+        }
+        // Closed by the user or the game: the picture last shown is drawn once more for the screenshot.
+        if (options.ScreenshotPath is { } path) DrawOnly(path, ref exitCode);
+        return exitCode;
+    }
+
+    private void Frame(float deltaTime, string? screenshotPath, ref int exitCode)
+    {
+        HandleWindowKeys();
+        ApplyDisplaySettings();
+        UpdateScreenState();
+        input.Read(World.Input, Raylib.IsWindowFocused());
+        World.Step(deltaTime);
+        input.ApplyCursor(World.Input);
+        DrawFrame(screenshotPath, ref exitCode);
+    }
+
+    private void DrawOnly(string path, ref int exitCode)
+    {
+        UpdateScreenState();
+        DrawFrame(path, ref exitCode);
+    }
+
+    private void DrawFrame(string? screenshotPath, ref int exitCode)
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        World.MakeCurrent();
+        try { renderer.Render(World, w, h); }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            World.Log.Exception(e);
+        }
+        DrawUserInterface(w, h);
+        if (screenshotPath is not null && !SaveScreenshot(screenshotPath)) exitCode = 1;
+        if (screenshotRequested)
+        {
+            screenshotRequested = false;
+            SaveScreenshot(DesktopPaths.NewScreenshotPath(DateTime.Now));
+        }
+        Raylib.EndDrawing();
+        FrameCount++;
+    }
+
+    // The interface goes over the 3D picture in window pixels.
+    private void DrawUserInterface(int width, int height)
+    {
+        if (DrawInterface is null) return;
+        try { DrawInterface(World, width, height); }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            World.Log.Exception(e);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (ReferenceEquals(Current, this)) Current = null;
+        World.MakeCurrent();
+        World.Dispose();
+        if (windowOpen)
+        {
+            renderer.Dispose();
+            Raylib.CloseWindow();
+            windowOpen = false;
+        }
+        World.Log.CloseFile();
+    }
+}

@@ -1,0 +1,28 @@
+namespace Engine.Desktop;
+
+/// <summary>How the desktop host opens its window and when it stops.</summary>
+public sealed class DesktopHostOptions
+{
+    public string Title { get; set; } = "Hush House";
+    public int Width { get; set; } = 1280;
+    public int Height { get; set; } = 720;
+    public bool StartFullscreen { get; set; }
+
+    /// <summary>Stop after this many frames (smoke tests, screenshots); 0 runs until the window closes or the game quits.</summary>
+    public int MaxFrames { get; set; }
+
+    /// <summary>Save the last frame drawn to this PNG file when the host stops.</summary>
+    public string? ScreenshotPath { get; set; }
+
+    /// <summary>Run for this many seconds uncapped (no vsync, no frame cap) and print the frame-time figures; 0 is off.</summary>
+    public float FpsBenchSeconds { get; set; }
+
+    /// <summary>The left mouse button stands in for a finger (to try the touch controls with a mouse).</summary>
+    public bool MouseAsTouch { get; set; }
+
+    /// <summary>Seed of the world's random numbers; null picks one.</summary>
+    public int? Seed { get; set; }
+
+    /// <summary>Append the log to this file as well as to standard error; null keeps it in memory and on standard error.</summary>
+    public string? LogFile { get; set; }
+}

@@ -1,0 +1,145 @@
+using System;
+using System.Numerics;
+using Engine.Rendering;
+using Raylib_cs;
+using EngineCamera = Engine.Rendering.Camera;
+
+namespace Engine.Desktop.Rendering;
+
+internal sealed partial class SceneRenderer
+{
+    // Past this the fog has swallowed a surface (exp(-d * density) < 1/255), so nothing further needs drawing.
+    private static float FogOutDistance(RenderEnvironment env) =>
+        env.Fog && env.FogDensity > 0f ? MathF.Log(255f) / env.FogDensity : float.PositiveInfinity;
+
+    private void DrawCamera(RenderSystem system, RenderEnvironment env, EngineCamera cam, RenderTexture2D target, int w, int h, bool collectOutlines)
+    {
+        Stats.Cameras++;
+        float aspect = w / (float)Math.Max(1, h);
+        system.Cull(cam, aspect, queue);
+
+        Raylib.BeginTextureMode(target);
+        switch (cam.ClearFlags)
+        {
+            case CameraClearFlags.Skybox:
+                Raylib.ClearBackground(RaylibConvert.ToRaylib(env.FogColor));
+                Raylib.DrawRectangleGradientV(0, 0, w, h, RaylibConvert.ToRaylib(env.SkyColor), RaylibConvert.ToRaylib(env.FogColor));
+                break;
+            case CameraClearFlags.SolidColor:
+                Raylib.ClearBackground(RaylibConvert.ToRaylib(cam.BackgroundColor));
+                break;
+            case CameraClearFlags.DepthOnly:
+                // Keep the colours of the cameras before; only forget their depth.
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+
+        float far = cam.FarClip;
+        if (GraphicsSettings.QualityLevel == 0) far = MathF.Min(far, MathF.Max(cam.NearClip * 2f, FogOutDistance(env)));
+        var projection = EngineCamera.Perspective(cam.FieldOfView, aspect, cam.NearClip, MathF.Max(far, cam.NearClip * 1.01f));
+        var view = cam.ViewMatrix;
+
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, cam.FieldOfView, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(RaylibConvert.ToRaylib(RaylibConvert.GlProjection(projection)));
+        Rlgl.SetMatrixModelView(RaylibConvert.ToRaylib(RaylibConvert.GlView(view)));
+
+        SetCameraUniforms(env, cam);
+        lastMaterialId = -1;
+        lastLightsKey = -1;
+        foreach (var item in queue.Opaque) Draw(item);
+        if (queue.Transparent.Count > 0)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+            foreach (var item in queue.Transparent) Draw(item);
+            Rlgl.EnableDepthMask();
+        }
+        Raylib.EndMode3D();
+        Raylib.EndTextureMode();
+
+        if (collectOutlines && queue.Outlined.Count > 0)
+        {
+            outlineViews.Add((view, projection, queue.Outlined.Count));
+            outlineItems.AddRange(queue.Outlined);
+        }
+    }
+
+    private void SetCameraUniforms(RenderEnvironment env, EngineCamera cam)
+    {
+        Raylib.SetShaderValue(lit, loc.ViewPos, cam.Transform.Position, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(lit, loc.Ambient, RaylibConvert.Rgb(env.AmbientColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(lit, loc.FogColor, RaylibConvert.Rgb(env.FogColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(lit, loc.FogDensity, env.Fog ? Math.Max(0f, env.FogDensity) : 0f, ShaderUniformDataType.Float);
+        Vector3 moonDir = -Vector3.UnitY, moonColor = Vector3.Zero;
+        if (queue.Directionals.Count > 0)
+        {
+            var moon = queue.Directionals[0];
+            moonDir = Vector3.Normalize(moon.Direction);
+            moonColor = RaylibConvert.Rgb(moon.Color) * moon.Intensity;
+        }
+        Raylib.SetShaderValue(lit, loc.MoonDir, moonDir, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(lit, loc.MoonColor, moonColor, ShaderUniformDataType.Vec3);
+    }
+
+    private unsafe void Draw(in DrawItem item)
+    {
+        var material = item.Material;
+        var pieces = meshes.Get(item.Mesh, item.SubMesh, frame);
+        if (pieces.Count == 0) return;
+
+        if (material.Id != lastMaterialId)
+        {
+            lastMaterialId = material.Id;
+            var tex = textures.Get(material.Texture, frame, out bool flipY);
+            litMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = tex;
+            litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.ToRaylib(material.Color);
+            Raylib.SetShaderValue(lit, loc.UvTransform, new Vector4(material.Tiling, material.Offset.X, material.Offset.Y), ShaderUniformDataType.Vec4);
+            Raylib.SetShaderValue(lit, loc.UvFlipY, flipY ? 1f : 0f, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(lit, loc.Emission, RaylibConvert.Rgb(material.Emission), ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(lit, loc.Unlit, material.Unlit ? 1 : 0, ShaderUniformDataType.Int);
+        }
+        if (!material.Unlit) SetLights(item.Bounds);
+
+        if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
+        var model = RaylibConvert.ToRaylib(item.World);
+        foreach (var piece in pieces)
+        {
+            Raylib.DrawMesh(piece, litMaterial, model);
+            Stats.DrawCalls++;
+            Stats.Triangles += piece.TriangleCount;
+        }
+        if (material.DoubleSided) Rlgl.EnableBackfaceCulling();
+    }
+
+    private void SetLights(Bounds bounds)
+    {
+        queue.SelectLights(bounds, queue.CameraPosition, GraphicsSettings.MaxLightsPerDraw, selected);
+        // Neighbouring props usually get the same lights; skip the upload then.
+        var key = new HashCode();
+        foreach (var l in selected) key.Add(l.GetHashCode());
+        int k = key.ToHashCode() ^ selected.Count;
+        if (k == lastLightsKey) return;
+        lastLightsKey = k;
+
+        int n = selected.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var l = selected[i];
+            var c = RaylibConvert.Rgb(l.Color) * l.Intensity;
+            lightPosRange[i] = new Vector4(l.Position, l.Range);
+            lightColor[i] = new Vector4(c, 1f);
+            // A cosine below -1.5 marks a point light for the shader.
+            lightSpot[i] = l.Type == LightType.Spot
+                ? new Vector4(Vector3.Normalize(l.Direction), MathF.Cos(l.SpotAngle * MathF.PI / 360f))
+                : new Vector4(0, 0, 1, -2f);
+        }
+        Raylib.SetShaderValue(lit, loc.LightCount, n, ShaderUniformDataType.Int);
+        if (n == 0) return;
+        Raylib.SetShaderValueV(lit, loc.LightPosRange, lightPosRange.AsSpan(0, n), ShaderUniformDataType.Vec4, n);
+        Raylib.SetShaderValueV(lit, loc.LightColor, lightColor.AsSpan(0, n), ShaderUniformDataType.Vec4, n);
+        Raylib.SetShaderValueV(lit, loc.LightSpot, lightSpot.AsSpan(0, n), ShaderUniformDataType.Vec4, n);
+    }
+}

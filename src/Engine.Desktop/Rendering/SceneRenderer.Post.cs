@@ -1,0 +1,65 @@
+using System;
+using System.Numerics;
+using Raylib_cs;
+
+namespace Engine.Desktop.Rendering;
+
+internal sealed partial class SceneRenderer
+{
+    private const float OutlineReferenceHeight = 720f;
+
+    // Highlighted objects as flat silhouettes: colour in rgb, width / 8 in alpha. The picture pass draws the
+    // outline around them. Returns the widest outline in picture pixels (0 when nothing is highlighted).
+    private unsafe float DrawOutlineMask(int w, int h)
+    {
+        if (outlineItems.Count == 0) return 0f;
+        float maxWidth = 0f;
+        Raylib.BeginTextureMode(mask);
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        int start = 0;
+        foreach (var (view, projection, count) in outlineViews)
+        {
+            Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
+            Rlgl.SetMatrixProjection(RaylibConvert.ToRaylib(RaylibConvert.GlProjection(projection)));
+            Rlgl.SetMatrixModelView(RaylibConvert.ToRaylib(RaylibConvert.GlView(view)));
+            Rlgl.DisableDepthTest();
+            for (int i = start; i < start + count; i++)
+            {
+                var item = outlineItems[i];
+                var o = item.Outline!;
+                float width = Math.Clamp(o.OutlineWidth, 1f, 8f);
+                maxWidth = MathF.Max(maxWidth, width);
+                var c = o.OutlineColor;
+                Raylib.SetShaderValue(flat, locFlatColor, new Vector4(c.R, c.G, c.B, width / 8f), ShaderUniformDataType.Vec4);
+                var model = RaylibConvert.ToRaylib(item.World);
+                foreach (var piece in meshes.Get(item.Mesh, item.SubMesh, frame))
+                {
+                    Raylib.DrawMesh(piece, flatMaterial, model);
+                    Stats.DrawCalls++;
+                }
+            }
+            Raylib.EndMode3D();
+            start += count;
+        }
+        Rlgl.EnableColorBlend();
+        Raylib.EndTextureMode();
+        return maxWidth * h / OutlineReferenceHeight;
+    }
+
+    private void Composite(int windowWidth, int windowHeight, int w, int h, float maxOutline)
+    {
+        Raylib.BeginShaderMode(post);
+        Raylib.SetShaderValue(post, locPostHasOutline, maxOutline > 0f ? 1 : 0, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(post, locPostTexel, new Vector2(1f / w, 1f / h), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(post, locPostOutlineScale, h / OutlineReferenceHeight, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(post, locPostMaxRadius, maxOutline, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(post, locPostVignette, 0.35f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(post, locPostAspect, w / (float)Math.Max(1, h), ShaderUniformDataType.Float);
+        Raylib.SetShaderValueTexture(post, locPostMask, mask.Texture);
+        // Render targets store rows bottom-up: a negative source height turns the picture the right way.
+        Raylib.DrawTexturePro(scene.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, windowWidth, windowHeight), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Raylib.EndShaderMode();
+    }
+}

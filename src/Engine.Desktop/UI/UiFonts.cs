@@ -1,0 +1,188 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using Engine.UI;
+using Raylib_cs;
+
+namespace Engine.Desktop.UI;
+
+/// <summary>
+/// The UI's font: a TrueType sans-serif found on the system, rasterised at several sizes (each text is drawn
+/// from the nearest size at or above its own, scaled down), or raylib's built-in bitmap font when none is found.
+/// Carries the glyphs of English, Portuguese and Spanish (Latin-1 plus typographic punctuation). Its metrics
+/// replace the engine's approximate ones, so wrapping matches what is drawn.
+/// </summary>
+public sealed class UiFonts : IFontMetrics, IDisposable
+{
+    private static readonly int[] Sizes = { 14, 18, 24, 32, 44, 60, 84, 120 };
+
+    private static readonly string[] Candidates =
+    {
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/truetype/liberation/LiberationSans-Regular.ttf",
+        "/usr/share/fonts/truetype/liberation2/LiberationSans-Regular.ttf",
+        "/usr/share/fonts/liberation/LiberationSans-Regular.ttf",
+        "/usr/share/fonts/TTF/LiberationSans-Regular.ttf",
+        "/usr/share/fonts/truetype/noto/NotoSans-Regular.ttf",
+        "/usr/share/fonts/noto/NotoSans-Regular.ttf",
+        "/usr/share/fonts/google-noto/NotoSans-Regular.ttf",
+        @"C:\Windows\Fonts\segoeui.ttf",
+        @"C:\Windows\Fonts\arial.ttf",
+        "/System/Library/Fonts/Supplemental/Arial.ttf",
+        "/Library/Fonts/Arial.ttf",
+    };
+
+    private static readonly string[] FileNames = { "DejaVuSans.ttf", "LiberationSans-Regular.ttf", "NotoSans-Regular.ttf" };
+
+    private readonly List<Face> faces = new();
+    private bool builtIn;
+
+    private UiFonts()
+    {
+    }
+
+    /// <summary>The file the fonts came from, or null for the built-in font.</summary>
+    public string? FontPath { get; private set; }
+
+    /// <summary>The codepoints every face carries.</summary>
+    public static int[] Codepoints { get; } = BuildCodepoints();
+
+    /// <summary>
+    /// Loads the fonts (call after the window opened) and installs their metrics for UI layout.
+    /// Never fails: without a usable TrueType font it falls back to the built-in font and logs why.
+    /// </summary>
+    public static UiFonts Load(string? preferredPath = null)
+    {
+        var fonts = new UiFonts();
+        var path = preferredPath is not null && File.Exists(preferredPath) ? preferredPath : FindSystemFont();
+        if (path is not null) fonts.LoadTrueType(path);
+        if (fonts.faces.Count == 0)
+        {
+            string why = path is null
+                ? "No TrueType font found (DejaVu Sans, Liberation Sans or Noto Sans); using the built-in font"
+                : $"Font {path} could not be loaded; using the built-in font";
+            if (World.HasCurrent) Debug.LogWarning(why);
+            else Console.Error.WriteLine(why);
+            fonts.builtIn = true;
+            fonts.faces.Add(new Face(Raylib.GetFontDefault(), false));
+        }
+        UISystem.FontMetrics = fonts;
+        return fonts;
+    }
+
+    internal static string? FindSystemFont()
+    {
+        foreach (var c in Candidates)
+            if (File.Exists(c)) return c;
+        foreach (var root in new[] { "/usr/share/fonts", "/usr/local/share/fonts", Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local/share/fonts") })
+        {
+            if (!Directory.Exists(root)) continue;
+            foreach (var name in FileNames)
+            {
+                try
+                {
+                    foreach (var f in Directory.EnumerateFiles(root, name, SearchOption.AllDirectories)) return f;
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    // an unreadable folder: keep looking elsewhere
+                }
+            }
+        }
+        return null;
+    }
+
+    private void LoadTrueType(string path)
+    {
+        foreach (int size in Sizes)
+        {
+            var font = Raylib.LoadFontEx(path, size, Codepoints, Codepoints.Length);
+            if (!Raylib.IsFontValid(font) || font.GlyphCount == 0 || font.BaseSize <= 0)
+            {
+                foreach (var f in faces) Raylib.UnloadFont(f.Font);
+                faces.Clear();
+                return;
+            }
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            faces.Add(new Face(font, true));
+        }
+        FontPath = path;
+    }
+
+    /// <summary>The face a text of <paramref name="pixelSize"/> pixels is drawn with.</summary>
+    internal Face FaceFor(float pixelSize)
+    {
+        for (int i = 0; i < faces.Count; i++)
+            if (faces[i].Font.BaseSize >= pixelSize * 0.95f) return faces[i];
+        return faces[^1];
+    }
+
+    /// <summary>Extra advance after each glyph: none for TrueType, a tenth of the size for the bitmap font.</summary>
+    internal float Spacing(float pixelSize) => builtIn ? Math.Max(1f, pixelSize / 10f) : 0f;
+
+    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize)
+    {
+        if (text.IsEmpty) return 0f;
+        var face = FaceFor(fontSize);
+        float scale = fontSize / face.Font.BaseSize;
+        float spacing = Spacing(fontSize);
+        float width = 0f;
+        int glyphs = 0;
+        for (int i = 0; i < text.Length; i++)
+        {
+            int cp = text[i];
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])) cp = char.ConvertToUtf32(text[i], text[++i]);
+            width += face.Advance(cp) * scale;
+            glyphs++;
+        }
+        return width + spacing * Math.Max(0, glyphs - 1);
+    }
+
+    public float LineHeight(float fontSize) => fontSize * 1.2f;
+
+    public void Dispose()
+    {
+        if (ReferenceEquals(UISystem.FontMetrics, this)) UISystem.FontMetrics = ApproximateFontMetrics.Instance;
+        if (!builtIn && Raylib.IsWindowReady())
+            foreach (var f in faces) Raylib.UnloadFont(f.Font);
+        faces.Clear();
+    }
+
+    private static int[] BuildCodepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c < 127; c++) list.Add(c);
+        for (int c = 160; c < 256; c++) list.Add(c);
+        // typographic quotes, dashes, ellipsis, bullet, euro, and the few letters beyond Latin-1 names use
+        list.AddRange(new[] { 0x2018, 0x2019, 0x201C, 0x201D, 0x2013, 0x2014, 0x2026, 0x2022, 0x20AC, 0x2122, 0x0152, 0x0153, 0x0160, 0x0161, 0x0178, 0x017D, 0x017E });
+        return list.ToArray();
+    }
+
+    /// <summary>One rasterised size with its advances by codepoint.</summary>
+    internal sealed unsafe class Face
+    {
+        private readonly Dictionary<int, float> advances = new();
+        private readonly float fallback;
+
+        public Face(Font font, bool trueType)
+        {
+            Font = font;
+            for (int i = 0; i < font.GlyphCount; i++)
+            {
+                var g = font.Glyphs[i];
+                advances[g.Value] = g.AdvanceX != 0 ? g.AdvanceX : font.Recs[i].Width;
+            }
+            // raylib draws a missing glyph as '?'
+            fallback = advances.TryGetValue('?', out var q) ? q : font.BaseSize * 0.5f;
+            TrueType = trueType;
+        }
+
+        public Font Font { get; }
+
+        public bool TrueType { get; }
+
+        public float Advance(int codepoint) => advances.TryGetValue(codepoint, out var a) ? a : fallback;
+    }
+}

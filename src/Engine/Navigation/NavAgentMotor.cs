@@ -1,0 +1,277 @@
+using System;
+using System.Numerics;
+
+namespace Engine.Navigation;
+
+/// <summary>
+/// Moves one agent along paths on a surface: accelerates to <see cref="Speed"/>, turns toward the direction of
+/// travel at no more than <see cref="AngularSpeed"/> (slowing while it faces away, so it never slides sideways),
+/// brakes to stop <see cref="StoppingDistance"/> short of the path's end, and keeps its feet on the floor height.
+/// Paths are planned synchronously when the destination is set. After an obstacle changed the surface, an agent
+/// re-plans on its next update while it follows a path, or while it waits at the end of a partial one.
+/// </summary>
+public sealed class NavAgentMotor
+{
+    private const float ArriveEpsilon = 1e-4f;
+    private const float SameDestinationSquared = 1e-8f;
+    /// <summary>Within this distance of a corner (more when faster) the agent starts to face the next leg.</summary>
+    private const float MinCornerLookAhead = 0.3f, MaxCornerLookAhead = 1.5f;
+
+    private readonly NavSurface surface;
+    private readonly NavMeshPath path = new();
+    private Vector3 position;
+    private Vector3 destination;
+    private float yaw;
+    private float currentSpeed;
+    private int nextCorner;
+    private int planVersion;
+    private bool following;
+    private bool planned;
+
+    /// <summary>Creates an agent standing at the surface point nearest <paramref name="startPosition"/>.</summary>
+    public NavAgentMotor(NavSurface surface, Vector3 startPosition)
+    {
+        this.surface = surface ?? throw new ArgumentNullException(nameof(surface));
+        position = startPosition;
+        Warp(startPosition);
+    }
+
+    public NavSurface Surface => surface;
+
+    public Vector3 Position => position;
+
+    /// <summary>Facing as a yaw in degrees about +Y (0 faces +Z, +90 faces +X).</summary>
+    public float Yaw
+    {
+        get => yaw;
+        set { if (float.IsFinite(value)) yaw = value; }
+    }
+
+    /// <summary>Facing as a rotation about +Y; setting it keeps only the yaw of the given rotation.</summary>
+    public Quaternion Rotation
+    {
+        get => Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * (MathF.PI / 180f));
+        set
+        {
+            Vector3 f = Vector3.Transform(Vector3.UnitZ, value);
+            if (f.X * f.X + f.Z * f.Z > 1e-8f) yaw = NavMath.YawOf(new Vector2(f.X, f.Z));
+        }
+    }
+
+    public float Speed { get; set; } = 3.5f;
+    /// <summary>Degrees per second.</summary>
+    public float AngularSpeed { get; set; } = 120f;
+    public float Acceleration { get; set; } = 8f;
+    public float StoppingDistance { get; set; }
+    /// <summary>When false the agent keeps its facing (the caller turns it) and moves at full speed along the path.</summary>
+    public bool UpdateRotation { get; set; } = true;
+
+    /// <summary>Stopped agents brake to zero but keep their path; clearing it resumes.</summary>
+    public bool IsStopped { get; set; }
+
+    /// <summary>False when the agent was last placed where there is no surface near; it cannot plan from there.</summary>
+    public bool IsOnNavMesh { get; private set; }
+
+    public Vector3 Destination => destination;
+    /// <summary>Counts plans made (set destinations and re-plans), so callers can tell a kept plan from a new one.</summary>
+    public int PlanCount { get; private set; }
+    public bool HasPath { get; private set; }
+    public NavMeshPathStatus PathStatus => path.Status;
+    /// <summary>The current path (read it, don't keep it: it is refilled on every re-plan).</summary>
+    public NavMeshPath Path => path;
+    /// <summary>Distance left along the path, horizontally; after arriving, what was left (at most the stopping distance).</summary>
+    public float RemainingDistance { get; private set; }
+    /// <summary>World velocity of the last update; exactly zero once arrived or stopped.</summary>
+    public Vector3 Velocity { get; private set; }
+    public Vector3 SteeringTarget => HasPath ? path.Corners[nextCorner] : position;
+
+    /// <summary>
+    /// Plans a path to <paramref name="target"/> from the current position and starts following it. Setting the
+    /// destination it already plans for keeps the current plan (callers set it every frame); a changed surface is
+    /// re-planned for on the next update anyway. Returns false when no path could be planned (non-finite target,
+    /// start off the surface).
+    /// </summary>
+    public bool SetDestination(Vector3 target)
+    {
+        if (!NavBox.IsFinite(target)) return false;
+        if (planned && Vector3.DistanceSquared(target, destination) <= SameDestinationSquared)
+            return path.Status != NavMeshPathStatus.PathInvalid;
+        destination = target;
+        following = true;
+        return Plan();
+    }
+
+    /// <summary>Plans without moving the agent or touching its current path.</summary>
+    public bool CalculatePath(Vector3 target, NavMeshPath result) =>
+        surface.SharedQuery.CalculatePath(position, target, result) && result.Status != NavMeshPathStatus.PathInvalid;
+
+    /// <summary>Drops the path and stops at once.</summary>
+    public void ResetPath()
+    {
+        path.ClearCorners();
+        HasPath = false;
+        following = false;
+        planned = false;
+        RemainingDistance = 0f;
+        currentSpeed = 0f;
+        Velocity = Vector3.Zero;
+    }
+
+    /// <summary>
+    /// Places the agent at once on the surface point nearest <paramref name="newPosition"/> and drops its path.
+    /// With no surface near, the agent stands exactly there, off the surface, and false is returned.
+    /// </summary>
+    public bool Warp(Vector3 newPosition)
+    {
+        if (!NavBox.IsFinite(newPosition)) return false;
+        ResetPath();
+        NavQuery q = surface.SharedQuery;
+        if (!surface.FindNearestOpen(newPosition, q.StartSnapDistance, q.VerticalTolerance, 0f, out int cell, out Vector3 snapped))
+        {
+            position = newPosition;
+            IsOnNavMesh = false;
+            return false;
+        }
+        int x = surface.CellX(newPosition.X), z = surface.CellZ(newPosition.Z);
+        position = surface.InGrid(x, z) && x + z * surface.Width == cell
+            ? new Vector3(newPosition.X, surface.SampleHeight(newPosition.X, newPosition.Z), newPosition.Z)
+            : snapped;
+        IsOnNavMesh = true;
+        return true;
+    }
+
+    /// <summary>Advances the agent by <paramref name="deltaTime"/> scaled seconds; call once per frame. Allocation-free.</summary>
+    public void Update(float deltaTime)
+    {
+        if (!(deltaTime > 0f)) return;
+        // A changed surface may open a way to a target we could only get near, or close the current one.
+        if (following && planVersion != surface.Version) Plan();
+        if (!HasPath)
+        {
+            currentSpeed = 0f;
+            Velocity = Vector3.Zero;
+            return;
+        }
+
+        float toStop = RemainingDistance - StoppingDistance;
+        if (toStop <= ArriveEpsilon)
+        {
+            Arrive();
+            return;
+        }
+
+        ReadOnlySpan<Vector3> corners = path.Corners;
+        Vector3 next = corners[nextCorner];
+        Vector2 dir = new(next.X - position.X, next.Z - position.Z);
+        float align = 1f;
+        float dirLength = dir.Length();
+        if (dirLength > 1e-5f && UpdateRotation)
+        {
+            Vector2 move = dir / dirLength;
+            Vector2 face = move;
+            float lookAhead = Math.Clamp(currentSpeed * 0.4f, MinCornerLookAhead, MaxCornerLookAhead);
+            if (dirLength < lookAhead && nextCorner + 1 < corners.Length)
+            {
+                // Lead the turn into the next leg so the agent rounds the corner instead of pivoting on it.
+                Vector2 after = NavMath.Xz(corners[nextCorner + 1]) - NavMath.Xz(next);
+                float afterLength = after.Length();
+                if (afterLength > 1e-5f)
+                {
+                    float t = 1f - dirLength / lookAhead;
+                    Vector2 blended = Vector2.Lerp(move, after / afterLength, t * 0.5f);
+                    if (blended.LengthSquared() > 1e-8f) face = Vector2.Normalize(blended);
+                }
+            }
+            float delta = NavMath.DeltaAngle(yaw, NavMath.YawOf(face));
+            float maxTurn = AngularSpeed * deltaTime;
+            yaw = NavMath.WrapAngle(yaw + Math.Clamp(delta, -maxTurn, maxTurn));
+            // Move only as fast as the facing agrees with the direction of travel: no sideways sliding, and
+            // turning on the spot beyond 60 degrees off.
+            float c = MathF.Cos(NavMath.DeltaAngle(yaw, NavMath.YawOf(move)) * (MathF.PI / 180f));
+            float k = Math.Clamp((c - 0.5f) * 2f, 0f, 1f);
+            align = k * k;
+        }
+
+        float wanted = IsStopped ? 0f : Speed * align;
+        float brakeCap = MathF.Sqrt(2f * Acceleration * toStop);
+        if (currentSpeed < wanted) currentSpeed = MathF.Min(wanted, currentSpeed + Acceleration * deltaTime);
+        else currentSpeed = MathF.Max(wanted, currentSpeed - Acceleration * deltaTime);
+        currentSpeed = MathF.Min(currentSpeed, brakeCap);
+        if (currentSpeed <= 1e-3f && (IsStopped || wanted <= 0f))
+        {
+            currentSpeed = 0f;
+            Velocity = Vector3.Zero;
+            return;
+        }
+
+        Vector3 before = position;
+        float step = MathF.Min(currentSpeed * deltaTime, toStop);
+        Advance(step);
+        Velocity = (position - before) / deltaTime;
+        if (step >= toStop - ArriveEpsilon) Arrive();
+    }
+
+    private bool Plan()
+    {
+        planVersion = surface.Version;
+        planned = true;
+        PlanCount++;
+        if (!surface.SharedQuery.CalculatePath(position, destination, path))
+        {
+            HasPath = false;
+            RemainingDistance = 0f;
+            currentSpeed = 0f;
+            Velocity = Vector3.Zero;
+            return false;
+        }
+        HasPath = true;
+        nextCorner = Math.Min(1, path.CornerCount - 1);
+        RemainingDistance = ComputeRemaining();
+        return true;
+    }
+
+    // Walks the polyline by a horizontal distance, passing as many corners as it covers.
+    private void Advance(float distance)
+    {
+        ReadOnlySpan<Vector3> corners = path.Corners;
+        Vector2 p = NavMath.Xz(position);
+        while (distance > 0f && nextCorner < corners.Length)
+        {
+            Vector2 c = NavMath.Xz(corners[nextCorner]);
+            float d = Vector2.Distance(p, c);
+            if (d <= distance)
+            {
+                p = c;
+                distance -= d;
+                if (nextCorner == corners.Length - 1) break;
+                nextCorner++;
+            }
+            else
+            {
+                p += (c - p) * (distance / d);
+                distance = 0f;
+            }
+        }
+        position = new Vector3(p.X, surface.SampleHeight(p.X, p.Y), p.Y);
+        RemainingDistance = ComputeRemaining();
+    }
+
+    private float ComputeRemaining()
+    {
+        ReadOnlySpan<Vector3> corners = path.Corners;
+        if (nextCorner >= corners.Length) return 0f;
+        float sum = NavMath.HorizontalDistance(position, corners[nextCorner]);
+        for (int i = nextCorner + 1; i < corners.Length; i++) sum += NavMath.HorizontalDistance(corners[i - 1], corners[i]);
+        return sum;
+    }
+
+    private void Arrive()
+    {
+        HasPath = false;
+        // At the end of a partial path keep watching the surface: an opened door may let it go on.
+        following = path.Status == NavMeshPathStatus.PathPartial;
+        currentSpeed = 0f;
+        Velocity = Vector3.Zero;
+        RemainingDistance = MathF.Max(0f, RemainingDistance);
+    }
+}

@@ -1,0 +1,89 @@
+using System.Numerics;
+
+namespace Engine.Navigation;
+
+public sealed partial class NavMeshAgent
+{
+    protected override void OnEnable()
+    {
+        // Whatever moved the object while the agent was off (a warp of the object, a ragdoll), start from there.
+        if (motor is not null && hasWritten && Transform.Position != writtenPosition) PlaceAtTransform(motor);
+    }
+
+    protected override void OnDisable()
+    {
+        motor?.ResetPath();
+        pendingFrame = -1;
+    }
+
+    protected override void Update()
+    {
+        NavAgentMotor? m = Motor();
+        if (m is null) return;
+        SyncFromTransform(m);
+        m.Update(World.Current.Time.DeltaTime);
+        WriteTransform(m.Position + new Vector3(0f, baseOffset, 0f), m.UpdateRotation ? m.Rotation : null);
+    }
+
+    /// <summary>The motor on the installed surface, made (or re-made after a new bake) on first need; null without a surface.</summary>
+    private NavAgentMotor? Motor()
+    {
+        system ??= World.Current.GetSystem<NavMeshSystem>();
+        NavSurface? surface = system.Surface;
+        if (surface is null)
+        {
+            if (!warnedNoSurface)
+            {
+                warnedNoSurface = true;
+                Debug.LogWarning($"Agent '{Name}' has no navigation surface to walk on: the scene baked none.");
+            }
+            motor = null;
+            return null;
+        }
+        if (motor is not null && surfaceGeneration == system.SurfaceGeneration) return motor;
+
+        bool wasFollowing = motor is not null && motor.HasPath;
+        Vector3 oldDestination = motor?.Destination ?? default;
+        surfaceGeneration = system.SurfaceGeneration;
+        warnedNoSurface = false;
+        motor = new NavAgentMotor(surface, Transform.Position - new Vector3(0f, baseOffset, 0f))
+        {
+            Speed = speed,
+            AngularSpeed = angularSpeed,
+            Acceleration = acceleration,
+            StoppingDistance = stoppingDistance,
+            UpdateRotation = updateRotation,
+            IsStopped = isStopped,
+            Rotation = Transform.Rotation,
+        };
+        hasWritten = false;
+        if (wasFollowing && IsActiveAndEnabled) motor.SetDestination(oldDestination);
+        return motor;
+    }
+
+    // The game may move or turn the object itself (a teleport through the transform, a look-at): follow it.
+    private void SyncFromTransform(NavAgentMotor m)
+    {
+        if (hasWritten && Vector3.DistanceSquared(Transform.Position, writtenPosition) > 1e-6f) PlaceAtTransform(m);
+        if (m.UpdateRotation) m.Rotation = Transform.Rotation;
+    }
+
+    private void PlaceAtTransform(NavAgentMotor m)
+    {
+        bool wasFollowing = m.HasPath;
+        Vector3 target = m.Destination;
+        m.Warp(Transform.Position - new Vector3(0f, baseOffset, 0f));
+        if (wasFollowing) m.SetDestination(target);
+        writtenPosition = Transform.Position;
+        hasWritten = true;
+    }
+
+    private void WriteTransform(Vector3 position, Quaternion? rotation)
+    {
+        Transform t = Transform;
+        if (rotation is Quaternion r) t.SetPositionAndRotation(position, r);
+        else t.Position = position;
+        writtenPosition = t.Position;
+        hasWritten = true;
+    }
+}

@@ -1,0 +1,42 @@
+using System.Collections.Generic;
+using System.Numerics;
+using Jitter2.Dynamics;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// One Jitter2 body and the colliders on it: a rigid body's colliders (its own object and children), the single
+/// collider of a static object, or a character controller's capsule.
+/// </summary>
+internal sealed class PhysicsBody
+{
+    public PhysicsBody(RigidBody body, Rigidbody? owner, Collider? single)
+    {
+        Body = body;
+        Owner = owner;
+        Single = single;
+    }
+
+    public RigidBody Body { get; }
+
+    /// <summary>The rigid body component, or null for a static collider's or a controller's body.</summary>
+    public Rigidbody? Owner { get; }
+
+    /// <summary>The collider that owns this body alone (static colliders and controllers).</summary>
+    public Collider? Single { get; }
+
+    public readonly List<Collider> Colliders = new();
+
+    /// <summary>The owning transform's matrix when the body and transform last agreed.</summary>
+    public Matrix4x4 SyncedMatrix;
+
+    /// <summary>A kinematic rigid body's pose to reach by the end of the fixed step.</summary>
+    public Vector3 TargetPosition;
+    public Quaternion TargetRotation = Quaternion.Identity;
+    public bool HasTarget;
+
+    public Transform Transform => Owner is not null ? Owner.Transform : Single!.Transform;
+
+    /// <summary>Moves with the simulation or with game code (triggers are checked around these).</summary>
+    public bool IsMovable => Owner is not null || Single is CharacterController;
+}

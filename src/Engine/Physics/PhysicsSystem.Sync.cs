@@ -1,0 +1,112 @@
+using System;
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Engine.Physics;
+
+public sealed partial class PhysicsSystem
+{
+    /// <summary>
+    /// Takes over transforms moved by game code since the last step: static colliders follow (a swinging door),
+    /// kinematic bodies get the velocity that carries them there during the step, dynamic bodies jump.
+    /// </summary>
+    internal void SyncTransforms(float fixedDeltaTime, bool rigidbodies = true)
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var pb = bodies[i];
+            if (!rigidbodies && pb.Owner is not null) continue;
+            if (pb.Single is CharacterController cc) { cc.SyncBody(); continue; }
+            var t = pb.Transform;
+            var m = t.LocalToWorldMatrix;
+            if (pb.Owner is null)
+            {
+                if (m == pb.SyncedMatrix) continue;
+                var c = pb.Single!;
+                var frame = FrameIn(c, pb);
+                pb.Body.Position = t.Position.ToJ();
+                pb.Body.Orientation = t.Rotation.ToJ();
+                pb.SyncedMatrix = m;
+                if (!frame.ApproximatelyEquals(c.Frame)) RebuildShapes(c);
+                continue;
+            }
+            SyncRigidbody(pb, m, fixedDeltaTime);
+        }
+    }
+
+    private void SyncRigidbody(PhysicsBody pb, Matrix4x4 m, float fixedDeltaTime)
+    {
+        var body = pb.Body;
+        var t = pb.Transform;
+        pb.HasTarget = false;
+        if (m != pb.SyncedMatrix)
+        {
+            if (body.MotionType == MotionType.Kinematic)
+            {
+                pb.TargetPosition = t.Position;
+                pb.TargetRotation = t.Rotation;
+                pb.HasTarget = true;
+                var current = body.Orientation.ToN();
+                body.Velocity = ((pb.TargetPosition - body.Position.ToN()) / fixedDeltaTime).ToJ();
+                body.AngularVelocity = (AngularDelta(current, pb.TargetRotation) / fixedDeltaTime).ToJ();
+                body.SetActivationState(true);
+            }
+            else
+            {
+                body.Position = t.Position.ToJ();
+                body.Orientation = t.Rotation.ToJ();
+            }
+            pb.SyncedMatrix = m;
+            // A child collider may have moved on its body, or the scale changed.
+            for (int i = 0; i < pb.Colliders.Count; i++)
+            {
+                var c = pb.Colliders[i];
+                if (!FrameIn(c, pb).ApproximatelyEquals(c.Frame)) { RebuildShapes(c); i = -1; }
+            }
+        }
+        else if (body.MotionType == MotionType.Kinematic && (body.Velocity.LengthSquared() > 0f || body.AngularVelocity.LengthSquared() > 0f))
+        {
+            body.Velocity = JVector.Zero;
+            body.AngularVelocity = JVector.Zero;
+        }
+    }
+
+    /// <summary>After the step: dynamic bodies move their transforms; kinematic ones land exactly on their targets.</summary>
+    private void WriteBack()
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var pb = bodies[i];
+            var rb = pb.Owner;
+            if (rb is null) continue;
+            var body = pb.Body;
+            if (body.MotionType == MotionType.Kinematic)
+            {
+                if (!pb.HasTarget) continue;
+                if (Vector3.DistanceSquared(body.Position.ToN(), pb.TargetPosition) > 1e-8f) body.Position = pb.TargetPosition.ToJ();
+                if (MathF.Abs(Quaternion.Dot(body.Orientation.ToN(), pb.TargetRotation)) < 0.999999f) body.Orientation = pb.TargetRotation.ToJ();
+                continue;
+            }
+            if (!body.IsActive) continue;
+            var t = rb.Transform;
+            t.SetPositionAndRotation(body.Position.ToN(), Quaternion.Normalize(body.Orientation.ToN()));
+            pb.SyncedMatrix = t.LocalToWorldMatrix;
+        }
+    }
+
+    /// <summary>Rotation vector (axis times angle in radians) that turns <paramref name="from"/> into <paramref name="to"/>.</summary>
+    private static Vector3 AngularDelta(Quaternion from, Quaternion to)
+    {
+        var d = Quaternion.Normalize(to * Quaternion.Inverse(from));
+        if (d.W < 0f) d = new Quaternion(-d.X, -d.Y, -d.Z, -d.W);
+        var v = new Vector3(d.X, d.Y, d.Z);
+        float sin = v.Length();
+        if (sin < 1e-7f) return Vector3.Zero;
+        float angle = 2f * MathF.Atan2(sin, d.W);
+        return v / sin * angle;
+    }
+
+    /// <summary>Takes over moved static colliders and controllers now, so queries made before the next fixed step see them.</summary>
+    public void SyncTransforms() => SyncTransforms(World.Time.FixedDeltaTime, rigidbodies: false);
+}

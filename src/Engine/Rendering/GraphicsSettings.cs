@@ -1,0 +1,59 @@
+using System;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Process-wide picture settings the desktop host applies every frame: quality level, render scale, frame-rate cap
+/// and vertical sync. They survive scene changes.
+/// </summary>
+public static class GraphicsSettings
+{
+    private static int qualityLevel = 2;
+    private static float renderScale = 1f;
+    private static int targetFrameRate = 60;
+    private static int vSyncCount = 1;
+
+    /// <summary>0 low, 1 medium, 2 high. Sets how many lights reach each surface, whether fog is per pixel, and the resolution.</summary>
+    public static int QualityLevel
+    {
+        get => qualityLevel;
+        set => qualityLevel = Math.Clamp(value, 0, 2);
+    }
+
+    /// <summary>Resolution of the 3D picture relative to the window, 0.25..2, on top of the quality level's own scale.</summary>
+    public static float RenderScale
+    {
+        get => renderScale;
+        set => renderScale = float.IsFinite(value) ? Math.Clamp(value, 0.25f, 2f) : 1f;
+    }
+
+    /// <summary>Frames per second the host aims for; 0 or less means as fast as possible (or the display rate under vsync).</summary>
+    public static int TargetFrameRate
+    {
+        get => targetFrameRate;
+        set => targetFrameRate = Math.Max(0, value);
+    }
+
+    /// <summary>0 off, 1 (or more) waits for the display's refresh.</summary>
+    public static int VSyncCount
+    {
+        get => vSyncCount;
+        set => vSyncCount = Math.Clamp(value, 0, 4);
+    }
+
+    /// <summary>Most point and spot lights that light one draw at the current quality level.</summary>
+    public static int MaxLightsPerDraw => qualityLevel switch { 0 => 4, 1 => 8, _ => RenderLimits.MaxLights };
+
+    /// <summary>Resolution factor of the current quality level, before <see cref="RenderScale"/>.</summary>
+    public static float QualityResolutionScale => qualityLevel switch { 0 => 0.6f, 1 => 0.85f, _ => 1f };
+
+    /// <summary>Window pixels times this = pixels of the 3D picture.</summary>
+    public static float EffectiveRenderScale => Math.Clamp(QualityResolutionScale * renderScale, 0.25f, 2f);
+}
+
+/// <summary>Fixed limits of the lit shader.</summary>
+public static class RenderLimits
+{
+    /// <summary>Point and spot lights per draw at the highest quality.</summary>
+    public const int MaxLights = 16;
+}

@@ -1,0 +1,19 @@
+namespace Engine.Rendering;
+
+/// <summary>The surfaces <see cref="ProceduralTextures"/> can generate.</summary>
+public enum ProceduralTexture
+{
+    WoodPlanks,
+    WallpaperStripes,
+    WallpaperDamask,
+    Brick,
+    Concrete,
+    FloorTiles,
+    Grass,
+    Gravel,
+    Dirt,
+    Plaster,
+    Metal,
+    Fabric,
+    RoofTiles,
+}

@@ -1,0 +1,126 @@
+using System;
+using System.Collections.Generic;
+
+namespace Engine.UI;
+
+/// <summary>
+/// A text label. <see cref="FontSize"/> is in canvas units; lines wrap at the rectangle's width (unless
+/// <see cref="HorizontalOverflow"/> is <see cref="HorizontalWrapMode.Overflow"/>) and are placed by
+/// <see cref="Alignment"/>. The line breaks are cached and recomputed only when the text, size, width or
+/// font changes. By default a text does not catch the pointer.
+/// </summary>
+public sealed class Text : Graphic
+{
+    private string value = "";
+    private int fontSize = 14;
+    private float lineSpacing = 1f;
+
+    [NonSerialized] private List<TextLine>? lines;
+    [NonSerialized] private string? cachedValue;
+    [NonSerialized] private float cachedPixelSize = -1f, cachedWidth = -1f;
+    [NonSerialized] private IFontMetrics? cachedMetrics;
+    [NonSerialized] private HorizontalWrapMode cachedWrap;
+
+    public Text() => RaycastTarget = false;
+
+    public string Value
+    {
+        get => value;
+        set => this.value = value ?? "";
+    }
+
+    /// <summary>In canvas units, 1..500.</summary>
+    public int FontSize
+    {
+        get => fontSize;
+        set => fontSize = value is >= 1 and <= 500 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "Font size must be 1..500");
+    }
+
+    public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
+
+    public HorizontalWrapMode HorizontalOverflow { get; set; } = HorizontalWrapMode.Wrap;
+
+    public VerticalWrapMode VerticalOverflow { get; set; } = VerticalWrapMode.Overflow;
+
+    /// <summary>Multiplies the font's line height.</summary>
+    public float LineSpacing
+    {
+        get => lineSpacing;
+        set => lineSpacing = float.IsFinite(value) && value > 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "Line spacing must be positive");
+    }
+
+    /// <summary>The lines as last laid out (screen pixels), for tests and caret placement.</summary>
+    public IReadOnlyList<TextLine> Lines => lines ?? (IReadOnlyList<TextLine>)Array.Empty<TextLine>();
+
+    /// <summary>How many times the line breaks were recomputed; stays put while nothing changes.</summary>
+    public int LayoutCount { get; private set; }
+
+    /// <summary>The width of the text in canvas units when laid out on one line.</summary>
+    public float PreferredWidth => UISystem.FontMetrics.MeasureWidth(value, fontSize);
+
+    internal IReadOnlyList<TextLine> LayoutLines(float pixelSize, float width)
+    {
+        var metrics = UISystem.FontMetrics;
+        float maxWidth = HorizontalOverflow == HorizontalWrapMode.Wrap ? Math.Max(0f, width) : float.PositiveInfinity;
+        lines ??= new List<TextLine>();
+        if (!ReferenceEquals(cachedValue, value) || cachedPixelSize != pixelSize || cachedWidth != maxWidth
+            || !ReferenceEquals(cachedMetrics, metrics) || cachedWrap != HorizontalOverflow)
+        {
+            TextLayout.BreakLines(value, pixelSize, maxWidth, metrics, lines);
+            cachedValue = value;
+            cachedPixelSize = pixelSize;
+            cachedWidth = maxWidth;
+            cachedMetrics = metrics;
+            cachedWrap = HorizontalOverflow;
+            LayoutCount++;
+        }
+        return lines;
+    }
+
+    internal override void Populate(DrawList list, in DrawContext context)
+    {
+        if (value.Length == 0) return;
+        var color = FinalColor(context.Alpha);
+        if (color.A <= 0f) return;
+        var rect = context.Rect;
+        float px = fontSize * context.Scale;
+        if (!(px >= 1f)) return;
+        var laid = LayoutLines(px, rect.Width);
+        float lineHeight = UISystem.FontMetrics.LineHeight(px) * lineSpacing;
+        int count = laid.Count;
+        if (VerticalOverflow == VerticalWrapMode.Truncate)
+            count = Math.Clamp((int)MathF.Floor((rect.Height + 0.01f) / lineHeight), 1, count);
+        float total = count * lineHeight;
+        int row = (int)Alignment / 3, col = (int)Alignment % 3;
+        float y = row switch
+        {
+            0 => rect.Y,
+            1 => rect.Y + (rect.Height - total) * 0.5f,
+            _ => rect.Bottom - total,
+        };
+        for (int i = 0; i < count; i++)
+        {
+            var line = laid[i];
+            if (line.Text.Length > 0)
+            {
+                float x = col switch
+                {
+                    0 => rect.X,
+                    1 => rect.X + (rect.Width - line.Width) * 0.5f,
+                    _ => rect.Right - line.Width,
+                };
+                list.Add(new DrawCommand
+                {
+                    Kind = DrawCommandKind.Text,
+                    Rect = new Rect(MathF.Round(x), MathF.Round(y), line.Width, lineHeight),
+                    Color = color,
+                    Text = line.Text,
+                    FontSize = px,
+                    Clip = context.Clip,
+                    Clipped = context.Clipped,
+                });
+            }
+            y += lineHeight;
+        }
+    }
+}

@@ -1,0 +1,142 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using Engine.Preferences;
+using Xunit;
+
+namespace Engine.Tests.Preferences;
+
+public sealed class PreferenceStoreTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "prefs-tests-" + Guid.NewGuid().ToString("N"), "house-escape");
+    private readonly List<string> log = new();
+
+    public void Dispose()
+    {
+        var root = Path.GetDirectoryName(folder)!;
+        if (Directory.Exists(root)) Directory.Delete(root, recursive: true);
+    }
+
+    private PreferenceStore Open() => new(folder, log.Add);
+
+    [Fact]
+    public void Values_SurviveSaveAndReload_InTheirOwnTypes()
+    {
+        var prefs = Open();
+        Assert.False(prefs.HasKey("graphics"));
+        Assert.Equal(1, prefs.GetInt("graphics", 1));
+        prefs.SetInt("graphics", 0);
+        prefs.SetInt("currentLanguage", 2);
+        prefs.SetFloat("volume", 0.25f);
+        prefs.SetString("name", "Ana \"quoted\" ção");
+        prefs.SetInt("lastEnemiesValue", int.MinValue);
+        Assert.True(prefs.Save());
+
+        var again = Open();
+        Assert.Equal(0, again.GetInt("graphics", 1));
+        Assert.Equal(2, again.GetInt("currentLanguage"));
+        Assert.Equal(0.25f, again.GetFloat("volume"));
+        Assert.Equal("Ana \"quoted\" ção", again.GetString("name"));
+        Assert.Equal(int.MinValue, again.GetInt("lastEnemiesValue"));
+        Assert.Equal(7, again.GetInt("volume", 7)); // a float key is not an int
+        Assert.Empty(log);
+    }
+
+    [Fact]
+    public void DeleteKeyAndDeleteAll_AreSavedToo()
+    {
+        var prefs = Open();
+        prefs.SetInt("a", 1);
+        prefs.SetInt("b", 2);
+        prefs.Save();
+        prefs.DeleteKey("a");
+        prefs.Save();
+        Assert.False(Open().HasKey("a"));
+        Assert.True(Open().HasKey("b"));
+        prefs.DeleteAll();
+        prefs.Save();
+        Assert.False(Open().HasKey("b"));
+    }
+
+    [Fact]
+    public void MissingFile_GivesDefaults_WithoutALogLine()
+    {
+        Assert.Equal(5, Open().GetInt("graphics", 5));
+        Assert.Empty(log);
+        Assert.False(Directory.Exists(folder));
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("[1, 2, 3]")]
+    [InlineData("{\"ints\": {\"graphics\": \"high\"}}")]
+    [InlineData("{\"ints\": {\"graphics\": 99999999999}}")]
+    [InlineData("\0\0\0\0")]
+    public void CorruptFile_GivesDefaults_OneLogLine_AndIsKeptAsBad(string content)
+    {
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, PreferenceStore.FileName);
+        File.WriteAllText(path, content);
+
+        var prefs = Open();
+        Assert.Equal(1, prefs.GetInt("graphics", 1));
+        Assert.False(prefs.HasKey("graphics"));
+        var line = Assert.Single(log);
+        Assert.Contains("unreadable", line);
+        Assert.Contains("prefs.json.bad", line);
+        Assert.Equal(content, File.ReadAllText(path + ".bad"));
+
+        // The next save writes a good file and never touches the kept one.
+        prefs.SetInt("graphics", 0);
+        Assert.True(prefs.Save());
+        Assert.Equal(0, Open().GetInt("graphics", 1));
+        Assert.Equal(content, File.ReadAllText(path + ".bad"));
+    }
+
+    [Fact]
+    public void ASecondCorruptFile_DoesNotOverwriteTheFirstBadOne()
+    {
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, PreferenceStore.FileName);
+        File.WriteAllText(path, "first");
+        Open().HasKey("x");
+        File.WriteAllText(path, "second");
+        Open().HasKey("x");
+        Assert.Equal("first", File.ReadAllText(path + ".bad"));
+        Assert.Equal("second", File.ReadAllText(path + ".1.bad"));
+    }
+
+    [Fact]
+    public void Save_ReplacesTheFileAtomically_AndLeavesNoTemporaryFile()
+    {
+        var prefs = Open();
+        for (int i = 0; i < 5; i++)
+        {
+            prefs.SetInt("graphics", i);
+            Assert.True(prefs.Save());
+        }
+        Assert.Equal(new[] { PreferenceStore.FileName }, Array.ConvertAll(Directory.GetFiles(folder), Path.GetFileName));
+        Assert.Equal(4, Open().GetInt("graphics"));
+    }
+
+    [Fact]
+    public void UnwritableFolder_FailsTheSave_WithALogLine_AndKeepsTheValues()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(folder)!);
+        File.WriteAllText(folder, "a file where the folder should be");
+        var prefs = Open();
+        prefs.SetInt("graphics", 1);
+        Assert.False(prefs.Save());
+        Assert.Contains("could not be saved", Assert.Single(log));
+        Assert.Equal(1, prefs.GetInt("graphics"));
+        Assert.True(prefs.HasUnsavedChanges);
+    }
+
+    [Fact]
+    public void NonFiniteFloats_AreRefused()
+    {
+        var prefs = Open();
+        Assert.Throws<ArgumentException>(() => prefs.SetFloat("volume", float.NaN));
+        Assert.False(prefs.HasKey("volume"));
+    }
+}

@@ -1,0 +1,66 @@
+#!/usr/bin/env bash
+# Desktop smoke test: build Release, run the game in a virtual X display for ~120 frames, and check that the
+# screenshot of the last frame exists and shows a picture (not blank, not one flat colour).
+set -euo pipefail
+cd "$(dirname "$0")/.."
+export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
+
+frames=${SMOKE_FRAMES:-120}
+scene=${SMOKE_SCENE:-}
+out_dir=$(mktemp -d)
+shot="$out_dir/smoke.png"
+trap 'rm -rf "$out_dir"' EXIT
+
+need=()
+command -v xvfb-run >/dev/null || need+=(xvfb)
+command -v xauth >/dev/null || need+=(xauth)
+command -v convert >/dev/null || need+=(imagemagick)
+ldconfig -p 2>/dev/null | grep -q 'libGL\.so\.1' || need+=(libgl1 libgl1-mesa-dri)
+{ ls /usr/lib/*/dri/*swrast_dri.so /usr/lib/dri/*swrast_dri.so 2>/dev/null || true; } | grep -q . || need+=(libgl1-mesa-dri)
+if [ ${#need[@]} -gt 0 ]; then
+  if [ "$(id -u)" -eq 0 ] && command -v apt-get >/dev/null; then
+    echo "smoke: installing ${need[*]}"
+    DEBIAN_FRONTEND=noninteractive apt-get update -qq
+    DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends "${need[@]}" >/dev/null
+  else
+    echo "smoke: missing ${need[*]} (run as root to install them with apt-get)" >&2
+    exit 1
+  fi
+fi
+
+echo "smoke: building Release"
+dotnet build -c Release -nodeReuse:false src/Game.Desktop >"$out_dir/build.log" 2>&1 || { cat "$out_dir/build.log"; exit 1; }
+
+args=(--frames "$frames" --screenshot "$shot")
+[ -n "$scene" ] && args+=(--scene "$scene")
+echo "smoke: running $frames frames under Xvfb"
+# Software OpenGL: the same picture on every machine, no GPU needed.
+export LIBGL_ALWAYS_SOFTWARE=1
+set +e
+timeout 300 xvfb-run -a -s "-screen 0 1280x720x24" dotnet src/Game.Desktop/bin/Release/net10.0/HouseEscape.dll "${args[@]}" >"$out_dir/run.log" 2>&1
+status=$?
+set -e
+if [ "$status" -ne 0 ]; then
+  grep -v '^ALSA lib' "$out_dir/run.log" | tail -n 40 >&2
+  echo "smoke: the game exited with status $status" >&2
+  exit 1
+fi
+if [ ! -s "$shot" ]; then
+  echo "smoke: no screenshot was written" >&2
+  exit 1
+fi
+
+size=$(identify -format '%wx%h' "$shot")
+# Standard deviation of the pixel values over all channels, 0..1: a blank or flat picture is near 0.
+deviation=$(convert "$shot" -colorspace sRGB -format '%[fx:standard_deviation]' info:)
+mean=$(convert "$shot" -colorspace sRGB -format '%[fx:mean]' info:)
+echo "smoke: screenshot $size, mean $mean, standard deviation $deviation"
+if awk -v d="$deviation" 'BEGIN { exit !(d < 0.02) }'; then
+  echo "smoke: the picture is blank or a single colour" >&2
+  exit 1
+fi
+if awk -v m="$mean" 'BEGIN { exit !(m < 0.01) }'; then
+  echo "smoke: the picture is black" >&2
+  exit 1
+fi
+echo "smoke: ok"
