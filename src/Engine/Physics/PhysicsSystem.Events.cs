@@ -14,7 +14,7 @@ public sealed partial class PhysicsSystem
     }
 
     private readonly List<PendingEvent> pending = new();
-    private readonly List<Component> receivers = new();
+    private readonly Stack<List<Behaviour>> receiverPool = new();
 
     private readonly struct PendingEvent
     {
@@ -65,21 +65,33 @@ public sealed partial class PhysicsSystem
 
     private void DeliverTo(GameObject go, EventKind kind, Collider other, Collision? collision)
     {
-        receivers.Clear();
-        receivers.AddRange(go.Components);
-        var list = receivers.ToArray();
-        receivers.Clear();
-        foreach (var component in list)
+        // Callbacks may disable colliders and so deliver further events: each delivery gets its own list.
+        var list = receiverPool.Count > 0 ? receiverPool.Pop() : new List<Behaviour>();
+        foreach (var component in go.Components)
+            if (component is Behaviour b && component is not Collider) list.Add(b);
+        foreach (var b in list)
         {
-            if (component is not Behaviour b || component is Collider || !b.EnabledNotified || b.IsDestroyed) continue;
-            switch (kind)
+            if (!b.EnabledNotified || b.IsDestroyed) continue;
+            if (World.RethrowExceptions) Call(b, kind, other, collision);
+            else
             {
-                case EventKind.TriggerEnter: World.Guard(() => b.OnTriggerEnter(other), b); break;
-                case EventKind.TriggerStay: World.Guard(() => b.OnTriggerStay(other), b); break;
-                case EventKind.TriggerExit: World.Guard(() => b.OnTriggerExit(other), b); break;
-                case EventKind.CollisionEnter: World.Guard(() => b.OnCollisionEnter(collision!), b); break;
-                case EventKind.CollisionExit: World.Guard(() => b.OnCollisionExit(collision!), b); break;
+                try { Call(b, kind, other, collision); }
+                catch (System.Exception e) { World.Log.Exception(e, b); }
             }
+        }
+        list.Clear();
+        receiverPool.Push(list);
+    }
+
+    private static void Call(Behaviour b, EventKind kind, Collider other, Collision? collision)
+    {
+        switch (kind)
+        {
+            case EventKind.TriggerEnter: b.OnTriggerEnter(other); break;
+            case EventKind.TriggerStay: b.OnTriggerStay(other); break;
+            case EventKind.TriggerExit: b.OnTriggerExit(other); break;
+            case EventKind.CollisionEnter: b.OnCollisionEnter(collision!); break;
+            case EventKind.CollisionExit: b.OnCollisionExit(collision!); break;
         }
     }
 }

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Numerics;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -72,14 +73,19 @@ public sealed partial class PhysicsSystem
         }
     }
 
-    /// <summary>After the step: dynamic bodies move their transforms; kinematic ones land exactly on their targets.</summary>
+    private readonly List<(int Depth, PhysicsBody Body)> writeOrder = new();
+
+    /// <summary>
+    /// After the step: dynamic bodies move their transforms, parents before children (a ragdoll's bones are nested,
+    /// and a parent's move must not displace a child that was already placed); kinematic ones land on their targets.
+    /// </summary>
     private void WriteBack()
     {
+        writeOrder.Clear();
         for (int i = 0; i < bodies.Count; i++)
         {
             var pb = bodies[i];
-            var rb = pb.Owner;
-            if (rb is null) continue;
+            if (pb.Owner is null) continue;
             var body = pb.Body;
             if (body.MotionType == MotionType.Kinematic)
             {
@@ -89,10 +95,17 @@ public sealed partial class PhysicsSystem
                 continue;
             }
             if (!body.IsActive) continue;
-            var t = rb.Transform;
-            t.SetPositionAndRotation(body.Position.ToN(), Quaternion.Normalize(body.Orientation.ToN()));
-            pb.SyncedMatrix = t.LocalToWorldMatrix;
+            int depth = 0;
+            for (var p = pb.Transform.Parent; p is not null; p = p.Parent) depth++;
+            writeOrder.Add((depth, pb));
         }
+        if (writeOrder.Count == 0) return;
+        if (writeOrder.Count > 1) writeOrder.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+        foreach (var (_, pb) in writeOrder)
+            pb.Transform.SetPositionAndRotation(pb.Body.Position.ToN(), Quaternion.Normalize(pb.Body.Orientation.ToN()));
+        // Only now: children moved along with their parents until every pose was written.
+        foreach (var (_, pb) in writeOrder) pb.SyncedMatrix = pb.Transform.LocalToWorldMatrix;
+        writeOrder.Clear();
     }
 
     /// <summary>Rotation vector (axis times angle in radians) that turns <paramref name="from"/> into <paramref name="to"/>.</summary>

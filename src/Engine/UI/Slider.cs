@@ -153,8 +153,9 @@ public sealed class Slider : Selectable, IDragHandler, IUpdateSelectedHandler
         {
             var min = HandleRect.AnchorMin;
             var max = HandleRect.AnchorMax;
-            if (horizontal) { min.X = max.X = pos; min.Y = 0f; max.Y = 1f; }
-            else { min.Y = max.Y = pos; min.X = 0f; max.X = 1f; }
+            // only the sliding axis: the other one stays as the scene set it
+            if (horizontal) min.X = max.X = pos;
+            else min.Y = max.Y = pos;
             HandleRect.AnchorMin = min;
             HandleRect.AnchorMax = max;
         }

@@ -48,8 +48,30 @@ public static class Sprites
         return s;
     }
 
-    /// <summary>A filled disc of the given diameter.</summary>
-    public static Sprite Circle(int diameter)
+    private static readonly System.Collections.Generic.Dictionary<string, Sprite> shapes = new();
+
+    /// <summary>A filled disc of the given diameter; shared per diameter.</summary>
+    public static Sprite Circle(int diameter) => Shared($"circle {diameter}", () => MakeCircle(diameter));
+
+    /// <summary>A ring (circle outline) of the given diameter and line thickness, e.g. for a joystick base; shared per size.</summary>
+    public static Sprite Ring(int diameter, float thickness) => Shared($"ring {diameter} {thickness}", () => MakeRing(diameter, thickness));
+
+    /// <summary>
+    /// A rounded rectangle of 2*radius+2 pixels a side with its border set to the corners, so a sliced image
+    /// stretches it to any size with round corners of <paramref name="radius"/> canvas units; shared per radius.
+    /// </summary>
+    public static Sprite RoundedRect(int radius) => Shared($"rounded {radius}", () => MakeRoundedRect(radius));
+
+    private static Sprite Shared(string key, Func<Sprite> make)
+    {
+        lock (shapes)
+        {
+            if (!shapes.TryGetValue(key, out var s)) shapes[key] = s = make();
+            return s;
+        }
+    }
+
+    private static Sprite MakeCircle(int diameter)
     {
         if (diameter < 1) throw new ArgumentOutOfRangeException(nameof(diameter), diameter, "Diameter must be at least 1 pixel");
         var s = new Sprite(diameter, diameter, null, $"Circle{diameter}");
@@ -64,8 +86,7 @@ public static class Sprites
         return s;
     }
 
-    /// <summary>A ring (circle outline) of the given diameter and line thickness, e.g. for a joystick base.</summary>
-    public static Sprite Ring(int diameter, float thickness)
+    private static Sprite MakeRing(int diameter, float thickness)
     {
         if (diameter < 1) throw new ArgumentOutOfRangeException(nameof(diameter), diameter, "Diameter must be at least 1 pixel");
         var s = new Sprite(diameter, diameter, null, $"Ring{diameter}");
@@ -81,11 +102,7 @@ public static class Sprites
         return s;
     }
 
-    /// <summary>
-    /// A rounded rectangle of 2*radius+2 pixels a side with its border set to the corners, so a sliced image
-    /// stretches it to any size with round corners of <paramref name="radius"/> canvas units.
-    /// </summary>
-    public static Sprite RoundedRect(int radius)
+    private static Sprite MakeRoundedRect(int radius)
     {
         if (radius < 1 || radius > 512) throw new ArgumentOutOfRangeException(nameof(radius), radius, "Radius must be 1..512 pixels");
         int size = radius * 2 + 2;

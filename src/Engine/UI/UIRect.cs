@@ -172,7 +172,7 @@ public sealed class UIRect : Component
     {
         var sys = system ?? UISystem.Find();
         if (sys is null) return false;
-        sys.EnsureLayout();
+        sys.EnsureLayout(this);
         return sys.IsCurrent(layoutPass) && GameObject.ActiveInHierarchy;
     }
 

@@ -23,21 +23,39 @@ public sealed partial class UISystem
     public void EnsureLayout()
     {
         if (inLayout) return;
-        var screen = World.Screen;
-        if (screen.Width != screenWidth || screen.Height != screenHeight)
-        {
-            screenWidth = screen.Width;
-            screenHeight = screen.Height;
-            layoutDirty = true;
-        }
+        CheckScreen();
         if (!layoutDirty)
         {
             // transforms have no change callback; a version compare per rectangle is cheap
             for (int i = 0; i < rects.Count; i++)
                 if (rects[i].TransformVersionChanged) { layoutDirty = true; break; }
         }
-        if (!layoutDirty) return;
-        RunLayout();
+        if (layoutDirty) RunLayout();
+    }
+
+    /// <summary>Like <see cref="EnsureLayout"/> for one rectangle: only its own transform and those above it are compared.</summary>
+    internal void EnsureLayout(UIRect rect)
+    {
+        if (inLayout) return;
+        CheckScreen();
+        if (!layoutDirty)
+        {
+            for (var t = rect.Transform; t is not null; t = t.Parent)
+            {
+                var r = t.GameObject.GetComponent<UIRect>();
+                if (r is not null && r.TransformVersionChanged) { layoutDirty = true; break; }
+            }
+        }
+        if (layoutDirty) RunLayout();
+    }
+
+    private void CheckScreen()
+    {
+        var screen = World.Screen;
+        if (screen.Width == screenWidth && screen.Height == screenHeight) return;
+        screenWidth = screen.Width;
+        screenHeight = screen.Height;
+        layoutDirty = true;
     }
 
     private void RunLayout()

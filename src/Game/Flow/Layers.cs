@@ -18,6 +18,10 @@ public static class Layers
     /// <summary>The item in the player's hand, drawn over the walls by its own camera.</summary>
     public const int ItemInHand = 9;
 
+    /// <summary>The player's own capsule and hit volumes, left out of his ground, floor and interaction rays.</summary>
+    public const int Player = 10;
+
     public const string InteractableName = "Interactable";
     public const string ItemsName = "Items";
+    public const string PlayerName = "Player";
 }

@@ -1,4 +1,5 @@
 using System;
+using Engine;
 using Engine.Portal;
 
 namespace Game.Flow;
@@ -45,6 +46,19 @@ public static class PlatformLaunch
     /// <summary>Reads <see cref="EnvironmentVariable"/> from the process environment.</summary>
     public static void ConfigureDesktopFromEnvironment(out string? error) =>
         ConfigureDesktop(Environment.GetEnvironmentVariable(EnvironmentVariable), out error);
+
+    /// <summary>
+    /// Everything the desktop executable does before its first scene: reads the launch setting, reports a bad
+    /// value in the world's log, and lets the mouse act as a finger when a touch layout was chosen.
+    /// </summary>
+    public static void StartDesktop(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ConfigureDesktopFromEnvironment(out var error);
+        if (error is not null) world.Log.Warning(error);
+        else if (Override is PlatformManager.Type chosen) world.Log.Info($"Playing with the {chosen} controls ({EnvironmentVariable})");
+        world.Input.MouseAsTouch = MouseActsAsFinger;
+    }
 
     /// <summary>Accepts the platform names (any letter case) and their numbers 0 to 2.</summary>
     public static bool TryParse(string value, out PlatformManager.Type type)

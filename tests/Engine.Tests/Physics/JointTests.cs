@@ -30,7 +30,7 @@ public sealed class JointTests
         {
             PhysicsScene.Floor();
             upper = Limb("Thigh", new Vector3(0, 1.6f, 0));
-            lower = Limb("Shin", new Vector3(0, 1.0f, 0));
+            lower = Limb("Shin", new Vector3(0, 1.0f, 0), upper.Transform); // bones nest, as in a skeleton
             knee = lower.GameObject.AddComponent<HingeJoint>();
             knee.ConnectedBody = upper;
             knee.Anchor = new Vector3(0, 0.3f, 0);

@@ -136,4 +136,40 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal((0, 0, 0, false), (GameSettings.difficultyValue, GameSettings.enemiesValue, GameSettings.graphicsValue, GameSettings.skipIntroValue));
         Assert.Equal(("currentLanguage", "graphics", "lastEnemiesValue", 1), (PreferenceKeys.CurrentLanguage, PreferenceKeys.Graphics, PreferenceKeys.LastEnemiesValue, PreferenceKeys.GraphicsDefault));
     }
+
+    [Theory]
+    [InlineData("Android", true, true)]
+    [InlineData("WebGLMobile", false, true)]
+    [InlineData("WebGL", false, false)]
+    [InlineData("", false, false)]
+    public void The_desktop_launch_setting_picks_the_touch_look_and_the_mouse_as_a_finger(string value, bool touchLook, bool mouseFinger)
+    {
+        Environment.SetEnvironmentVariable(PlatformLaunch.EnvironmentVariable, value);
+        try
+        {
+            PlatformLaunch.StartDesktop(host.World);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(PlatformLaunch.EnvironmentVariable, null);
+        }
+        Assert.Equal(touchLook, PlatformLaunch.TouchRuntime);
+        Assert.Equal(mouseFinger, host.Input.MouseAsTouch);
+    }
+
+    [Fact]
+    public void A_bad_desktop_launch_setting_is_logged_as_a_warning()
+    {
+        Environment.SetEnvironmentVariable(PlatformLaunch.EnvironmentVariable, "Playstation");
+        try
+        {
+            PlatformLaunch.StartDesktop(host.World);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(PlatformLaunch.EnvironmentVariable, null);
+        }
+        Assert.Contains(host.Log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("Playstation"));
+        Assert.False(host.Input.MouseAsTouch);
+    }
 }

@@ -1,0 +1,95 @@
+using System.Collections;
+using System.Globalization;
+using Engine;
+using Engine.UI;
+using Game.Enemies;
+
+namespace Game.Flow;
+
+/// <summary>The in-game pause menu: stops game time, freezes the player and offers the look sensitivity, continue and quit.</summary>
+public sealed class GameMenu : Behaviour
+{
+    public const float LeaveDelay = 1f;
+
+    public IPlayerMovement? movementController;
+    public Image? blackScreenImage;
+    public Slider? sensitivitySlider;
+    public Text? sensitivityValueTMP;
+    public GameObject? pausePanel;
+    public PlatformManager? platformManager;
+
+    /// <summary>The look-sensitivity factor in force; taken from the slider at creation and on each resume.</summary>
+    public static float sensitivityValue;
+
+    public static bool isPaused;
+
+    public static GameMenu? Instance { get; private set; }
+
+    protected override void Awake()
+    {
+        if (Instance && Instance != this)
+        {
+            Destroy(GameObject);
+            return;
+        }
+        Instance = this;
+        isPaused = false;
+        if (sensitivitySlider) sensitivityValue = sensitivitySlider!.Value;
+    }
+
+    protected override void Start() => platformManager = PlatformManager.instance;
+
+    protected override void Update()
+    {
+        if (isPaused && sensitivitySlider && sensitivityValueTMP)
+            sensitivityValueTMP!.Value = sensitivitySlider!.Value.ToString(CultureInfo.CurrentCulture);
+
+        bool pauseKey = Input.GetKeyDown(KeyCode.M) || Input.GetKeyDown(KeyCode.Escape);
+        if (pauseKey && platformManager && platformManager!.webGL && !(blackScreenImage && blackScreenImage!.IsActiveAndEnabled))
+        {
+            PauseGame();
+            Cursor.LockState = CursorLockMode.None;
+            Cursor.Visible = true;
+            FlowLinks.OpenCloseMenu?.Invoke(false);
+        }
+    }
+
+    public void PauseGame()
+    {
+        isPaused = true;
+        Time.TimeScale = 0f;
+        if (Links.Alive(movementController)) movementController!.SetCanMove(false);
+        if (pausePanel) pausePanel!.SetActive(true);
+    }
+
+    public void ContinueGame()
+    {
+        isPaused = false;
+        Time.TimeScale = 1f;
+        if (pausePanel) pausePanel!.SetActive(false);
+        if (sensitivitySlider) sensitivityValue = sensitivitySlider!.Value;
+        if (Links.Alive(movementController)) movementController!.SetCanMove(true);
+        if (platformManager && platformManager!.webGL)
+        {
+            FlowLinks.OpenCloseMenu?.Invoke(true);
+            Cursor.Visible = false;
+            Cursor.LockState = CursorLockMode.Locked;
+        }
+    }
+
+    public void LoadMainMenu()
+    {
+        Time.TimeScale = 1f;
+        if (Links.Alive(movementController)) movementController!.SetCanMove(false);
+        if (BlackScreen.Instance) BlackScreen.Instance!.SetBlackScreen(true, false);
+        ChaseMusic.canChaseMusic = false;
+        StartCoroutine(LoadMainMenuTime());
+    }
+
+    private static IEnumerator LoadMainMenuTime()
+    {
+        yield return new WaitForSeconds(LeaveDelay);
+        var load = SceneManager.LoadSceneAsync(SceneNames.MainMenu);
+        while (!load.IsDone) yield return null;
+    }
+}

@@ -1,0 +1,44 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Engine.UI;
+
+namespace Game.Flow;
+
+/// <summary>Builds the game scene's pause menu: the hidden panel with the sensitivity slider, continue and main menu.</summary>
+public static class PauseMenuBuilder
+{
+    public const float MinSensitivity = 20f;
+    public const float MaxSensitivity = 300f;
+    /// <summary>The look sensitivity every new game starts with.</summary>
+    public const float DefaultSensitivity = 100f;
+
+    public static GameMenu Build(Transform? parent, IPlayerMovement? player, BlackScreen? blackScreen)
+    {
+        var canvas = MenuWidgets.Canvas("Game Menu", parent, 500);
+        var menuObject = canvas.GameObject;
+        var menu = menuObject.AddComponent<GameMenu>();
+        var panel = MenuWidgets.Panel("Pause Panel", menuObject.Transform, new Vector2(520f, 420f), MenuWidgets.PanelColor);
+        var t = panel.Transform;
+        MenuWidgets.Label("Title", t, Choose("PAUSED", "PAUSADO", "PAUSA"), new Vector2(0f, -150f), new Vector2(480f, 60f), 44);
+        MenuWidgets.Label("Sensitivity Caption", t, Choose("SENSITIVITY", "SENSIBILIDADE", "SENSIBILIDAD"), new Vector2(-60f, -70f), new Vector2(300f, 40f), 26, TextAnchor.MiddleLeft);
+        var value = MenuWidgets.Label("Sensitivity Value", t, DefaultSensitivity.ToString(CultureInfo.CurrentCulture), new Vector2(170f, -70f), new Vector2(120f, 40f), 26, TextAnchor.MiddleRight);
+        var slider = MenuWidgets.Slider("Sensitivity Slider", t, new Vector2(0f, -20f), new Vector2(420f, 18f), MinSensitivity, MaxSensitivity, DefaultSensitivity);
+        slider.WholeNumbers = true;
+        MenuWidgets.Button("Continue Button", t, Choose("CONTINUE", "CONTINUAR", "CONTINUAR"), new Vector2(0f, 70f), new Vector2(320f, 56f), menu.ContinueGame);
+        MenuWidgets.Button("Main Menu Button", t, Choose("MAIN MENU", "MENU PRINCIPAL", "MENÚ PRINCIPAL"), new Vector2(0f, 145f), new Vector2(320f, 56f), menu.LoadMainMenu);
+        panel.SetActive(false);
+
+        menu.pausePanel = panel;
+        menu.sensitivitySlider = slider;
+        menu.sensitivityValueTMP = value;
+        menu.movementController = player;
+        if (blackScreen) menu.blackScreenImage = blackScreen!.GameObject.Transform.Find(BlackScreenBuilder.FadePath)!.GameObject.GetComponent<Image>();
+        // A menu added outside a scene build woke before its slider was wired; take the value as authored.
+        GameMenu.sensitivityValue = slider.Value;
+        return menu;
+    }
+
+    private static string Choose(string english, string portuguese, string spanish) =>
+        GameSettings.Choose(english, portuguese, spanish) ?? english;
+}

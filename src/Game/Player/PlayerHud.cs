@@ -1,0 +1,193 @@
+using System.Numerics;
+using Engine;
+using Engine.Animation;
+using Engine.UI;
+using Game.Flow;
+
+namespace Game.Player;
+
+/// <summary>
+/// Builds the player's interface over the view: the crosshair with its highlight, the use prompt, the name
+/// label, the message line, the keyboard hints, and the touch controls (stick, run, crouch and use buttons),
+/// and wires them to the player. Which of them show is decided per platform when the scene starts.
+/// </summary>
+public static class PlayerHud
+{
+    private static readonly Color Ink = new(0.93f, 0.9f, 0.82f);
+    private static readonly Color Shadowed = new(0.93f, 0.9f, 0.82f, 0.75f);
+    private static readonly Color Pad = new(1f, 1f, 1f, 0.35f);
+
+    public static HudRig Create(PlayerRig player)
+    {
+        if (!EventSystem.Current) new GameObject("EventSystem").AddComponent<EventSystem>();
+        int lang = GameSettings.currentLanguage;
+
+        var canvasGo = new GameObject("Player HUD");
+        var canvas = canvasGo.AddComponent<Canvas>();
+        canvas.ReferenceResolution = new Vector2(1920f, 1080f);
+        canvas.SortOrder = 10;
+        var controls = canvasGo.AddComponent<UIContoll>();
+        controls.sceneManager = UIContoll.Type.GameScene;
+
+        // Crosshair: a small dot that grows over something usable.
+        var crossGo = Box(canvasGo, ObjectNames.Crosshair, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10f, 10f));
+        var crossImage = crossGo.AddComponent<Image>();
+        crossImage.Sprite = Sprites.Circle(32);
+        crossImage.Color = Shadowed;
+        crossImage.RaycastTarget = false;
+        var crossAnim = crossGo.AddComponent<Animator>();
+        crossAnim.Controller = CrosshairController();
+        var crosshair = crossGo.AddComponent<Crosshair>();
+        crosshair.crosshair = UIRect.Of(crossGo);
+        crosshair.crosshairAnimator = crossAnim;
+
+        var prompt = Label(canvasGo, "Use Prompt", new Vector2(0.5f, 0.5f), new Vector2(34f, 0f), new Vector2(60f, 40f), 30, HudTexts.UsePrompt, TextAnchor.MiddleLeft);
+        prompt.GameObject.SetActive(false);
+
+        var nameText = Label(canvasGo, "Name Label", new Vector2(0.5f, 0.5f), new Vector2(0f, 48f), new Vector2(700f, 44f), 28, "", TextAnchor.MiddleCenter);
+        var nameLabel = canvasGo.AddComponent<DetectName>();
+        nameLabel.crosshair = UIRect.Of(crossGo);
+        nameLabel.nameTextTMP = nameText;
+
+        var messageText = Label(canvasGo, "Message", new Vector2(0.5f, 1f), new Vector2(0f, -190f), new Vector2(1400f, 60f), 36, "", TextAnchor.MiddleCenter);
+        var message = messageText.GameObject.AddComponent<ShowTextOnScreen>();
+
+        var instructions = Label(canvasGo, "Instructions", new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(1800f, 36f), 22, HudTexts.Pick(HudTexts.Instructions, lang), TextAnchor.MiddleCenter);
+        instructions.Color = Shadowed;
+        var menuText = Label(canvasGo, "Menu Key", new Vector2(0f, 0f), new Vector2(130f, 40f), new Vector2(220f, 36f), 24, HudTexts.Pick(HudTexts.Menu, lang), TextAnchor.MiddleLeft);
+        var hintText = Label(canvasGo, "Hint Key", new Vector2(0f, 0f), new Vector2(130f, 80f), new Vector2(220f, 36f), 24, HudTexts.Pick(HudTexts.Hint, lang), TextAnchor.MiddleLeft);
+
+        // Touch controls: the stick bottom left, the buttons bottom right.
+        var buttons = new GameObject("Touch Buttons", canvasGo.Transform);
+        var buttonsRect = UIRect.Of(buttons);
+        buttonsRect.AnchorMin = Vector2.Zero;
+        buttonsRect.AnchorMax = Vector2.One;
+        buttonsRect.SizeDelta = Vector2.Zero;
+
+        var interactGo = Box(buttons, "Use Button", new Vector2(1f, 1f), new Vector2(-200f, -330f), new Vector2(170f, 170f));
+        var interactImage = interactGo.AddComponent<Image>();
+        interactImage.Sprite = Sprites.Circle(128);
+        interactImage.Color = Pad;
+        var interactButton = interactGo.AddComponent<Button>();
+        interactButton.OnClick.AddListener(() => { if (player.InteractRay) player.InteractRay.Interact(); });
+        interactImage.Enabled = false;
+        Label(interactGo, "Caption", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(170f, 60f), 30, Pick(lang, "USE", "USAR", "USAR"), TextAnchor.MiddleCenter);
+
+        var crouchGo = Box(buttons, "Crouch Button", new Vector2(1f, 1f), new Vector2(-380f, -150f), new Vector2(140f, 140f));
+        var crouchImage = crouchGo.AddComponent<Image>();
+        var standIcon = CrouchIcon(false);
+        var crouchIcon = CrouchIcon(true);
+        crouchImage.Sprite = standIcon;
+        crouchImage.Color = Pad;
+        var crouchButton = crouchGo.AddComponent<Button>();
+        crouchButton.OnClick.AddListener(() => { if (player.Movement) player.Movement.Crouching(); });
+
+        var runGo = Box(buttons, "Run Button", new Vector2(0f, 1f), new Vector2(240f, -470f), new Vector2(130f, 130f));
+        var runImage = runGo.AddComponent<Image>();
+        runImage.Sprite = Sprites.Circle(128);
+        var runButton = runGo.AddComponent<Button>();
+        var runRelay = runGo.AddComponent<PointerHoldRelay>();
+        runRelay.pressed = () => { if (player.Movement) player.Movement._OnRun(); };
+        runRelay.released = () => { if (player.Movement) player.Movement._OffRun(); };
+        Label(runGo, "Caption", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(130f, 50f), 26, Pick(lang, "RUN", "CORRER", "CORRER"), TextAnchor.MiddleCenter).Color = Color.Black;
+
+        var stickGo = Box(canvasGo, "Joystick", new Vector2(0f, 1f), new Vector2(240f, -240f), new Vector2(300f, 300f));
+        var stickArea = stickGo.AddComponent<Image>();
+        stickArea.Color = new Color(0f, 0f, 0f, 0.15f);
+        stickArea.Sprite = Sprites.Circle(128);
+        var backgroundGo = Box(stickGo, "Background", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(260f, 260f));
+        var backgroundImage = backgroundGo.AddComponent<Image>();
+        backgroundImage.Sprite = Sprites.Ring(128, 6f);
+        backgroundImage.Color = Pad;
+        backgroundImage.RaycastTarget = false;
+        var handleGo = Box(backgroundGo, "Handle", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110f, 110f));
+        var handleImage = handleGo.AddComponent<Image>();
+        handleImage.Sprite = Sprites.Circle(96);
+        handleImage.Color = Pad;
+        handleImage.RaycastTarget = false;
+        var joystick = stickGo.AddComponent<Joystick>();
+        joystick.background = UIRect.Of(backgroundGo);
+        joystick.handle = UIRect.Of(handleGo);
+        joystick.deadZone = 0.1f;
+        joystick.handleRange = 0.8f;
+
+        var movement = player.Movement;
+        movement.m_Joystick = joystick;
+        movement.crouchButton = crouchButton;
+        movement.crouchSprites = new Sprite?[] { standIcon, crouchIcon };
+
+        player.InteractRay.buttonImage = interactImage;
+        player.InteractRay.webGLText = prompt;
+
+        controls.buttons = buttons;
+        controls.menuText = menuText.GameObject;
+        controls.hintText = hintText.GameObject;
+        controls.instructionText = instructions.GameObject;
+        controls.joystick = new GameObject?[] { stickGo, backgroundGo, handleGo, runGo };
+
+        return new HudRig(canvasGo, canvas, controls, crosshair, prompt, nameLabel, nameText, message, messageText,
+            instructions, menuText, hintText, buttons, joystick, interactButton, interactImage, crouchButton, runButton);
+    }
+
+    private static string Pick(int lang, string eng, string pt, string es) => GameSettings.Choose(eng, pt, es) ?? eng;
+
+    private static AnimatorController CrosshairController()
+    {
+        var rest = new ClipBuilder("Crosshair Rest", 0.12f).Scale("", (0f, Vector3.One), (0.12f, Vector3.One)).Build();
+        var over = new ClipBuilder("Crosshair Over", 0.12f).Scale("", (0f, Vector3.One), (0.12f, new Vector3(2.2f))).Build();
+        return new ControllerBuilder("Crosshair")
+            .Bool(Crosshair.HighlightParameter)
+            .State("Rest", rest)
+            .State("Over", over)
+            .Default("Rest")
+            .Transition("Rest", "Over", t => t.When(Crosshair.HighlightParameter, true).Fade(0.08f))
+            .Transition("Over", "Rest", t => t.When(Crosshair.HighlightParameter, false).Fade(0.08f))
+            .Build();
+    }
+
+    // A standing or a crouching figure on the crouch button.
+    private static Sprite CrouchIcon(bool crouched)
+    {
+        const int size = 64;
+        var sprite = new Sprite(size, size, null, crouched ? "Crouched Icon" : "Standing Icon");
+        var c = Color.White;
+        int headY = crouched ? 26 : 10, bodyTop = headY + 10, bodyBottom = crouched ? 46 : 44;
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float dx = x - 32, dy = y - headY;
+                bool head = dx * dx + dy * dy <= 36;
+                bool body = x >= 28 && x <= 36 && y >= bodyTop && y <= bodyBottom;
+                bool legs = crouched
+                    ? (y >= bodyBottom && y <= bodyBottom + 6 && x >= 22 && x <= 44) || (y > bodyBottom + 6 && y <= 58 && x >= 40 && x <= 44)
+                    : y > bodyBottom && y <= 60 && ((x >= 26 && x <= 30) || (x >= 34 && x <= 38));
+                bool ground = y >= 61;
+                sprite.SetPixel(x, y, head || body || legs || ground ? c : Color.Clear);
+            }
+        sprite.MarkChanged();
+        return sprite;
+    }
+
+    private static GameObject Box(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var go = new GameObject(name, parent.Transform);
+        var rect = UIRect.Of(go);
+        rect.AnchorMin = anchor;
+        rect.AnchorMax = anchor;
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
+        return go;
+    }
+
+    private static Text Label(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, int fontSize, string value, TextAnchor alignment)
+    {
+        var go = Box(parent, name, anchor, position, size);
+        var text = go.AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = fontSize;
+        text.Color = Ink;
+        text.Alignment = alignment;
+        return text;
+    }
+}

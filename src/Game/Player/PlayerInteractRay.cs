@@ -1,0 +1,112 @@
+using Engine;
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.UI;
+using Game.Doors;
+using Game.Flow;
+
+namespace Game.Player;
+
+/// <summary>
+/// Finds what the crosshair points at within reach, shows the platform's prompt, and acts on it with E or
+/// the touch interact button. Only layers 7 (fixed things) and 8 (loose items) are targets.
+/// </summary>
+public sealed class PlayerInteractRay : Behaviour
+{
+    /// <summary>The current target; it can still name the last one between targets.</summary>
+    public static GameObject? hitObject;
+
+    public UIRect? crosshair;
+    public Image? buttonImage;
+    public Text? webGLText;
+    public int layer = Physics.DefaultRaycastLayers;
+    public float rayRange = 2.5f;
+    public bool isHiting;
+    public Camera? _camera;
+    public PlatformManager? platformManager;
+
+    /// <summary>The default layers without the player's own colliders, which the ray starts next to.</summary>
+    public static int RayMask => Physics.DefaultRaycastLayers & ~(1 << Layers.Player);
+
+    protected override void Start()
+    {
+        hitObject = null;
+        var found = GameObject.Find(ObjectNames.Crosshair);
+        if (found) crosshair = found!.GetComponent<UIRect>();
+        _camera = Camera.Main;
+        platformManager = PlatformManager.instance;
+        // The crosshair highlights exactly what this ray can use.
+        Crosshair.hitDistance = rayRange;
+    }
+
+    protected override void Update()
+    {
+        isHiting = false;
+        RaycastHit hit = default;
+        if (_camera)
+        {
+            _camera!.ScreenPointToRay(ScreenRay.PointOf(crosshair), out var origin, out var dir);
+            isHiting = Physics.Raycast(origin, dir, out hit, rayRange, RayMask);
+        }
+
+        bool noTarget = !isHiting
+            || (InteractionLinks.SuppressesTargets?.Invoke() ?? false)
+            || !IsTargetLayer(hit.Collider.GameObject.Layer);
+
+        if (noTarget) ShowNoTarget();
+        else ShowTarget(hit);
+    }
+
+    public static bool IsTargetLayer(int layer) => layer == Layers.Interactable || layer == Layers.Items;
+
+    private void ShowNoTarget()
+    {
+        var chestImage = InteractionLinks.chestImage;
+        var chestText = InteractionLinks.chestWebGLText;
+        if ((chestImage && chestImage!.Enabled) || (chestText && chestText!.Enabled))
+        {
+            if (chestImage) chestImage!.Enabled = false;
+            if (chestText) chestText!.Enabled = false;
+            hitObject = null;
+        }
+        if (!platformManager) return;
+        if (platformManager!.android)
+        {
+            if (buttonImage) buttonImage!.Enabled = false;
+        }
+        else if (platformManager.webGL)
+        {
+            if (webGLText) webGLText!.GameObject.SetActive(false);
+        }
+    }
+
+    private void ShowTarget(RaycastHit hit)
+    {
+        var target = hit.Transform.GameObject;
+        hitObject = target;
+        bool isChest = IsChest(target);
+        if (!platformManager) return;
+        if (platformManager!.android)
+        {
+            if (buttonImage) buttonImage!.Enabled = true;
+            if (InteractionLinks.chestImage) InteractionLinks.chestImage!.Enabled = isChest;
+        }
+        else if (platformManager.webGL)
+        {
+            if (webGLText) webGLText!.GameObject.SetActive(true);
+            if (InteractionLinks.chestWebGLText) InteractionLinks.chestWebGLText!.Enabled = isChest;
+            // E over the chest hides in it instead of using it.
+            bool usePressed = Input.GetKeyDown(KeyCode.E) || Input.GetMouseButtonDown(0);
+            if (usePressed && isHiting && !isChest) Interact();
+        }
+    }
+
+    private static bool IsChest(GameObject target) => target.GetComponent<ChestState>() != null;
+
+    /// <summary>Uses the current target; bound to the touch interact button and to E.</summary>
+    public void Interact()
+    {
+        if (!isHiting || !hitObject) return;
+        hitObject!.GetComponent<IInteractable>()?.Interact();
+    }
+}

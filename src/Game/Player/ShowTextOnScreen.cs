@@ -1,0 +1,48 @@
+using System.Collections;
+using Engine;
+using Engine.UI;
+using Game.Flow;
+
+namespace Game.Player;
+
+/// <summary>The single message line: the latest message replaces the one showing and gets its full time.</summary>
+public sealed class ShowTextOnScreen : Behaviour
+{
+    public static ShowTextOnScreen? Instance;
+
+    public Text? text;
+
+    protected override void Awake()
+    {
+        if (Instance && Instance != this)
+        {
+            Destroy(GameObject);
+            return;
+        }
+        Instance = this;
+    }
+
+    protected override void Start()
+    {
+        text = GetComponent<Text>();
+        if (text) text!.Enabled = false;
+    }
+
+    /// <summary>Shows a message in the current language for <paramref name="time"/> seconds of game time.</summary>
+    public void ShowText(string ENG, string PT, string ES, float time)
+    {
+        StopAllCoroutines();
+        if (!text) text = GetComponent<Text>();
+        if (!text) return;
+        text!.Enabled = true;
+        var chosen = GameSettings.Choose(ENG, PT, ES);
+        if (chosen is not null) text.Value = chosen;
+        StartCoroutine(HideAfter(time));
+    }
+
+    private IEnumerator HideAfter(float time)
+    {
+        yield return new WaitForSeconds(time);
+        if (text) text!.Enabled = false;
+    }
+}

@@ -1,0 +1,130 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+
+namespace Game.Scenes.Adults;
+
+/// <summary>
+/// Builds an adult's body from primitives under its root, feet at the root's origin, facing +Z. Joints are
+/// empty pivots (hips, spine, shoulders, elbows, knees) so the clips can swing the limbs; the meshes hang below them.
+/// </summary>
+public static class AdultModel
+{
+    public const string ModelPath = "Model";
+    public const string HipsPath = ModelPath + "/Hips";
+    public const string SpinePath = HipsPath + "/Spine";
+    public const string HeadPath = SpinePath + "/Head";
+    public const string LeftArmPath = SpinePath + "/LeftArm";
+    public const string RightArmPath = SpinePath + "/RightArm";
+    public const string LeftForearmPath = LeftArmPath + "/LeftForearm";
+    public const string RightForearmPath = RightArmPath + "/RightForearm";
+    public const string LeftLegPath = HipsPath + "/LeftLeg";
+    public const string RightLegPath = HipsPath + "/RightLeg";
+    public const string LeftShinPath = LeftLegPath + "/LeftShin";
+    public const string RightShinPath = RightLegPath + "/RightShin";
+
+    /// <summary>The joints of a built body.</summary>
+    public sealed record Joints(Transform Model, Transform Hips, Transform Spine, Transform Head, Transform Face, Transform RightHand);
+
+    public static Joints Build(Transform root, AdultKind kind)
+    {
+        var p = AdultProportions.Of(kind);
+        var skin = new Material(kind + " Skin", p.Skin);
+        var top = new Material(kind + " Top", p.Top, ProceduralTextures.Fabric, 2f);
+        var bottom = new Material(kind + " Bottom", p.Bottom, ProceduralTextures.Fabric, 2f);
+        var shoes = new Material(kind + " Shoes", p.Shoes);
+        var hair = new Material(kind + " Hair", p.Hair);
+        var eyes = new Material(kind + " Eyes", Color.FromHex(0x0E0C0A));
+
+        var model = Node("Model", root, Vector3.Zero);
+        var hips = Node("Hips", model, new Vector3(0f, p.LegLength, 0f));
+        Part("Pelvis", hips, Primitives.Box(p.HipWidth, 0.16f, p.TorsoDepth * 0.9f), bottom, new Vector3(0f, 0f, 0f));
+
+        var spine = Node("Spine", hips, new Vector3(0f, 0.06f, 0f));
+        float torso = p.TorsoHeight;
+        if (kind == AdultKind.Father)
+        {
+            // A broad chest over a heavy belly.
+            Part("Chest", spine, Primitives.Box(p.ShoulderWidth - 0.04f, torso * 0.55f, p.TorsoDepth), top, new Vector3(0f, torso * 0.68f, 0f));
+            Part("Belly", spine, Primitives.Box(p.ShoulderWidth - 0.12f, torso * 0.5f, p.TorsoDepth + 0.06f), top, new Vector3(0f, torso * 0.25f, 0.02f));
+            Part("Belt", spine, Primitives.Box(p.HipWidth + 0.06f, 0.05f, p.TorsoDepth + 0.04f), shoes, new Vector3(0f, 0.0f, 0.01f));
+        }
+        else
+        {
+            Part("Bodice", spine, Primitives.Box(p.ShoulderWidth - 0.06f, torso * 0.6f, p.TorsoDepth), top, new Vector3(0f, torso * 0.66f, 0f));
+            Part("Waist", spine, Primitives.Box(p.HipWidth - 0.06f, torso * 0.45f, p.TorsoDepth - 0.03f), top, new Vector3(0f, torso * 0.22f, 0f));
+            // The dress: a cone whose tip hides in the bodice, flaring from the waist to below the knees.
+            float hem = p.HipWidth, waist = p.HipWidth * 0.55f, length = p.ThighLength + 0.18f;
+            float coneHeight = length * hem / (hem - waist);
+            Part("Skirt", hips, Primitives.Cone(hem, coneHeight, 24), bottom, new Vector3(0f, 0.08f - length + coneHeight * 0.5f, 0f));
+        }
+        Part("Neck", spine, Primitives.Cylinder(0.05f, 0.1f, 10), skin, new Vector3(0f, torso + 0.03f, 0f));
+
+        var head = Node("Head", spine, new Vector3(0f, torso + 0.08f, 0f));
+        Part("Skull", head, Primitives.Sphere(p.HeadRadius, 16, 12), skin, new Vector3(0f, p.HeadRadius, 0f));
+        // Just outside the head collider, so the sight line does not start inside its own head.
+        var face = Node("Face", head, new Vector3(0f, p.HeadRadius * 1.1f, p.HeadRadius * 1.35f));
+        Part("LeftEye", head, Primitives.Sphere(0.018f, 8, 6), eyes, new Vector3(-0.04f, p.HeadRadius * 1.15f, p.HeadRadius * 0.9f));
+        Part("RightEye", head, Primitives.Sphere(0.018f, 8, 6), eyes, new Vector3(0.04f, p.HeadRadius * 1.15f, p.HeadRadius * 0.9f));
+        Part("Nose", head, Primitives.Box(0.025f, 0.05f, 0.04f), skin, new Vector3(0f, p.HeadRadius * 0.95f, p.HeadRadius + 0.01f));
+        if (kind == AdultKind.Father)
+        {
+            Part("HairCap", head, Primitives.Box(p.HeadRadius * 1.9f, 0.06f, p.HeadRadius * 1.9f), hair, new Vector3(0f, p.HeadRadius * 1.9f, -0.01f));
+            Part("Beard", head, Primitives.Box(p.HeadRadius * 1.5f, 0.09f, 0.08f), hair, new Vector3(0f, p.HeadRadius * 0.45f, p.HeadRadius * 0.72f));
+        }
+        else
+        {
+            // Long hair: a crown and a fall down the back to the shoulder blades.
+            Part("HairCrown", head, Primitives.Sphere(p.HeadRadius * 1.08f, 14, 10), hair, new Vector3(0f, p.HeadRadius * 1.12f, -0.02f));
+            Part("HairFall", head, Primitives.Box(p.HeadRadius * 2.0f, 0.42f, 0.07f), hair, new Vector3(0f, p.HeadRadius * 0.2f - 0.12f, -p.HeadRadius * 0.85f));
+        }
+
+        float shoulderY = torso - 0.03f;
+        float shoulderX = p.ShoulderWidth * 0.5f + p.LimbRadius * 0.6f;
+        Arm("Left", spine, new Vector3(-shoulderX, shoulderY, 0f), p, top, skin);
+        var rightHand = Arm("Right", spine, new Vector3(shoulderX, shoulderY, 0f), p, top, skin);
+        Leg("Left", hips, new Vector3(-p.HipWidth * 0.28f, -0.02f, 0f), p, bottom, skin, shoes, kind);
+        Leg("Right", hips, new Vector3(p.HipWidth * 0.28f, -0.02f, 0f), p, bottom, skin, shoes, kind);
+
+        return new Joints(model, hips, spine, head, face, rightHand);
+    }
+
+    private static Transform Arm(string side, Transform spine, Vector3 shoulder, AdultProportions p, Material sleeve, Material skin)
+    {
+        var arm = Node(side + "Arm", spine, shoulder);
+        Part(side + "UpperArm", arm, Primitives.Capsule(p.LimbRadius, p.UpperArmLength + p.LimbRadius, 10, 6), sleeve, new Vector3(0f, -p.UpperArmLength * 0.5f, 0f));
+        var forearm = Node(side + "Forearm", arm, new Vector3(0f, -p.UpperArmLength, 0f));
+        Part(side + "LowerArm", forearm, Primitives.Capsule(p.LimbRadius * 0.85f, p.ForearmLength + p.LimbRadius, 10, 6), skin, new Vector3(0f, -p.ForearmLength * 0.5f, 0f));
+        var hand = Node(side + "Hand", forearm, new Vector3(0f, -p.ForearmLength - 0.04f, 0f));
+        Part(side + "Palm", hand, Primitives.Box(0.07f, 0.1f, 0.03f), skin, Vector3.Zero);
+        return hand;
+    }
+
+    private static void Leg(string side, Transform hips, Vector3 hip, AdultProportions p, Material trousers, Material skin, Material shoes, AdultKind kind)
+    {
+        var leg = Node(side + "Leg", hips, hip);
+        // Under the dress the mother's legs show skin; the father wears trousers.
+        var thighMaterial = kind == AdultKind.Father ? trousers : skin;
+        Part(side + "Thigh", leg, Primitives.Capsule(p.LimbRadius * 1.25f, p.ThighLength + p.LimbRadius, 10, 6), thighMaterial, new Vector3(0f, -p.ThighLength * 0.5f, 0f));
+        var shin = Node(side + "Shin", leg, new Vector3(0f, -p.ThighLength, 0f));
+        Part(side + "Calf", shin, Primitives.Capsule(p.LimbRadius * 1.05f, p.ShinLength + p.LimbRadius, 10, 6), thighMaterial, new Vector3(0f, -p.ShinLength * 0.5f, 0f));
+        Part(side + "Shoe", shin, Primitives.Box(0.11f, 0.07f, 0.26f), shoes, new Vector3(0f, -p.ShinLength + 0.035f - 0.02f, 0.05f));
+    }
+
+    private static Transform Node(string name, Transform parent, Vector3 localPosition)
+    {
+        var go = new GameObject(name, parent);
+        go.Transform.LocalPosition = localPosition;
+        return go.Transform;
+    }
+
+    private static GameObject Part(string name, Transform parent, Mesh mesh, Material material, Vector3 localPosition)
+    {
+        var go = new GameObject(name, parent);
+        go.Transform.LocalPosition = localPosition;
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = material;
+        return go;
+    }
+}

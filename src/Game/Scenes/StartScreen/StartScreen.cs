@@ -1,0 +1,53 @@
+using System.Collections;
+using Engine;
+using Engine.Platform;
+using Game.Flow;
+
+namespace Game.Scenes.StartScreen;
+
+/// <summary>The plain start screen: starts a game with the settings in force, or quits.</summary>
+public sealed class StartScreen : Behaviour
+{
+    public const float LeaveDelay = 1f;
+
+    private bool leaving;
+
+    protected override void Start()
+    {
+        Time.TimeScale = 1f;
+        Cursor.LockState = CursorLockMode.None;
+        Cursor.Visible = true;
+        if (BlackScreen.Instance) BlackScreen.Instance!.SetBlackScreen(false, false);
+    }
+
+    /// <summary>Bound to the Start button.</summary>
+    public void _StartGame()
+    {
+        if (leaving) return;
+        leaving = true;
+        // A new game: the held place follows the chosen adults, and the clock starts again.
+        RestartGame.spawnLocation = GameSettings.enemiesValue switch
+        {
+            GameSettings.EnemiesFatherOnly => RestartGame.Jail,
+            GameSettings.EnemiesMotherOnly => RestartGame.Cabin,
+            _ => Random.Range(0, 2),
+        };
+        Timer.timeStart = 0f;
+        if (BlackScreen.Instance) BlackScreen.Instance!.SetBlackScreen(true, false);
+        StartCoroutine(LoadGame());
+    }
+
+    /// <summary>Bound to the Quit button.</summary>
+    public void _Quit() => Application.Quit();
+
+    /// <summary>The scene a new game opens with: the intro unless it is skipped or not part of this build.</summary>
+    public static string FirstSceneOfAGame() =>
+        !GameSettings.skipIntroValue && SceneManager.IsRegistered(SceneNames.BmxIntro) ? SceneNames.BmxIntro : SceneNames.Game;
+
+    private static IEnumerator LoadGame()
+    {
+        yield return new WaitForSeconds(LeaveDelay);
+        var load = SceneManager.LoadSceneAsync(FirstSceneOfAGame());
+        while (!load.IsDone) yield return null;
+    }
+}

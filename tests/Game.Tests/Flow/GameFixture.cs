@@ -1,0 +1,209 @@
+using System;
+using System.Numerics;
+using Engine;
+using Engine.Animation;
+using Engine.Audio;
+using Engine.Audio.Output;
+using Engine.Hosting;
+using Engine.Navigation;
+using Engine.Physics;
+using Game.Enemies;
+using Game.Flow;
+using Game.Scenes.Adults;
+
+namespace Game.Tests.Flow;
+
+/// <summary>
+/// A small game scene on the headless host: a 24 m floor, the player (a stand-in for his movement, with his
+/// "Player" collider, camera and sight targets), both adults built by their factory, the kill camera, and
+/// optionally the day cycle with its doors, kill animations, overlays, activities and fade screen.
+/// </summary>
+public sealed class GameFixture : IDisposable
+{
+    public static readonly Vector3 FarAway = new(0f, 0f, 60f);
+
+    public readonly HeadlessHost Host;
+    public readonly RecordingAudioBackend Audio = new();
+    public FakePlayer Player = null!;
+    public Transform PlayerCamera = null!;
+    public AdultFactory.Adult Father = null!;
+    public AdultFactory.Adult Mother = null!;
+    public GameObject KillCamera = null!;
+    public RestartGame? Restart;
+    public BlackScreen Screen = null!;
+    public FakeDoor JailDoor = null!;
+    public FakeDoor CabinDoor = null!;
+    public GameObject JailKill = null!;
+    public GameObject CabinKill = null!;
+    public GameObject[] Bloods = Array.Empty<GameObject>();
+    public GameObject Hud = null!;
+    public GameObject[] FatherActions = Array.Empty<GameObject>();
+    public GameObject[] MotherActions = Array.Empty<GameObject>();
+    public Animator Ambience = null!;
+    public AudioListener Listener = null!;
+    public BoxCollider PlayerHit = null!;
+    public PlatformManager Platform = null!;
+
+    public GameFixture(bool dayCycle = false, float frameTime = 0.02f, int seed = 7, Action<GameFixture>? extra = null,
+        PlatformManager.Type platform = PlatformManager.Type.WebGL, Vector3[]? fatherPoints = null)
+    {
+        Host = new HeadlessHost(seed, frameTime);
+        Host.World.GetSystem<AudioSystem>().Backend = Audio;
+        Host.Register(SceneNames.DeathScene, _ => new GameObject("Loss Marker"));
+        Host.BuildScene(_ => Build(dayCycle, platform, fatherPoints, extra), SceneNames.Game);
+    }
+
+    public EnemiesAI FatherAI => Father.AI;
+    public EnemiesAI MotherAI => Mother.AI;
+
+    public void Dispose() => Host.Dispose();
+
+    /// <summary>Puts the player at a floor point (or anywhere) at once.</summary>
+    public void PlacePlayer(Vector3 position) => Player.Transform.Position = position;
+
+    private void Build(bool dayCycle, PlatformManager.Type platform, Vector3[]? fatherPoints, Action<GameFixture>? extra)
+    {
+        var nav = new NavBakeInput();
+        nav.WalkableBoxes.Add(NavBox.FromBase(new Vector3(0f, -0.2f, 0f), new Vector3(24f, 0.2f, 24f)));
+        NavMesh.Bake(nav);
+        var floor = new GameObject("Floor") { Tag = Tags.WoodGround };
+        floor.Transform.Position = new Vector3(0f, -0.1f, 0f);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(24f, 0.2f, 24f);
+
+        Platform = new GameObject("Platform").AddComponent<PlatformManager>();
+        Platform.platformType = platform;
+
+        BuildPlayer();
+        KillCamera = AdultFactory.BuildKillCamera();
+        Father = AdultFactory.Build(AdultKind.Father, new Vector3(-4f, 0f, 0f), 0f, Points("Father", fatherPoints ?? new[] { new Vector3(-4f, 0f, 7f), new Vector3(-4f, 0f, -7f) }));
+        Mother = AdultFactory.Build(AdultKind.Mother, new Vector3(4f, 0f, 0f), 0f, Points("Mother", new[] { new Vector3(4f, 0f, 7f), new Vector3(4f, 0f, -7f) }));
+        AdultFactory.Link(Father, Mother);
+        var targets = new[] { Player.Transform.Find("Head Target")!, Player.Transform.Find("Body Target")!, Player.Transform.Find("Feet Target")! };
+        AdultFactory.Wire(Father, PlayerCamera, targets, KillCamera);
+        AdultFactory.Wire(Mother, PlayerCamera, targets, KillCamera);
+        Father.AI.canFollowPlayer = true;
+        Mother.AI.canFollowPlayer = true;
+
+        Screen = BlackScreenBuilder.Build(null, dayCycle ? FadeStart.Opening : FadeStart.Clear);
+        new GameObject("Scene Loader").AddComponent<LoadScenesManager>();
+        var music = new GameObject("Chase Music");
+        music.AddComponent<AudioSource>().Loop = true;
+        music.AddComponent<ChaseMusic>();
+
+        if (dayCycle) BuildDayCycle();
+        extra?.Invoke(this);
+    }
+
+    private void BuildPlayer()
+    {
+        var go = new GameObject(ObjectNames.MainPlayer) { Tag = Tags.Player };
+        go.Transform.Position = FarAway;
+        var body = go.AddComponent<CapsuleCollider>();
+        body.Radius = 0.3f;
+        body.Height = 1.6f;
+        body.Center = new Vector3(0f, 0.8f, 0f);
+        Player = go.AddComponent<FakePlayer>();
+        var camera = new GameObject("Player Camera", go.Transform);
+        camera.Transform.LocalPosition = new Vector3(0f, 1.45f, 0f);
+        PlayerCamera = camera.Transform;
+        Listener = camera.AddComponent<AudioListener>();
+        Target("Head Target", go.Transform, 1.45f);
+        Target("Body Target", go.Transform, 1.0f);
+        Target("Feet Target", go.Transform, 0.3f);
+        var hit = new GameObject("Player Hit", go.Transform) { Tag = Tags.Player };
+        PlayerHit = hit.AddComponent<BoxCollider>();
+        PlayerHit.Size = new Vector3(0.5f, 1.6f, 0.5f);
+        PlayerHit.Center = new Vector3(0f, 0.8f, 0f);
+        PlayerHit.IsTrigger = true;
+    }
+
+    private void BuildDayCycle()
+    {
+        JailDoor = Door("Jail Door", new Vector3(-8f, 1.1f, 8f), locked: true);
+        CabinDoor = Door("Cabin Door", new Vector3(8f, 1.1f, 8f), locked: true);
+        JailKill = KillAnim("Jail Kill Animation", RestartGame.JailKillTime);
+        CabinKill = KillAnim("Cabin Kill Animation", RestartGame.CabinKillTime);
+        Bloods = new[] { new GameObject("Blood 1"), new GameObject("Blood 2"), new GameObject("Blood 3") };
+        Hud = new GameObject("Hud");
+        FatherActions = new[] { new GameObject("Father TV"), new GameObject("Father Library"), new GameObject("Father Garden") };
+        MotherActions = new[] { new GameObject("Mother Plants"), new GameObject("Mother Kitchen"), new GameObject("Mother Laundry") };
+        foreach (var a in FatherActions) a.SetActive(false);
+        foreach (var a in MotherActions) a.SetActive(false);
+
+        var ambience = new GameObject("Ambience");
+        Ambience = ambience.AddComponent<Animator>();
+        var silence = new ClipBuilder("Quiet", 1f).Loop().Build();
+        Ambience.Controller = new ControllerBuilder("Ambience").Bool("isHouse", true).State("House", silence).State("Outdoors", silence)
+            .Transition("House", "Outdoors", t => t.When("isHouse", false)).Transition("Outdoors", "House", t => t.When("isHouse", true)).Build();
+
+        var restart = new GameObject("Restart Game").AddComponent<RestartGame>();
+        restart.ui = new[] { Hud };
+        restart.bloodsScreen = Bloods;
+        restart.killCamera = KillCamera;
+        restart.cabinKillAnim = CabinKill;
+        restart.jailKillAnim = JailKill;
+        restart.cabinDoor = CabinDoor;
+        restart.jailDoor = JailDoor;
+        restart.ambienceAnim = Ambience;
+        restart.playerAudioListener = Listener;
+        restart.playerHits = new[] { PlayerHit };
+        restart.fatherActions = FatherActions;
+        restart.motherActions = MotherActions;
+        restart.fatherAI = Father.AI;
+        restart.motherAI = Mother.AI;
+        restart.movementController = Player;
+        restart.spawnPositions = new[] { Marker("Jail Spawn", new Vector3(-9f, 0f, 9f)), Marker("Cabin Spawn", new Vector3(9f, 0f, 9f)) };
+        restart.fatherJailSpawn = Marker("Father Jail Spawn", new Vector3(-6f, 0f, 6f));
+        restart.motherCabinSpawn = Marker("Mother Cabin Spawn", new Vector3(6f, 0f, 6f));
+        Restart = restart;
+
+        var camera = new GameObject("Main Camera") { Tag = Engine.Rendering.Camera.MainCameraTag };
+        camera.Transform.SetParent(Player.Transform, false);
+        camera.Transform.LocalPosition = new Vector3(0f, 1.45f, 0f);
+        camera.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.4f);
+        camera.AddComponent<Engine.Rendering.Camera>();
+    }
+
+    private static FakeDoor Door(string name, Vector3 position, bool locked)
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = position;
+        go.AddComponent<BoxCollider>().Size = new Vector3(1f, 2.2f, 0.1f);
+        var door = go.AddComponent<FakeDoor>();
+        door.isLocked = locked;
+        door.isMainDoor = false;
+        return door;
+    }
+
+    private static GameObject KillAnim(string name, float length)
+    {
+        var go = new GameObject(name);
+        var rig = new GameObject("Kill Camera Rig", go.Transform);
+        var anim = go.AddComponent<KillAnimation>();
+        anim.cameraRig = rig.Transform;
+        anim.length = length;
+        anim.poses = new[] { new KillAnimation.Pose(0f, new Vector3(0f, 1.6f, -1f), Vector3.Zero), new KillAnimation.Pose(length, new Vector3(0f, 1.2f, 0f), new Vector3(20f, 0f, 0f)) };
+        go.SetActive(false);
+        return go;
+    }
+
+    private static Transform Marker(string name, Vector3 position)
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = position;
+        return go.Transform;
+    }
+
+    private static Transform[] Points(string who, Vector3[] positions)
+    {
+        var points = new Transform[positions.Length];
+        for (int i = 0; i < positions.Length; i++) points[i] = Marker($"{who} Walk Point {i}", positions[i]);
+        return points;
+    }
+
+    private static void Target(string name, Transform parent, float height)
+    {
+        var go = new GameObject(name, parent);
+        go.Transform.LocalPosition = new Vector3(0f, height, 0f);
+    }
+}

@@ -1,0 +1,125 @@
+using System;
+using System.Globalization;
+using Engine;
+using Engine.Hosting;
+using Game.Flow;
+using Game.Tests.Player;
+using Xunit;
+
+namespace Game.Tests.Flow;
+
+[Collection(GameStaticsCollection.Name)]
+public sealed class GameMenuTests : IDisposable
+{
+    private readonly HeadlessHost host = new(frameTime: 0.02f);
+    private GameMenu menu = null!;
+    private FakePlayer player = null!;
+    private BlackScreen screen = null!;
+
+    public GameMenuTests()
+    {
+        GameSettings.ResetToProgramStart();
+        PlatformLaunch.Reset();
+    }
+
+    public void Dispose()
+    {
+        GameSettings.ResetToProgramStart();
+        host.Dispose();
+    }
+
+    private void Build(PlatformManager.Type platform, FadeStart fade = FadeStart.Clear)
+    {
+        host.Register(SceneNames.MainMenu, _ => new GameObject("Menu Marker"));
+        host.BuildScene(_ =>
+        {
+            var manager = new GameObject("Platform").AddComponent<PlatformManager>();
+            manager.platformType = platform;
+            player = new GameObject(ObjectNames.MainPlayer).AddComponent<FakePlayer>();
+            screen = BlackScreenBuilder.Build(null, fade);
+            menu = PauseMenuBuilder.Build(null, player, screen);
+        }, SceneNames.Game);
+        host.Step();
+    }
+
+    [Theory]
+    [InlineData(KeyCode.M)]
+    [InlineData(KeyCode.Escape)]
+    public void The_pause_key_on_the_desktop_pauses_frees_the_cursor_and_freezes_the_player(KeyCode key)
+    {
+        Build(PlatformManager.Type.WebGL);
+        Cursor.LockState = CursorLockMode.Locked;
+        host.Tap(key);
+
+        Assert.True(GameMenu.isPaused);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.True(menu.pausePanel!.ActiveSelf);
+        Assert.False(player.CanMove);
+        Assert.Equal(CursorLockMode.None, Cursor.LockState);
+        Assert.True(Cursor.Visible);
+    }
+
+    [Theory]
+    [InlineData(PlatformManager.Type.Android, FadeStart.Clear)]
+    [InlineData(PlatformManager.Type.WebGLMobile, FadeStart.Clear)]
+    [InlineData(PlatformManager.Type.WebGL, FadeStart.Black)]
+    public void The_pause_key_does_nothing_on_phones_or_while_the_fade_is_up(PlatformManager.Type platform, FadeStart fade)
+    {
+        Build(platform, fade);
+        host.Tap(KeyCode.M);
+
+        Assert.False(GameMenu.isPaused);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(menu.pausePanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_pause_key_while_paused_pauses_again_rather_than_toggling()
+    {
+        Build(PlatformManager.Type.WebGL);
+        host.Tap(KeyCode.M);
+        host.Step();
+        host.Tap(KeyCode.M);
+
+        Assert.True(GameMenu.isPaused);
+        Assert.True(menu.pausePanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_slider_changes_the_label_while_paused_and_the_sensitivity_only_on_continue()
+    {
+        Build(PlatformManager.Type.WebGL);
+        float before = GameMenu.sensitivityValue;
+        Assert.Equal(PauseMenuBuilder.DefaultSensitivity, before);
+        menu.PauseGame();
+        menu.sensitivitySlider!.Value = 150f;
+        host.Step();
+
+        Assert.Equal(150f.ToString(CultureInfo.CurrentCulture), menu.sensitivityValueTMP!.Value);
+        Assert.Equal(before, GameMenu.sensitivityValue);
+
+        Cursor.LockState = CursorLockMode.None;
+        menu.ContinueGame();
+        Assert.Equal(150f, GameMenu.sensitivityValue);
+        Assert.False(GameMenu.isPaused);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(player.CanMove);
+        Assert.Equal(CursorLockMode.Locked, Cursor.LockState);
+    }
+
+    [Fact]
+    public void Leaving_from_the_pause_panel_loads_the_main_menu_a_second_later()
+    {
+        Build(PlatformManager.Type.WebGL);
+        host.Tap(KeyCode.M);
+        menu.LoadMainMenu();
+
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(player.CanMove);
+        Assert.True(screen.anim!.GetBool("isOn"));
+        host.StepSeconds(0.9f);
+        Assert.Equal(SceneNames.Game, SceneManager.ActiveScene.Name);
+        host.StepSeconds(0.2f);
+        Assert.Equal(SceneNames.MainMenu, SceneManager.ActiveScene.Name);
+    }
+}

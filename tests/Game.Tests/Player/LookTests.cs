@@ -1,0 +1,147 @@
+using System;
+using System.Numerics;
+using Engine;
+using Game.Flow;
+using Game.Player;
+using Xunit;
+
+namespace Game.Tests.Player;
+
+[Collection(GameStaticsCollection.Name)]
+public sealed class LookTests
+{
+    private static float Yaw(PlayerFixture f) => EulerAngles.Wrap180(f.Player.Root.Transform.LocalEulerAngles.Y);
+
+    [Theory]
+    [InlineData(15f)]
+    [InlineData(30f)]
+    public void On_the_desktop_the_mouse_turns_five_times_its_axis_times_sensitivity_times_frame_time(float sensitivity)
+    {
+        using var f = new PlayerFixture();
+        GameMenu.sensitivityValue = sensitivity;
+        f.Host.MoveMouse(new Vector2(40f, 0f)); // 40 px is 4 units of "Mouse X"
+        f.Host.Step();
+
+        Assert.Equal(5f * 4f * sensitivity / 60f, Yaw(f), 3);
+    }
+
+    [Fact]
+    public void Moving_the_mouse_up_pitches_up_until_the_top_clamp_and_down_until_the_bottom_clamp()
+    {
+        using var f = new PlayerFixture();
+        var look = f.Player.Look;
+        for (int i = 0; i < 60; i++)
+        {
+            f.Host.MoveMouse(new Vector2(0f, -400f));
+            f.Host.Step();
+        }
+        Assert.Equal(-look.m_TopClamp, look.m_VerticalRot);
+        Assert.Equal(-look.m_TopClamp, EulerAngles.Wrap180(f.Player.CameraHolder.LocalEulerAngles.X), 2);
+
+        for (int i = 0; i < 60; i++)
+        {
+            f.Host.MoveMouse(new Vector2(0f, 400f));
+            f.Host.Step();
+        }
+        Assert.Equal(look.m_BottomClamp, look.m_VerticalRot);
+    }
+
+    [Fact]
+    public void A_frozen_player_does_not_turn()
+    {
+        using var f = new PlayerFixture();
+        f.Movement.SetCanMove(false);
+        f.Host.MoveMouse(new Vector2(200f, 120f));
+        f.Host.Step();
+        Assert.Equal(0f, Yaw(f), 4);
+        Assert.Equal(0f, f.Player.Look.m_VerticalRot);
+    }
+
+    [Theory]
+    [InlineData(PlatformManager.Type.WebGLMobile)]
+    [InlineData(PlatformManager.Type.Android)]
+    public void Outside_the_touch_runtime_only_the_desktop_platform_turns_with_the_mouse(PlatformManager.Type platform)
+    {
+        using var f = new PlayerFixture(platform);
+        f.Host.MoveMouse(new Vector2(200f, 0f));
+        f.Host.Step();
+        Assert.Equal(0f, Yaw(f), 4);
+    }
+
+    private static PlayerFixture TouchFixture(Action<PlayerFixture>? before = null)
+    {
+        var f = new PlayerFixture(PlatformManager.Type.Android, hud: true);
+        PlatformLaunch.Runtime = GameRuntime.AndroidApp;
+        before?.Invoke(f);
+        return f;
+    }
+
+    private static void Touch(PlayerFixture f, int finger, TouchPhase phase, Vector2 position, Vector2 delta)
+    {
+        f.Host.Input.AddTouch(new Touch(finger, phase, position, delta));
+        f.Host.Step();
+    }
+
+    [Fact]
+    public void A_touch_that_begins_on_the_right_half_turns_the_view_even_when_dragged_to_the_left_half()
+    {
+        using var f = TouchFixture();
+        Touch(f, 3, TouchPhase.Began, new Vector2(1000f, 300f), Vector2.Zero);
+        Touch(f, 3, TouchPhase.Moved, new Vector2(900f, 300f), new Vector2(-100f, 0f));
+        float afterFirst = Yaw(f);
+        Touch(f, 3, TouchPhase.Moved, new Vector2(500f, 300f), new Vector2(-400f, 0f));
+
+        Assert.True(afterFirst < 0f);
+        Assert.True(Yaw(f) < afterFirst);
+        Assert.Equal(-500f * GameMenu.sensitivityValue / 60f, Yaw(f), 2);
+    }
+
+    [Fact]
+    public void A_touch_that_begins_on_the_left_half_never_turns_the_view()
+    {
+        using var f = TouchFixture();
+        Touch(f, 1, TouchPhase.Began, new Vector2(300f, 300f), Vector2.Zero);
+        Touch(f, 1, TouchPhase.Moved, new Vector2(900f, 300f), new Vector2(600f, 0f));
+        Assert.Equal(0f, Yaw(f), 4);
+        Assert.Empty(f.Player.Look.m_AvailableTouchesId);
+    }
+
+    [Fact]
+    public void Dragging_up_pitches_the_camera_up()
+    {
+        using var f = TouchFixture();
+        Touch(f, 0, TouchPhase.Began, new Vector2(1000f, 400f), Vector2.Zero);
+        Touch(f, 0, TouchPhase.Moved, new Vector2(1000f, 300f), new Vector2(0f, -100f));
+        Assert.True(f.Player.Look.m_VerticalRot < 0f);
+    }
+
+    [Fact]
+    public void Lifting_the_second_finger_removes_it_by_id_and_lifting_the_first_removes_the_first_entry()
+    {
+        using var f = TouchFixture();
+        var ids = f.Player.Look.m_AvailableTouchesId;
+        f.Host.Input.AddTouch(new Touch(4, TouchPhase.Began, new Vector2(1000f, 300f), Vector2.Zero));
+        f.Host.Input.AddTouch(new Touch(7, TouchPhase.Began, new Vector2(1100f, 300f), Vector2.Zero));
+        f.Host.Step();
+        Assert.Equal(new[] { "4", "7" }, ids);
+
+        Touch(f, 7, TouchPhase.Ended, new Vector2(1100f, 300f), Vector2.Zero);
+        Assert.Equal(new[] { "4" }, ids);
+
+        Touch(f, 4, TouchPhase.Ended, new Vector2(1000f, 300f), Vector2.Zero);
+        Assert.Empty(ids);
+    }
+
+    [Theory]
+    [InlineData(0, CameraLook.TouchDetectMode.All)]
+    [InlineData(1, CameraLook.TouchDetectMode.LastTouch)]
+    [InlineData(2, CameraLook.TouchDetectMode.FirstTouch)]
+    public void SetMode_counts_down_from_all_touches(int value, CameraLook.TouchDetectMode expected)
+    {
+        using var f = new PlayerFixture();
+        f.Player.Look.SetMode(value);
+        Assert.Equal(expected, f.Player.Look.m_TouchDetectMode);
+        f.Player.Look.SetMode(5);
+        Assert.Equal(expected, f.Player.Look.m_TouchDetectMode);
+    }
+}
