@@ -130,7 +130,8 @@ public static class AdultFactory
 
     private static void AddColliders(GameObject root, AdultModel.Joints joints, AdultProportions p, bool father)
     {
-        // The body keeps the player out of the adult without blocking its own sight line, which starts at the face.
+        // The body keeps the player out; the solid head takes slingshot stones and blocks the sight line behind the
+        // adult, which starts just in front of the face, so only a player close behind is felt.
         var body = root.AddComponent<CapsuleCollider>();
         body.Radius = p.ShoulderWidth * 0.5f;
         body.Height = p.Height - p.HeadRadius * 2f;
@@ -140,7 +141,6 @@ public static class AdultFactory
         headObject.Transform.LocalPosition = new Vector3(0f, p.HeadRadius, 0f);
         var head = headObject.AddComponent<SphereCollider>();
         head.Radius = p.HeadRadius * 1.1f;
-        head.IsTrigger = true;
     }
 
     private static AudioSource Voice(GameObject root, string name, Transform at, float blend)

@@ -1,0 +1,172 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Engine;
+using Engine.Physics;
+using Game.Enemies;
+using Game.Flow;
+using Game.Tests.Flow;
+using Game.Tests.Player;
+using Xunit;
+using States = Game.Enemies.EnemiesAI.EnemyStates;
+
+namespace Game.Tests.Enemies;
+
+[Collection(GameStaticsCollection.Name)]
+public sealed class CatchTests : IDisposable
+{
+    private GameFixture? fixture;
+    private readonly List<string> links = new();
+
+    public CatchTests()
+    {
+        GameSettings.ResetToProgramStart();
+        GameSettings.difficultyValue = GameSettings.DifficultyNormal;
+        CatchLinks.Clear();
+        FlowLinks.Clear();
+        ChaseMusic.canChaseMusic = false;
+        RestartGame.spawnLocation = RestartGame.Cabin;
+        CatchLinks.ReleaseFromHiding = () => links.Add("release");
+        CatchLinks.DropHeldItem = () => links.Add("drop");
+        CatchLinks.ClearCabinBellStartedPlayer = () => links.Add("bell");
+    }
+
+    public void Dispose()
+    {
+        fixture?.Dispose();
+        GameSettings.ResetToProgramStart();
+        CatchLinks.Clear();
+        FlowLinks.Clear();
+        ChaseMusic.canChaseMusic = false;
+        RestartGame.spawnLocation = 0;
+    }
+
+    private GameFixture Build(bool dayCycle = false)
+    {
+        fixture = new GameFixture(dayCycle: dayCycle);
+        fixture.Host.Step();
+        return fixture;
+    }
+
+    /// <summary>The father faces the player 0.9 m ahead: he sees him and is within reach.</summary>
+    private static void FaceToFace(GameFixture f)
+    {
+        f.MotherAI.GameObject.SetActive(false);
+        f.FatherAI.enemyStates = States.nulo;
+        f.PlacePlayer(f.FatherAI.Transform.Position + new Vector3(0f, 0f, 0.9f));
+    }
+
+    [Fact]
+    public void A_catch_freezes_everyone_lets_the_player_out_and_stands_him_up_before_the_slap()
+    {
+        var f = Build();
+        f.Player.isCrouching = true;
+        EnemiesFOV.fix = false;
+        FaceToFace(f);
+        f.Host.Step(2);
+
+        var father = f.FatherAI;
+        var mother = f.MotherAI;
+        Assert.Equal(States.nulo, father.enemyStates);
+        Assert.Equal(States.nulo, mother.enemyStates);
+        Assert.False(father.canKill || mother.canKill || father.canFollowPlayer || mother.canFollowPlayer);
+        Assert.False(f.Player.CanMove);
+        Assert.False(f.Player.isCrouching);
+        Assert.Single(f.Player.Calls, c => c == "crouch");
+        Assert.Equal(new[] { "bell", "release", "drop" }, links.ToArray());
+        Assert.Equal(RestartGame.Jail, RestartGame.spawnLocation);
+        Assert.True(father.playerCameraCanLookAt);
+        Assert.True(EnemiesFOV.fix);
+        Assert.False(ChaseMusic.canChaseMusic);
+        Assert.False(father.enemyFOV!.playerIsVisible);
+
+        Assert.True(f.KillCamera.ActiveSelf);
+        var body = f.KillCamera.GetComponent<Rigidbody>()!;
+        Assert.True(body.IsKinematic);
+        Assert.False(body.UseGravity);
+        Assert.True(Vector3.Distance(f.PlayerCamera.Position, f.KillCamera.Transform.Position) < 1e-3f);
+    }
+
+    [Fact]
+    public void The_catch_framing_turns_the_camera_to_the_head_and_the_adult_to_the_camera()
+    {
+        var f = Build();
+        FaceToFace(f);
+        f.Host.Step(3);
+        var camera = f.KillCamera.Transform;
+        var toHead = Vector3.Normalize(f.FatherAI.enemyHead!.Position - camera.Position);
+        Assert.True(Vector3.Dot(camera.Forward, toHead) > 0.99f);
+        var toCamera = camera.Position - f.FatherAI.Transform.Position;
+        toCamera.Y = 0f;
+        Assert.True(Vector3.Dot(f.FatherAI.Transform.Forward, Vector3.Normalize(toCamera)) > 0.99f);
+        Assert.Equal(0f, f.FatherAI.Transform.Forward.Y, 3);
+    }
+
+    [Fact]
+    public void The_slap_clip_lands_the_blow_which_knocks_the_kill_camera_over()
+    {
+        var f = Build();
+        FaceToFace(f);
+        f.Host.Step(2);
+        f.Audio.Clear();
+        var body = f.KillCamera.GetComponent<Rigidbody>()!;
+        Assert.True(f.Host.StepUntil(() => !body.IsKinematic, 2f));
+        Assert.True(body.UseGravity);
+        Assert.True(f.Audio.Played("Slap 1"));
+        var start = f.KillCamera.Transform.Position;
+        f.Host.StepSeconds(0.5f);
+        Assert.True(f.KillCamera.Transform.Position.Y < start.Y - 0.1f, "the camera falls");
+    }
+
+    [Fact]
+    public void An_adult_within_reach_does_not_catch_while_the_other_cannot_and_pauses_instead()
+    {
+        var f = Build();
+        FaceToFace(f);
+        f.MotherAI.canKill = false;
+        f.Host.Step(2);
+
+        Assert.True(f.Player.CanMove);
+        Assert.False(f.KillCamera.ActiveSelf);
+        Assert.Equal(States.followPlayer, f.FatherAI.enemyStates); // sight puts him back on the chase each frame
+        Assert.Empty(links);
+    }
+
+    [Fact]
+    public void A_catch_before_day_five_begins_the_next_day_and_one_on_day_five_loads_the_loss_scene()
+    {
+        var f = Build(dayCycle: true);
+        f.Host.StepSeconds(9f);
+        var restart = f.Restart!;
+        Assert.Equal(1, restart.daysCount);
+
+        f.FatherAI.GameObject.SetActive(true);
+        f.FatherAI.PlayKillCamera();
+        Assert.Equal(2, restart.daysCount);
+
+        restart.daysCount = 5;
+        f.FatherAI.PlayKillCamera();
+        Assert.Equal(5, restart.daysCount);
+        f.Host.StepSeconds(2.9f);
+        Assert.Equal(SceneNames.Game, SceneManager.ActiveScene.Name);
+        Assert.True(f.Screen.anim!.GetBool("isOn"));
+        f.Host.StepSeconds(0.2f);
+        Assert.Equal(SceneNames.DeathScene, SceneManager.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void A_warp_places_the_adult_at_once_and_forgets_the_player()
+    {
+        var f = Build();
+        var fov = f.FatherAI.enemyFOV!;
+        fov.SeePlayer();
+        Assert.True(ChaseMusic.canChaseMusic);
+        f.FatherAI.WarpAgent(new Vector3(2f, 0f, -5f));
+
+        Assert.Equal(new Vector3(2f, 0f, -5f), f.FatherAI.Transform.Position);
+        Assert.False(fov.playerIsVisible || fov.hitingPlayer);
+        Assert.True(fov.canScream);
+        Assert.False(ChaseMusic.canChaseMusic);
+        Assert.Equal(States.followPlayer, f.FatherAI.enemyStates);
+    }
+}

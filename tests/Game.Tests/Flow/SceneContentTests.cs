@@ -1,0 +1,161 @@
+using System;
+using System.Numerics;
+using Engine;
+using Engine.Animation;
+using Engine.Hosting;
+using Engine.Physics;
+using Engine.UI;
+using Game.Flow;
+using Game.Scenes.Adults;
+using Game.Scenes.StartScreen;
+using Game.Tests.Player;
+using Xunit;
+
+namespace Game.Tests.Flow;
+
+[Collection(GameStaticsCollection.Name)]
+public sealed class SceneContentTests : IDisposable
+{
+    private readonly HeadlessHost host = new(frameTime: 0.02f);
+
+    public SceneContentTests() => GameSettings.ResetToProgramStart();
+
+    public void Dispose()
+    {
+        GameSettings.ResetToProgramStart();
+        RestartGame.spawnLocation = 0;
+        host.Dispose();
+    }
+
+    [Theory]
+    [InlineData(false, true, false)]
+    [InlineData(true, false, true)]
+    public void Entering_an_ambience_threshold_sets_the_ambience_and_other_colliders_do_not(bool isHouse, bool startHouse, bool expected)
+    {
+        Animator ambience = null!;
+        GameObject player = null!, crate = null!;
+        host.BuildScene(_ =>
+        {
+            ambience = new GameObject("Ambience").AddComponent<Animator>();
+            var quiet = new ClipBuilder("Quiet", 1f).Loop().Build();
+            ambience.Controller = new ControllerBuilder("Ambience").Bool("isHouse", startHouse).State("Any", quiet).Build();
+            var threshold = new GameObject("Back Door Threshold");
+            var box = threshold.AddComponent<BoxCollider>();
+            box.Size = new Vector3(2f, 2f, 1f);
+            box.IsTrigger = true;
+            var trigger = threshold.AddComponent<AmbienceTrigger>();
+            trigger.anim = ambience;
+            trigger.isHouse = isHouse;
+            player = Mover("Main Player", Tags.Player, new Vector3(5f, 1f, 0f));
+            crate = Mover("Crate", GameObject.Untagged, new Vector3(-5f, 1f, 0f));
+        });
+        host.Step(2);
+
+        crate.Transform.Position = new Vector3(0f, 1f, 0f);
+        host.Step(3);
+        Assert.Equal(startHouse, ambience.GetBool("isHouse"));
+
+        player.Transform.Position = new Vector3(0f, 1f, 0f);
+        host.Step(3);
+        Assert.Equal(expected, ambience.GetBool("isHouse"));
+    }
+
+    private static GameObject Mover(string name, string tag, Vector3 at)
+    {
+        var go = new GameObject(name) { Tag = tag };
+        go.Transform.Position = at;
+        go.AddComponent<SphereCollider>().Radius = 0.3f;
+        var body = go.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        return go;
+    }
+
+    [Fact]
+    public void The_start_screen_starts_a_game_with_the_settings_after_a_fade()
+    {
+        host.Register(SceneNames.Game, _ => new GameObject("Game Marker"));
+        StartScreenScene.Register();
+        host.Load(SceneNames.MainMenu);
+        host.Step(2);
+        Timer.timeStart = 42f;
+        GameSettings.enemiesValue = GameSettings.EnemiesMotherOnly;
+
+        var start = GameObject.Find("Start Button")!.GetComponent<Button>()!;
+        start.OnClick.Invoke();
+        Assert.Equal(0f, Timer.timeStart);
+        Assert.Equal(RestartGame.Cabin, RestartGame.spawnLocation);
+        Assert.True(BlackScreen.Instance!.anim!.GetBool("isOn"));
+        host.StepSeconds(1.1f);
+        Assert.Equal(SceneNames.Game, SceneManager.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void The_start_screen_offers_the_intro_first_when_it_is_part_of_the_build_and_not_skipped()
+    {
+        Assert.Equal(SceneNames.Game, StartScreen.FirstSceneOfAGame());
+        host.Register(SceneNames.BmxIntro, _ => { });
+        Assert.Equal(SceneNames.BmxIntro, StartScreen.FirstSceneOfAGame());
+        GameSettings.skipIntroValue = true;
+        Assert.Equal(SceneNames.Game, StartScreen.FirstSceneOfAGame());
+    }
+
+    [Theory]
+    [InlineData(RestartGame.Jail, ObjectNames.MainFather)]
+    [InlineData(RestartGame.Cabin, ObjectNames.MainMother)]
+    public void The_loss_scene_shows_the_catching_adult_and_returns_to_the_menu(int place, string adult)
+    {
+        RestartGame.spawnLocation = place;
+        host.Register(SceneNames.MainMenu, _ => new GameObject("Menu Marker"));
+        LossScene.Register();
+        host.Load(SceneNames.DeathScene);
+        host.Step();
+        Assert.NotNull(GameObject.Find(adult));
+        host.StepSeconds(LossScene.HoldTime + BlackScreenBuilder.FadeTime + 0.7f);
+        Assert.Equal(SceneNames.MainMenu, SceneManager.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void Both_adults_are_built_recognisably_with_their_controller_and_place()
+    {
+        AdultFactory.Adult father = null!, mother = null!;
+        host.BuildScene(_ =>
+        {
+            var point = new GameObject("Point").Transform;
+            father = AdultFactory.Build(AdultKind.Father, Vector3.Zero, 0f, new[] { point });
+            mother = AdultFactory.Build(AdultKind.Mother, new Vector3(2f, 0f, 0f), 0f, new[] { point });
+        });
+        host.Step();
+
+        Assert.Equal(ObjectNames.MainFather, father.Root.Name);
+        Assert.Equal(ObjectNames.MainMother, mother.Root.Name);
+        Assert.Equal(RestartGame.Jail, father.AI.spawnLocation);
+        Assert.Equal(RestartGame.Cabin, mother.AI.spawnLocation);
+        Assert.True(father.Joints.Head.Position.Y > mother.Joints.Head.Position.Y + 0.15f);
+        Assert.NotNull(mother.Root.Transform.Find("Model/Hips/Skirt"));
+        Assert.NotNull(mother.Root.Transform.Find(AdultModel.HeadPath + "/HairFall"));
+        Assert.Null(father.Root.Transform.Find("Model/Hips/Skirt"));
+        var animator = father.Root.GetComponent<Animator>()!;
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName(AdultAnimations.Idle));
+        Assert.True(animator.HasParameter("isWalking") && animator.HasParameter("Idle Look") && animator.HasParameter("Slap"));
+        Assert.Throws<ArgumentException>(() => AdultFactory.Build(AdultKind.Father, Vector3.Zero, 0f, Array.Empty<Transform>()));
+    }
+
+    [Fact]
+    public void The_adult_looks_around_after_two_seconds_standing_idle()
+    {
+        AdultFactory.Adult father = null!;
+        host.BuildScene(_ =>
+        {
+            var point = new GameObject("Point").Transform;
+            father = AdultFactory.Build(AdultKind.Father, Vector3.Zero, 0f, new[] { point });
+        });
+        host.Step();
+        father.AI.enemyStates = Game.Enemies.EnemiesAI.EnemyStates.idle;
+        var animator = father.Root.GetComponent<Animator>()!;
+        host.StepSeconds(1.9f);
+        Assert.True(animator.IsInState(AdultAnimations.Idle));
+        host.StepSeconds(0.3f);
+        Assert.True(animator.IsInState(AdultAnimations.IdleLook) || animator.IsInTransition());
+    }
+}
