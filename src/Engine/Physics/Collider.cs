@@ -22,6 +22,7 @@ public abstract class Collider : Behaviour
     internal PhysicsSystem? System;
     internal PhysicsBody? Body;
     internal ShapeFrame Frame;
+    internal bool Scanned;
 
     /// <summary>A trigger does not block; it reports what enters, stays in and leaves it.</summary>
     public bool IsTrigger

@@ -35,6 +35,9 @@ internal sealed class PhysicsBody
     public Quaternion TargetRotation = Quaternion.Identity;
     public bool HasTarget;
 
+    /// <summary>A static collider that game code has moved (a door, an agent's hit box) is checked against triggers like a body.</summary>
+    public bool HasMoved;
+
     public Transform Transform => Owner is not null ? Owner.Transform : Single!.Transform;
 
     /// <summary>Moves with the simulation or with game code (triggers are checked around these).</summary>

@@ -57,7 +57,7 @@ public sealed partial class PhysicsSystem
     private void Deliver(EventKind kind, Collider receiver, Collider other, Collision? collision)
     {
         var go = receiver.GameObject;
-        if (go.IsDestroyed) return;
+        if (go.IsDestroyed || (unloading.Count > 0 && unloading.Contains(go.Scene))) return;
         DeliverTo(go, kind, other, collision);
         var rb = receiver.Body?.Owner ?? receiver.GetComponentInParent<Rigidbody>();
         if (rb is not null && !rb.IsDestroyed && !ReferenceEquals(rb.GameObject, go)) DeliverTo(rb.GameObject, kind, other, collision);

@@ -30,6 +30,7 @@ public sealed partial class PhysicsSystem
                 pb.Body.Orientation = t.Rotation.ToJ();
                 pb.SyncedMatrix = m;
                 if (!frame.ApproximatelyEquals(c.Frame)) RebuildShapes(c);
+                if (!pb.HasMoved) { pb.HasMoved = true; Scan(c); }
                 continue;
             }
             SyncRigidbody(pb, m, fixedDeltaTime);

@@ -20,8 +20,8 @@ public sealed partial class PhysicsSystem
 
     /// <summary>
     /// Triggers do not take part in the simulation; after each step the colliders that move (rigid bodies and
-    /// controllers) look for triggers around them, and triggers that move look for anything. Two static colliders
-    /// never raise trigger events.
+    /// controllers, and static colliders once game code has moved them) look for triggers around them, and triggers
+    /// that move look for anything. Two colliders that never moved raise no trigger events.
     /// </summary>
     private void UpdateTriggers()
     {
@@ -48,7 +48,7 @@ public sealed partial class PhysicsSystem
                     if (c is null || ReferenceEquals(c, m)) continue;
                     if (!m.IsTrigger && !c.IsTrigger) continue;
                     // Both movable: the pair is found from both sides; handle it from the lower id.
-                    if (c.Body is not null && c.Body.IsMovable && c.Id < m.Id) continue;
+                    if (c.Scanned && c.Id < m.Id) continue;
                     if (!MayInteract(m, c)) continue;
                     if (!Overlaps(m, c)) continue;
                     var (a, b) = m.IsTrigger && !c.IsTrigger ? (m, c) : c.IsTrigger && !m.IsTrigger ? (c, m) : m.Id < c.Id ? (m, c) : (c, m);

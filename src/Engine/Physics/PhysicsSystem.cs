@@ -22,7 +22,9 @@ public sealed partial class PhysicsSystem : EngineSystem
     private readonly List<Collider> movable = new();
     private readonly Dictionary<ulong, Collider> shapeOwners = new();
     private readonly List<RigidBodyShape> shapeBuffer = new();
+    private readonly List<Scene> unloading = new();
     private int fixedStepCount;
+    private bool disposed;
 
     public PhysicsSystem()
     {
@@ -60,13 +62,14 @@ public sealed partial class PhysicsSystem : EngineSystem
         DeliverEvents();
     }
 
-    public override void OnSceneUnloading(Scene scene)
-    {
-        // Colliders of the scene unregister through OnDisable; nothing is kept per scene here.
-    }
+    /// <summary>Colliders of an unloading scene leave the world without telling that scene's behaviours.</summary>
+    public override void OnSceneUnloading(Scene scene) => unloading.Add(scene);
+
+    public override void OnFrameStart() => unloading.RemoveAll(static s => !s.IsLoaded);
 
     public override void Dispose()
     {
+        disposed = true;
         world.Dispose();
         bodies.Clear();
         movable.Clear();
@@ -77,7 +80,7 @@ public sealed partial class PhysicsSystem : EngineSystem
 
     internal void Register(Collider c)
     {
-        if (c.Body is not null || !c.IsActiveAndEnabled) return;
+        if (disposed || c.Body is not null || !c.IsActiveAndEnabled) return;
         c.System = this;
         if (c is CharacterController controller)
         {
@@ -98,6 +101,7 @@ public sealed partial class PhysicsSystem : EngineSystem
     internal void Unregister(Collider c)
     {
         if (c.Body is null) return;
+        if (disposed) { c.Body = null; c.Shapes.Clear(); return; }
         RaiseExitsOf(c);
         var pb = c.Body;
         Detach(c);
@@ -158,7 +162,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         }
         shapeBuffer.Clear();
         if (!pb.Colliders.Contains(c)) pb.Colliders.Add(c);
-        if (pb.IsMovable && !movable.Contains(c)) movable.Add(c);
+        if (pb.IsMovable || pb.HasMoved) Scan(c);
         if (c.IsTrigger) triggers.Add(c);
         if (pb.Owner is not null) UpdateMass(pb.Owner);
         if (pb.Owner is not null) pb.Body.SetActivationState(true);
@@ -174,13 +178,21 @@ public sealed partial class PhysicsSystem : EngineSystem
         }
         c.Shapes.Clear();
         pb.Colliders.Remove(c);
-        movable.Remove(c);
+        if (c.Scanned) { movable.Remove(c); c.Scanned = false; }
         triggers.Remove(c);
         c.Body = null;
         // Removing shapes drops their contacts silently: forget them, or let a rebuilt shape pick them up again.
         if (keepContacts) SuspendContactPairs(c);
         else DropPairs(c);
         if (pb.Owner is not null && pb.Owner.Body == pb) UpdateMass(pb.Owner);
+    }
+
+    /// <summary>From now on the collider looks for triggers around it after each step.</summary>
+    private void Scan(Collider c)
+    {
+        if (c.Scanned) return;
+        c.Scanned = true;
+        movable.Add(c);
     }
 
     /// <summary>The collider's transform in its body's frame.</summary>
@@ -221,7 +233,7 @@ public sealed partial class PhysicsSystem : EngineSystem
 
     internal void Add(Rigidbody rb)
     {
-        if (rb.Body is not null) return;
+        if (disposed || rb.Body is not null) return;
         var t = rb.Transform;
         var body = CreateBody(t.Position, t.Rotation);
         var pb = new PhysicsBody(body, rb, null) { SyncedMatrix = t.LocalToWorldMatrix };
@@ -238,6 +250,7 @@ public sealed partial class PhysicsSystem : EngineSystem
     {
         var pb = rb.Body;
         if (pb is null) return;
+        if (disposed) { rb.Body = null; return; }
         var colliders = pb.Colliders.ToArray();
         foreach (var c in colliders) Unregister(c);
         rb.Body = null;

@@ -7,4 +7,7 @@ public readonly record struct DrawItem(Mesh Mesh, int SubMesh, Material Material
 {
     /// <summary>True for a merged batch of static renderers (its mesh is already in world space).</summary>
     public bool IsStaticBatch { get; init; }
+
+    /// <summary>The renderer the draw comes from; null for a static batch.</summary>
+    public MeshRenderer? Renderer { get; init; }
 }

@@ -15,6 +15,7 @@ public sealed partial class RenderSystem : EngineSystem
     private readonly List<Camera> ordered = new();
     private RenderEnvironment environment = new();
     private Scene? environmentScene;
+    private readonly BackToFront backToFront = new();
 
     public override int Order => 950;
 
@@ -99,7 +100,7 @@ public sealed partial class RenderSystem : EngineSystem
             for (int i = 0; i < subs.Count; i++)
             {
                 var material = r.GetMaterial(i)!;
-                var item = new DrawItem(mesh, i, material, world, bounds, layer, outline);
+                var item = new DrawItem(mesh, i, material, world, bounds, layer, outline) { Renderer = r };
                 if (outline is not null) queue.Outlined.Add(item);
                 if (merged) continue;
                 (material.Transparent ? queue.Transparent : queue.Opaque).Add(item);
@@ -108,7 +109,8 @@ public sealed partial class RenderSystem : EngineSystem
 
         // Fewer texture and shader changes: group opaque draws by material.
         queue.Opaque.Sort(static (a, b) => a.Material.Id.CompareTo(b.Material.Id));
-        queue.Transparent.Sort((a, b) => Vector3.DistanceSquared(b.Bounds.Center, eye).CompareTo(Vector3.DistanceSquared(a.Bounds.Center, eye)));
+        backToFront.Eye = eye;
+        queue.Transparent.Sort(backToFront);
 
         foreach (var l in lights)
         {
@@ -127,8 +129,10 @@ public sealed partial class RenderSystem : EngineSystem
     {
         for (var t = r.Transform; t is not null; t = t.Parent)
         {
-            foreach (var c in t.GameObject.Components)
+            var components = t.GameObject.Components;
+            for (int i = 0; i < components.Count; i++)
             {
+                var c = components[i];
                 if (c is not IOutlined o || c.IsDestroyed) continue;
                 if (c is Behaviour b && !b.IsActiveAndEnabled) continue;
                 return o;
@@ -165,5 +169,13 @@ public sealed partial class RenderSystem : EngineSystem
             environment = new RenderEnvironment();
         }
         staticDirty = true;
+    }
+
+    private sealed class BackToFront : IComparer<DrawItem>
+    {
+        public Vector3 Eye;
+
+        public int Compare(DrawItem a, DrawItem b) =>
+            Vector3.DistanceSquared(b.Bounds.Center, Eye).CompareTo(Vector3.DistanceSquared(a.Bounds.Center, Eye));
     }
 }

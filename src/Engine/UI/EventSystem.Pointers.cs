@@ -7,6 +7,7 @@ namespace Engine.UI;
 public sealed partial class EventSystem
 {
     private readonly List<GameObject> chainScratch = new();
+    private readonly List<Selectable> selectableScratch = new();
 
     private sealed class PointerState
     {
@@ -30,6 +31,8 @@ public sealed partial class EventSystem
             if (selected != null && (input.GetKeyDown(KeyCode.Return) || input.GetKeyDown(KeyCode.KeypadEnter)))
                 Send<ISubmitHandler>(selected, static h => h.OnSubmit());
         }
+
+        if (input.GetKeyDown(KeyCode.Tab)) SelectNext(ui, input.GetKey(KeyCode.LeftShift) || input.GetKey(KeyCode.RightShift));
 
         foreach (var p in pointers.Values) p.Seen = false;
         if (MouseIsPointer(input))
@@ -61,6 +64,19 @@ public sealed partial class EventSystem
             UpdateHover(p, null);
             pointers.Remove(id);
         }
+    }
+
+    /// <summary>Tab: the next interactable widget in drawing order (Shift: the previous), wrapping around.</summary>
+    private void SelectNext(UISystem ui, bool backwards)
+    {
+        var list = selectableScratch;
+        ui.CollectSelectables(list);
+        if (list.Count == 0) return;
+        int at = -1;
+        for (int i = 0; i < list.Count; i++)
+            if (ReferenceEquals(list[i].GameObject, selected)) { at = i; break; }
+        int next = at < 0 ? (backwards ? list.Count - 1 : 0) : (at + (backwards ? list.Count - 1 : 1)) % list.Count;
+        SetSelectedGameObject(list[next].GameObject);
     }
 
     private PointerState GetPointerState(int id)

@@ -70,6 +70,34 @@ public sealed partial class InputField
         caretImage.Color = CaretColor;
     }
 
+    /// <summary>Moves the caret to the gap between characters nearest to a screen point.</summary>
+    private void PlaceCaretAt(Vector2 screen)
+    {
+        var tc = TextComponent;
+        if (tc == null) return;
+        var r = tc.RectTransform;
+        float scale = r.PixelScale;
+        if (!(scale > 0f)) return;
+        var m = UISystem.FontMetrics;
+        float lineWidth = m.MeasureWidth(tc.Value, tc.FontSize);
+        float area = r.Size.X;
+        int col = (int)tc.Alignment % 3;
+        float start = col switch { 0 => 0f, 1 => (area - lineWidth) * 0.5f, _ => area - lineWidth };
+        float x = (screen.X - r.ScreenRect.X) / scale - start;
+        int from = Math.Clamp(displayStart, 0, text.Length);
+        int best = from;
+        float bestDistance = float.MaxValue;
+        for (int i = from; i <= text.Length; i++)
+        {
+            float d = MathF.Abs(m.MeasureWidth(text.AsSpan(from, i - from), tc.FontSize) - x);
+            if (d < bestDistance) { bestDistance = d; best = i; }
+            else break; // widths only grow
+        }
+        caret = best;
+        blinkStart = Time.UnscaledTime;
+        UpdateDisplay();
+    }
+
     private void ShowCaret(bool on)
     {
         if (on && caretImage == null && TextComponent != null)

@@ -94,7 +94,12 @@ public sealed partial class InputField : Selectable, IPointerClickHandler, IUpda
         OnEndEdit.Invoke(text);
     }
 
-    public void OnPointerClick(PointerEventData eventData) => ActivateInputField();
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        bool wasFocused = focused;
+        ActivateInputField();
+        if (wasFocused && focused) PlaceCaretAt(eventData.Position);
+    }
 
     public override void OnSelect()
     {

@@ -49,6 +49,12 @@ public sealed class Text : Graphic
         set => lineSpacing = float.IsFinite(value) && value > 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "Line spacing must be positive");
     }
 
+    /// <summary>A drop shadow behind the text, for lines over the 3D view; fully transparent (the default) draws none.</summary>
+    public Color ShadowColor { get; set; } = Color.Clear;
+
+    /// <summary>Shadow offset in canvas units (Y down).</summary>
+    public System.Numerics.Vector2 ShadowOffset { get; set; } = new(2f, 2f);
+
     /// <summary>The lines as last laid out (screen pixels), for tests and caret placement.</summary>
     public IReadOnlyList<TextLine> Lines => lines ?? (IReadOnlyList<TextLine>)Array.Empty<TextLine>();
 
@@ -109,10 +115,25 @@ public sealed class Text : Graphic
                     1 => rect.X + (rect.Width - line.Width) * 0.5f,
                     _ => rect.Right - line.Width,
                 };
+                var box = new Rect(MathF.Round(x), MathF.Round(y), line.Width, lineHeight);
+                if (ShadowColor.A > 0f)
+                {
+                    var offset = ShadowOffset * context.Scale;
+                    list.Add(new DrawCommand
+                    {
+                        Kind = DrawCommandKind.Text,
+                        Rect = box with { X = box.X + MathF.Round(offset.X), Y = box.Y + MathF.Round(offset.Y) },
+                        Color = ShadowColor with { A = ShadowColor.A * color.A },
+                        Text = line.Text,
+                        FontSize = px,
+                        Clip = context.Clip,
+                        Clipped = context.Clipped,
+                    });
+                }
                 list.Add(new DrawCommand
                 {
                     Kind = DrawCommandKind.Text,
-                    Rect = new Rect(MathF.Round(x), MathF.Round(y), line.Width, lineHeight),
+                    Rect = box,
                     Color = color,
                     Text = line.Text,
                     FontSize = px,

@@ -29,6 +29,25 @@ public sealed partial class UISystem
         return drawList;
     }
 
+    /// <summary>The interactable widgets of every canvas in drawing order.</summary>
+    internal void CollectSelectables(List<Selectable> into)
+    {
+        into.Clear();
+        SortCanvases();
+        for (int i = 0; i < sortedCanvases.Count; i++) CollectSelectables(sortedCanvases[i].Transform, into);
+    }
+
+    private static void CollectSelectables(Transform t, List<Selectable> into)
+    {
+        var go = t.GameObject;
+        if (!go.ActiveSelf || go.IsDestroyed) return;
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Selectable s && s.IsInteractable()) { into.Add(s); break; }
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++) CollectSelectables(children[i], into);
+    }
+
     private void CollectTargets()
     {
         targets.Clear();

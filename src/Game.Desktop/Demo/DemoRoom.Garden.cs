@@ -35,7 +35,7 @@ internal static partial class DemoRoom
         Part("Shed Roof", Primitives.Box(4.4f, 0.12f, 2f), m.Roof, new Vector3(-7f, 2.55f, 15.3f), new Vector3(-25f, 0, 0), isStatic: true);
         Part("Shed Roof Back", Primitives.Box(4.4f, 0.12f, 2f), m.Roof, new Vector3(-7f, 2.55f, 16.7f), new Vector3(25f, 0, 0), isStatic: true);
 
-        Part("Moon", Primitives.Sphere(3f, 24, 16), m.Moon, new Vector3(-25f, 45f, 110f));
+        Part("Moon", Primitives.Sphere(2.2f, 24, 16), m.Moon, new Vector3(-3f, 11f, 110f));
     }
 
     // Trunk in the first sub-mesh, three cones of leaves in the second.

@@ -11,16 +11,16 @@ internal static partial class DemoRoom
         var moon = new GameObject("Moonlight").AddComponent<Light>();
         moon.Type = LightType.Directional;
         moon.Color = new Color(0.55f, 0.65f, 1f);
-        moon.Intensity = 0.22f;
+        moon.Intensity = 0.3f;
         moon.Transform.Rotation = Transform.LookRotation(new Vector3(0.25f, -0.45f, -1f), Vector3.UnitY);
 
         // Moonbeam through the window onto the floor.
         var beam = new GameObject("Moonbeam").AddComponent<Light>();
         beam.Type = LightType.Spot;
         beam.Color = new Color(0.55f, 0.65f, 1f);
-        beam.Intensity = 0.9f;
+        beam.Intensity = 1.6f;
         beam.Range = 9f;
-        beam.SpotAngle = 40f;
+        beam.SpotAngle = 50f;
         beam.Transform.Position = new Vector3(-0.6f, 3.2f, 5.5f);
         beam.Transform.Rotation = Transform.LookRotation(new Vector3(0.15f, -0.7f, -1f), Vector3.UnitY);
 
@@ -60,10 +60,11 @@ internal static partial class DemoRoom
         overlay.FieldOfView = 55f;
         overlay.NearClip = 0.01f;
         var torch = new MeshBuilder()
-            .AddCylinder(Matrix4x4.CreateRotationX(1.5708f), 0.03f, 0.26f, segments: 14)
-            .AddCylinder(Matrix4x4.CreateRotationX(1.5708f) * Matrix4x4.CreateTranslation(0, 0, 0.15f), 0.045f, 0.06f, segments: 14)
+            .AddCylinder(Matrix4x4.CreateRotationX(1.5708f), 0.02f, 0.2f, segments: 14)
+            .AddCylinder(Matrix4x4.CreateRotationX(1.5708f) * Matrix4x4.CreateTranslation(0, 0, 0.115f), 0.03f, 0.05f, segments: 14)
             .ToMesh("Torch");
-        Part("Torch", torch, m.Metal, new Vector3(0.24f, -0.2f, 0.42f), new Vector3(-4f, -8f, 0), eye.Transform, layer: HeldItemLayer);
+        var held = Part("Torch", torch, m.Metal, new Vector3(0.26f, -0.24f, 0.5f), new Vector3(-6f, -10f, 0), eye.Transform, layer: HeldItemLayer);
+        Part("Torch Lens", Primitives.Cylinder(0.026f, 0.005f, 14), m.Flame, new Vector3(0, 0, 0.14f), new Vector3(90f, 0, 0), held.Transform, layer: HeldItemLayer);
 
         // A monitor on the bookshelf showing the room from the window.
         var feed = new RenderTexture(320, 180, "Monitor Feed");

@@ -15,13 +15,14 @@ internal static partial class DemoRoom
     public const int HeldItemLayer = 9;
 
     private const float Width = 6f, Depth = 8f, Height = 3f, Wall = 0.2f;
+    private const float WindowHalfWidth = 0.8f, WindowBottom = 0.9f, WindowTop = 2.35f;
 
     public static void Build(Scene scene)
     {
-        RenderSettings.FogColor = new Color(0.035f, 0.045f, 0.075f);
+        RenderSettings.FogColor = new Color(0.05f, 0.065f, 0.11f);
         RenderSettings.FogDensity = 0.045f;
         RenderSettings.AmbientColor = new Color(0.07f, 0.07f, 0.09f);
-        RenderSettings.SkyColor = new Color(0.006f, 0.008f, 0.025f);
+        RenderSettings.SkyColor = new Color(0.01f, 0.015f, 0.045f);
 
         var m = new Materials();
         BuildShell(m);
@@ -56,12 +57,12 @@ internal static partial class DemoRoom
         StaticBox("Wall Right", new Vector3(hw + Wall / 2, Height / 2, 0), new Vector3(Wall, Height, Depth), m.Wallpaper);
         StaticBox("Wall Back", new Vector3(0, Height / 2, -hd - Wall / 2), new Vector3(Width, Height, Wall), m.Wallpaper);
 
-        // The front wall is built around the window opening (x -0.8..0.8, y 1..2.2).
-        float z = hd + Wall / 2;
-        StaticBox("Wall Front Left", new Vector3(-(hw + 0.8f) / 2, Height / 2, z), new Vector3(hw - 0.8f, Height, Wall), m.Wallpaper);
-        StaticBox("Wall Front Right", new Vector3((hw + 0.8f) / 2, Height / 2, z), new Vector3(hw - 0.8f, Height, Wall), m.Wallpaper);
-        StaticBox("Wall Front Low", new Vector3(0, 0.5f, z), new Vector3(1.6f, 1f, Wall), m.Wallpaper);
-        StaticBox("Wall Front High", new Vector3(0, (2.2f + Height) / 2, z), new Vector3(1.6f, Height - 2.2f, Wall), m.Wallpaper);
+        // The front wall is built around the window opening.
+        float z = hd + Wall / 2, w = WindowHalfWidth;
+        StaticBox("Wall Front Left", new Vector3(-(hw + w) / 2, Height / 2, z), new Vector3(hw - w, Height, Wall), m.Wallpaper);
+        StaticBox("Wall Front Right", new Vector3((hw + w) / 2, Height / 2, z), new Vector3(hw - w, Height, Wall), m.Wallpaper);
+        StaticBox("Wall Front Low", new Vector3(0, WindowBottom / 2, z), new Vector3(2 * w, WindowBottom, Wall), m.Wallpaper);
+        StaticBox("Wall Front High", new Vector3(0, (WindowTop + Height) / 2, z), new Vector3(2 * w, Height - WindowTop, Wall), m.Wallpaper);
 
         // Skirting boards and a picture rail.
         foreach (var (pos, size) in new[]
@@ -91,14 +92,15 @@ internal static partial class DemoRoom
 
     private static void BuildWindow(Materials m)
     {
-        float z = Depth / 2 + Wall / 2;
-        StaticBox("Window Sill", new Vector3(0, 0.98f, z - 0.08f), new Vector3(1.8f, 0.05f, 0.38f), m.Trim);
-        StaticBox("Window Frame Top", new Vector3(0, 2.17f, z), new Vector3(1.6f, 0.06f, 0.12f), m.Trim);
-        StaticBox("Window Frame Left", new Vector3(-0.77f, 1.6f, z), new Vector3(0.06f, 1.2f, 0.12f), m.Trim);
-        StaticBox("Window Frame Right", new Vector3(0.77f, 1.6f, z), new Vector3(0.06f, 1.2f, 0.12f), m.Trim);
-        StaticBox("Window Bar", new Vector3(0, 1.6f, z), new Vector3(0.04f, 1.2f, 0.06f), m.Trim);
-        StaticBox("Window Rail", new Vector3(0, 1.6f, z), new Vector3(1.6f, 0.04f, 0.06f), m.Trim);
-        Part("Window Glass", Primitives.Box(1.5f, 1.15f, 0.01f), m.Glass, new Vector3(0, 1.6f, z + 0.02f));
+        float z = Depth / 2 + Wall / 2, w = WindowHalfWidth;
+        float mid = (WindowBottom + WindowTop) / 2, tall = WindowTop - WindowBottom;
+        StaticBox("Window Sill", new Vector3(0, WindowBottom - 0.02f, z - 0.08f), new Vector3(2 * w + 0.2f, 0.05f, 0.38f), m.Trim);
+        StaticBox("Window Frame Top", new Vector3(0, WindowTop - 0.03f, z), new Vector3(2 * w, 0.06f, 0.12f), m.Trim);
+        StaticBox("Window Frame Left", new Vector3(-w + 0.03f, mid, z), new Vector3(0.06f, tall, 0.12f), m.Trim);
+        StaticBox("Window Frame Right", new Vector3(w - 0.03f, mid, z), new Vector3(0.06f, tall, 0.12f), m.Trim);
+        StaticBox("Window Bar", new Vector3(0, mid, z), new Vector3(0.04f, tall, 0.06f), m.Trim);
+        StaticBox("Window Rail", new Vector3(0, mid + 0.15f, z), new Vector3(2 * w, 0.04f, 0.06f), m.Trim);
+        Part("Window Glass", Primitives.Box(2 * w - 0.1f, tall - 0.05f, 0.01f), m.Glass, new Vector3(0, mid, z + 0.02f));
         // Curtains on both sides, cloth hanging from a rod.
         StaticBox("Curtain Rod", new Vector3(0, 2.35f, z - 0.2f), new Vector3(2.4f, 0.03f, 0.03f), m.Brass);
         Part("Curtain Left", Curtain(), m.Curtain, new Vector3(-1.05f, 1.3f, z - 0.2f), isStatic: true);

@@ -8,10 +8,10 @@ namespace Game.Flow;
 /// <summary>Builds the game scene's pause menu: the hidden panel with the sensitivity slider, continue and main menu.</summary>
 public static class PauseMenuBuilder
 {
-    public const float MinSensitivity = 20f;
-    public const float MaxSensitivity = 300f;
+    public const float MinSensitivity = 2f;
+    public const float MaxSensitivity = 60f;
     /// <summary>The look sensitivity every new game starts with.</summary>
-    public const float DefaultSensitivity = 100f;
+    public const float DefaultSensitivity = 15f;
 
     public static GameMenu Build(Transform? parent, IPlayerMovement? player, BlackScreen? blackScreen)
     {

@@ -9,12 +9,19 @@ namespace Game.Player;
 
 public sealed partial class MovementController
 {
+    /// <summary>
+    /// The crouch key and button: toggles the crouch, except that a player under something low stays down,
+    /// since standing up there would push the capsule into it.
+    /// </summary>
+    public void CrouchingByPlayer()
+    {
+        if (isCrouching && !HasStandingRoom()) return;
+        Crouching();
+    }
+
     /// <summary>Toggles the crouch: the capsule shrinks and the camera lowers, or both come back up.</summary>
     public void Crouching()
     {
-        // Standing up under a low ceiling would push the capsule into it; the player stays down instead.
-        if (isCrouching && !HasStandingRoom()) return;
-
         StartCoroutine(CrouchDebounce());
         isCrouching = !isCrouching;
         if (isCrouching)
@@ -71,7 +78,7 @@ public sealed partial class MovementController
         }
 
         if (platformManager && platformManager!.webGL && Input.GetKeyDown(KeyCode.C) && !CanCrouchTrigger.isHidePipe)
-            Crouching();
+            CrouchingByPlayer();
     }
 
     /// <summary>The held crouch: scales the whole body down to <see cref="m_CrouchHeight"/> and back.</summary>

@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 using Engine;
 using Engine.Animation;
@@ -15,7 +16,6 @@ public static class PlayerHud
 {
     private static readonly Color Ink = new(0.93f, 0.9f, 0.82f);
     private static readonly Color Shadowed = new(0.93f, 0.9f, 0.82f, 0.75f);
-    private static readonly Color Pad = new(1f, 1f, 1f, 0.35f);
 
     public static HudRig Create(PlayerRig player)
     {
@@ -41,8 +41,17 @@ public static class PlayerHud
         crosshair.crosshair = UIRect.Of(crossGo);
         crosshair.crosshairAnimator = crossAnim;
 
-        var prompt = Label(canvasGo, "Use Prompt", new Vector2(0.5f, 0.5f), new Vector2(34f, 0f), new Vector2(60f, 40f), 30, HudTexts.UsePrompt, TextAnchor.MiddleLeft);
-        prompt.GameObject.SetActive(false);
+        // The use key, as a small key cap to the right of the crosshair.
+        var promptGo = Box(canvasGo, "Use Prompt", new Vector2(0.5f, 0.5f), new Vector2(46f, 0f), new Vector2(44f, 44f));
+        var cap = promptGo.AddComponent<Image>();
+        cap.Sprite = PadSprite(64, 0.28f, 0.7f, rounded: true);
+        cap.RaycastTarget = false;
+        var prompt = promptGo.AddComponent<Text>();
+        prompt.Value = HudTexts.UsePrompt;
+        prompt.FontSize = 28;
+        prompt.Color = Ink;
+        prompt.Alignment = TextAnchor.MiddleCenter;
+        promptGo.SetActive(false);
 
         var nameText = Label(canvasGo, "Name Label", new Vector2(0.5f, 0.5f), new Vector2(0f, 48f), new Vector2(700f, 44f), 28, "", TextAnchor.MiddleCenter);
         var nameLabel = canvasGo.AddComponent<DetectName>();
@@ -66,8 +75,7 @@ public static class PlayerHud
 
         var interactGo = Box(buttons, "Use Button", new Vector2(1f, 1f), new Vector2(-200f, -330f), new Vector2(170f, 170f));
         var interactImage = interactGo.AddComponent<Image>();
-        interactImage.Sprite = Sprites.Circle(128);
-        interactImage.Color = Pad;
+        interactImage.Sprite = PadSprite(128, 0.35f, 0.8f);
         var interactButton = interactGo.AddComponent<Button>();
         interactButton.OnClick.AddListener(() => { if (player.InteractRay) player.InteractRay.Interact(); });
         interactImage.Enabled = false;
@@ -78,32 +86,31 @@ public static class PlayerHud
         var standIcon = CrouchIcon(false);
         var crouchIcon = CrouchIcon(true);
         crouchImage.Sprite = standIcon;
-        crouchImage.Color = Pad;
         var crouchButton = crouchGo.AddComponent<Button>();
-        crouchButton.OnClick.AddListener(() => { if (player.Movement) player.Movement.Crouching(); });
+        crouchButton.OnClick.AddListener(() => { if (player.Movement) player.Movement.CrouchingByPlayer(); });
 
         var runGo = Box(buttons, "Run Button", new Vector2(0f, 1f), new Vector2(240f, -470f), new Vector2(130f, 130f));
         var runImage = runGo.AddComponent<Image>();
-        runImage.Sprite = Sprites.Circle(128);
+        // The alpha lives in the sprite, so the run tint (solid, or see-through while the stick walks) keeps it soft.
+        runImage.Sprite = PadSprite(128, 0.35f, 0.8f);
         var runButton = runGo.AddComponent<Button>();
         var runRelay = runGo.AddComponent<PointerHoldRelay>();
         runRelay.pressed = () => { if (player.Movement) player.Movement._OnRun(); };
         runRelay.released = () => { if (player.Movement) player.Movement._OffRun(); };
-        Label(runGo, "Caption", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(130f, 50f), 26, Pick(lang, "RUN", "CORRER", "CORRER"), TextAnchor.MiddleCenter).Color = Color.Black;
+        Label(runGo, "Caption", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(130f, 50f), 26, Pick(lang, "RUN", "CORRER", "CORRER"), TextAnchor.MiddleCenter);
 
         var stickGo = Box(canvasGo, "Joystick", new Vector2(0f, 1f), new Vector2(240f, -240f), new Vector2(300f, 300f));
         var stickArea = stickGo.AddComponent<Image>();
-        stickArea.Color = new Color(0f, 0f, 0f, 0.15f);
-        stickArea.Sprite = Sprites.Circle(128);
+        stickArea.Sprite = PadSprite(128, 0.12f, 0f);
+        stickArea.Color = Color.Black;
         var backgroundGo = Box(stickGo, "Background", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(260f, 260f));
         var backgroundImage = backgroundGo.AddComponent<Image>();
         backgroundImage.Sprite = Sprites.Ring(128, 6f);
-        backgroundImage.Color = Pad;
+        backgroundImage.Color = new Color(1f, 1f, 1f, 0.5f);
         backgroundImage.RaycastTarget = false;
         var handleGo = Box(backgroundGo, "Handle", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110f, 110f));
         var handleImage = handleGo.AddComponent<Image>();
-        handleImage.Sprite = Sprites.Circle(96);
-        handleImage.Color = Pad;
+        handleImage.Sprite = PadSprite(96, 0.45f, 0.85f);
         handleImage.RaycastTarget = false;
         var joystick = stickGo.AddComponent<Joystick>();
         joystick.background = UIRect.Of(backgroundGo);
@@ -145,24 +152,49 @@ public static class PlayerHud
             .Build();
     }
 
-    // A standing or a crouching figure on the crouch button.
-    private static Sprite CrouchIcon(bool crouched)
+    /// <summary>A round (or rounded-square) pad: a translucent fill with a brighter rim, alpha baked in.</summary>
+    private static Sprite PadSprite(int size, float fillAlpha, float rimAlpha, bool rounded = false)
     {
-        const int size = 64;
-        var sprite = new Sprite(size, size, null, crouched ? "Crouched Icon" : "Standing Icon");
-        var c = Color.White;
-        int headY = crouched ? 26 : 10, bodyTop = headY + 10, bodyBottom = crouched ? 46 : 44;
+        var sprite = new Sprite(size, size, null, rounded ? "Key Cap" : "Pad");
+        float r = size * 0.5f, rim = MathF.Max(2f, size / 24f), corner = size * 0.22f;
         for (int y = 0; y < size; y++)
             for (int x = 0; x < size; x++)
             {
-                float dx = x - 32, dy = y - headY;
-                bool head = dx * dx + dy * dy <= 36;
-                bool body = x >= 28 && x <= 36 && y >= bodyTop && y <= bodyBottom;
+                float px = x + 0.5f - r, py = y + 0.5f - r;
+                float inside = rounded ? RoundedDistance(px, py, r, corner) : r - MathF.Sqrt(px * px + py * py);
+                float a = inside < 0f ? 0f : inside < rim ? rimAlpha : fillAlpha;
+                a *= Math.Clamp(inside + 0.5f, 0f, 1f); // soft edge
+                sprite.SetPixel(x, y, new Color(1f, 1f, 1f, a));
+            }
+        sprite.MarkChanged();
+        return sprite;
+    }
+
+    private static float RoundedDistance(float px, float py, float half, float corner)
+    {
+        float qx = MathF.Abs(px) - (half - corner), qy = MathF.Abs(py) - (half - corner);
+        float outside = new Vector2(MathF.Max(qx, 0f), MathF.Max(qy, 0f)).Length() + MathF.Min(MathF.Max(qx, qy), 0f);
+        return corner - outside;
+    }
+
+    // A standing or a crouching figure on a round pad, for the crouch button.
+    private static Sprite CrouchIcon(bool crouched)
+    {
+        const int size = 128;
+        var sprite = PadSprite(size, 0.35f, 0.8f);
+        sprite = new Sprite(size, size, (byte[])sprite.Pixels.Clone(), crouched ? "Crouched Icon" : "Standing Icon");
+        var c = Color.White;
+        int headY = crouched ? 56 : 34, bodyTop = headY + 13, bodyBottom = crouched ? 80 : 78;
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float dx = x - 64, dy = y - headY;
+                bool head = dx * dx + dy * dy <= 81;
+                bool body = x >= 58 && x <= 70 && y >= bodyTop && y <= bodyBottom;
                 bool legs = crouched
-                    ? (y >= bodyBottom && y <= bodyBottom + 6 && x >= 22 && x <= 44) || (y > bodyBottom + 6 && y <= 58 && x >= 40 && x <= 44)
-                    : y > bodyBottom && y <= 60 && ((x >= 26 && x <= 30) || (x >= 34 && x <= 38));
-                bool ground = y >= 61;
-                sprite.SetPixel(x, y, head || body || legs || ground ? c : Color.Clear);
+                    ? (y >= bodyBottom && y <= bodyBottom + 8 && x >= 50 && x <= 80) || (y > bodyBottom + 8 && y <= 98 && x >= 72 && x <= 80)
+                    : y > bodyBottom && y <= 98 && ((x >= 55 && x <= 61) || (x >= 67 && x <= 73));
+                if (head || body || legs) sprite.SetPixel(x, y, c);
             }
         sprite.MarkChanged();
         return sprite;

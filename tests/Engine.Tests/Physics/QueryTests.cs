@@ -141,9 +141,15 @@ public sealed class QueryTests
         Assert.False(P.Raycast(new Vector3(0, 1, 0), Vector3.UnitZ, 10f));
         door.GameObject.SetActive(true);
 
-        // The door swings open: once a fixed step has run, the ray passes.
+        var bounds = door.Bounds;
+        Assert.True(Vector3.Distance(bounds.Min, new Vector3(-0.5f, 0, 2.95f)) < 1e-3f, $"bounds {bounds}");
+        Assert.True(Vector3.Distance(bounds.Max, new Vector3(0.5f, 2, 3.05f)) < 1e-3f, $"bounds {bounds}");
+
+        // The door swings open: the next fixed step (or an explicit sync) takes it over, and the ray passes.
         door.Transform.Position = new Vector3(0.5f, 1, 3.5f);
         door.Transform.EulerAnglesDegrees = new Vector3(0, 90, 0);
+        P.SyncTransforms();
+        Assert.False(P.Raycast(new Vector3(0, 1, 0), Vector3.UnitZ, 10f));
         host.Step(2);
         Assert.False(P.Raycast(new Vector3(0, 1, 0), Vector3.UnitZ, 10f));
         Assert.True(P.Raycast(new Vector3(0.5f, 1, 0), Vector3.UnitZ, out var hit, 10f));

@@ -127,4 +127,44 @@ public sealed class TriggerTests
         host.StepSeconds(0.1f);
         Assert.Equal(new[] { "Enter:Ball", "Stay:Ball" }, zone.Folded());
     }
+
+    [Fact]
+    public void StaticColliderMovedByCode_EntersAStaticTrigger()
+    {
+        using var host = new HeadlessHost();
+        ContactRecorder zone = null!;
+        BoxCollider hitBox = null!;
+        host.BuildScene(_ =>
+        {
+            zone = PhysicsScene.Trigger("Zone", new Vector3(0, 1, 0), new Vector3(2, 2, 2)).GameObject.AddComponent<ContactRecorder>();
+            hitBox = PhysicsScene.Box("Player Hit", new Vector3(5, 1, 0), new Vector3(0.5f, 1, 0.5f));
+        });
+        host.StepSeconds(0.1f);
+        Assert.Empty(zone.Events);
+        hitBox.Transform.Position = new Vector3(0.5f, 1, 0);
+        host.StepSeconds(0.1f);
+        Assert.Equal(new[] { "Enter:Player Hit", "Stay:Player Hit" }, zone.Folded());
+        hitBox.Transform.Position = new Vector3(5, 1, 0);
+        host.StepSeconds(0.1f);
+        Assert.Equal(new[] { "Enter:Player Hit", "Stay:Player Hit", "Exit:Player Hit" }, zone.Folded());
+    }
+
+    [Fact]
+    public void UnloadingTheScene_RaisesNoExitsIntoIt()
+    {
+        using var host = new HeadlessHost();
+        ContactRecorder zone = null!;
+        host.Register("Other", _ => new GameObject("Empty"));
+        host.BuildScene(_ =>
+        {
+            PhysicsScene.Floor();
+            zone = PhysicsScene.Trigger("Zone", new Vector3(0, 1, 0), new Vector3(4, 2, 4)).GameObject.AddComponent<ContactRecorder>();
+            PhysicsScene.Ball("Ball", new Vector3(0, 0.3f, 0));
+        });
+        host.StepSeconds(0.1f);
+        zone.Events.Clear();
+        host.Load("Other");
+        host.Step(3);
+        Assert.Empty(zone.Events);
+    }
 }

@@ -107,6 +107,24 @@ public sealed class LayoutTests
         foreach (var c in cmds.AsSpan()) Assert.True(c.Rect.Width <= 200f, $"'{c.Text}' fits the box");
     }
 
+    [Fact]
+    public void TextShadow_IsDrawnFirst_OffsetByTheCanvasScale_AndFadesWithTheText()
+    {
+        using var f = new UiFixture(1280, 720);
+        var box = f.Box("box", new Vector2(0, 0), new Vector2(600, 100));
+        box.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        var t = box.AddComponent<Text>();
+        t.Value = "Está trancada";
+        t.ShadowColor = new Color(0, 0, 0, 0.8f);
+        t.ShadowOffset = new Vector2(3, 3);
+        var cmds = f.Ui.BuildDrawList();
+        Assert.Equal(2, cmds.Count);
+        Assert.Equal(cmds[1].Rect.X + 2f, cmds[0].Rect.X);
+        Assert.Equal(0.4f, cmds[0].Color.A, 4);
+        Assert.Equal(0.5f, cmds[1].Color.A, 4);
+        Assert.Equal(cmds[0].Text, cmds[1].Text);
+    }
+
     internal static void AssertRect(Rect expected, Rect actual)
     {
         bool close = System.MathF.Abs(expected.X - actual.X) < 0.01f && System.MathF.Abs(expected.Y - actual.Y) < 0.01f

@@ -47,6 +47,9 @@ public sealed class WidgetTests
         var fill = f.ImageBox("fill", Vector2.Zero, Vector2.Zero, slider.Transform).RectTransform;
         fill.SizeDelta = Vector2.Zero;
         slider.FillRect = fill;
+        var handle = f.ImageBox("handle", Vector2.Zero, Vector2.Zero, slider.Transform).RectTransform;
+        handle.Place(new Vector2(0f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(30, 30));
+        slider.HandleRect = handle;
         slider.MaxValue = 10;
         slider.MinValue = 0;
         slider.WholeNumbers = true;
@@ -60,6 +63,8 @@ public sealed class WidgetTests
         f.MouseUp(new Vector2(900, 120));
         Assert.Equal(new[] { 3f, 5f, 10f }, values);
         Assert.Equal(new Vector2(1f, 1f), fill.AnchorMax);
+        Assert.Equal(new Vector2(1f, 0.5f), handle.AnchorMin); // moved along X only
+        Assert.Equal(new Rect(100 + 400 - 15, 105, 30, 30), handle.ScreenRect);
 
         slider.Value = -4;
         Assert.Equal(0f, slider.Value);
@@ -183,6 +188,32 @@ public sealed class WidgetTests
         f.Click(new Vector2(1500, 900));
         Assert.False(field.IsFocused);
         Assert.Single(ends);
+    }
+
+    [Fact]
+    public void InputField_PlacesTheCaretWhereClicked_AndTabMovesToTheNextField()
+    {
+        using var f = new UiFixture();
+        var first = MakeField(f, 0);
+        var secondBox = f.ImageBox("second", new Vector2(100, 300), new Vector2(400, 50));
+        new GameObject("Text", secondBox.Transform).AddComponent<Text>().RectTransform.Stretch(8, 4, 8, 4);
+        var second = secondBox.GameObject.AddComponent<InputField>();
+        var ends = new List<string>();
+        first.OnEndEdit.AddListener(ends.Add);
+
+        f.Click(new Vector2(200, 125));
+        f.Type("abcd");
+        f.Click(new Vector2(109, 125)); // just right of the text's left edge at x 108
+        Assert.Equal(0, first.CaretPosition);
+        f.Type("X");
+        Assert.Equal("Xabcd", first.Text);
+
+        f.Host.Tap(KeyCode.Tab);
+        Assert.True(second.IsFocused);
+        Assert.False(first.IsFocused);
+        Assert.Equal(new[] { "Xabcd" }, ends);
+        f.Type("second");
+        Assert.Equal(("Xabcd", "second"), (first.Text, second.Text));
     }
 
     [Fact]

@@ -6,6 +6,7 @@ using Engine.Audio;
 using Engine.Audio.Library;
 using Engine.Audio.Output;
 using Engine.Hosting;
+using Engine.Navigation;
 using Engine.UI;
 using Game.Doors;
 using Game.Enemies;
@@ -224,5 +225,25 @@ public sealed class DoorTests : IDisposable
         Assert.True(door.isOpen);
         Assert.True(door.isLocked);
         Assert.Empty(audio.Events);
+    }
+
+    [Fact]
+    public void An_open_door_carves_the_navigation_surface_and_a_closed_one_does_not()
+    {
+        var door = BuildDoor();
+        var bake = new NavBakeInput();
+        bake.WalkableBoxes.Add(NavBox.FromBase(new Vector3(0f, -0.1f, 0f), new Vector3(8f, 0.1f, 8f)));
+        NavMesh.Bake(bake);
+        host.Step();
+        Assert.False(door.navMeshObstacle!.IsCarving);
+
+        door.Interact();
+        host.Step(2);
+        Assert.True(door.navMeshObstacle.IsCarving);
+
+        host.StepSeconds(1.1f);
+        door.Interact();
+        host.Step(2);
+        Assert.False(door.navMeshObstacle.IsCarving);
     }
 }

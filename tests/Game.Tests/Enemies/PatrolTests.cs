@@ -190,4 +190,25 @@ public sealed class PatrolTests : IDisposable
         Assert.Empty(door.Interactions);
         Assert.False(door.isOpen);
     }
+
+    [Fact]
+    public void Ending_a_chase_always_grunts_and_arriving_at_a_sent_spot_grunts_about_half_the_time()
+    {
+        var f = Build();
+        var ai = f.FatherAI;
+        f.MotherAI.enemyStates = States.nulo;
+        f.Audio.Clear();
+        ai.isFollowingPlayer = true;
+        ai.StartCoroutine(ai.StartWalking());
+        Assert.False(ai.isFollowingPlayer);
+        Assert.True(ai.enemyFOV!.canScream);
+        Assert.Single(f.Audio.Events, e => e.Clip.Name.StartsWith("Grunt Father", StringComparison.Ordinal));
+
+        f.Audio.Clear();
+        for (int i = 0; i < 200; i++) ai.PlayGruntAudio(true);
+        int grunts = 0;
+        foreach (var e in f.Audio.Events)
+            if (e.Clip.Name.StartsWith("Grunt Father", StringComparison.Ordinal)) grunts++;
+        Assert.InRange(grunts, 70, 130);
+    }
 }

@@ -209,4 +209,49 @@ public sealed class SightTests : IDisposable
         f.Host.Step(30);
         Assert.Equal(kept, fov.playerTargetCount);
     }
+
+    [Fact]
+    public void After_the_cabin_bell_release_the_first_sight_line_re_enables_the_agent_once()
+    {
+        var f = Build(GameSettings.DifficultyNormal);
+        RestartGame.spawnLocation = RestartGame.Cabin;
+        CatchLinks.CabinBellStartedPlayer = () => true;
+        EnemiesFOV.fix = true;
+        f.FatherAI.canFollowPlayer = false;
+        var agent = f.FatherAI.agent!;
+        agent.Enabled = false;
+        f.PlacePlayer(new Vector3(-4f, 0f, 5f));
+        f.Host.Step(20);
+
+        Assert.False(EnemiesFOV.fix);
+        Assert.False(agent.Enabled);
+        f.Host.StepSeconds(1.3f);
+        Assert.True(agent.Enabled);
+        RestartGame.spawnLocation = 0;
+    }
+
+    [Fact]
+    public void A_chase_follows_the_player_and_after_losing_him_searches_where_he_was_last_seen()
+    {
+        var f = Build(GameSettings.DifficultyNormal);
+        var ai = f.FatherAI;
+        ai.followSpeed = 3f;
+        ai.enemyFOV!.timeNotSee = 1f;
+        f.PlacePlayer(new Vector3(-4f, 0f, 6f));
+        f.Host.Step(30);
+        Assert.Equal(States.followPlayer, ai.enemyStates);
+        Assert.Equal(3f, ai.agent!.Speed);
+        Assert.True(ai.isFollowingPlayer);
+        Assert.Same(f.PlayerCamera, ai.headLookRig!.target);
+        Assert.True(ai.Transform.Position.Z > 0.5f, "closing in");
+
+        var lastSeen = f.Player.Transform.Position;
+        f.PlacePlayer(GameFixture.FarAway);
+        f.Host.Step(2);
+        Assert.Equal(States.setFollowPos, ai.enemyStates);
+        Assert.Equal(lastSeen, ai.lastFollowPos);
+        Assert.True(f.Host.StepUntil(() => ai.enemyStates == States.idle, 8f));
+        Assert.True(Vector3.Distance(ai.Transform.Position, lastSeen) < 0.4f);
+        Assert.False(ai.isFollowingPlayer);
+    }
 }

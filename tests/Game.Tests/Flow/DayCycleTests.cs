@@ -100,6 +100,27 @@ public sealed class DayCycleTests : IDisposable
         Assert.Equal(new[] { false, false }, f.JailDoor.Interactions.ToArray());
     }
 
+    [Fact]
+    public void The_kill_animation_carries_the_view_in_and_drops_it_at_the_spawn_each_time_it_plays()
+    {
+        var f = Build(RestartGame.Jail);
+        f.Host.StepSeconds(1.05f);
+        var rig = f.JailKill.Transform.Find("Kill Camera Rig")!;
+        var anim = f.JailKill.GetComponent<KillAnimation>()!;
+        Vector3 start = rig.Position;
+        Assert.True(start.Y > 1.4f, "carried at shoulder height");
+        f.Host.StepSeconds(1.8f);
+        var spawn = f.Restart!.spawnPositions[RestartGame.Jail].Position;
+        Assert.True(Vector2.Distance(new Vector2(rig.Position.X, rig.Position.Z), new Vector2(spawn.X, spawn.Z)) < 0.05f);
+        Assert.True(rig.Position.Y < 1f, "dropped on the floor");
+        Assert.Equal(RestartGame.JailKillTime, anim.Elapsed, 3);
+
+        f.JailKill.SetActive(false);
+        f.JailKill.SetActive(true);
+        Assert.Equal(0f, anim.Elapsed);
+        Assert.True(Vector3.Distance(start, rig.Position) < 0.1f);
+    }
+
     [Theory]
     [InlineData(RestartGame.Jail, GameSettings.EnemiesBoth, 1, 0)]
     [InlineData(RestartGame.Jail, GameSettings.EnemiesFatherOnly, 0, 0)]

@@ -121,8 +121,8 @@ public sealed class GameFixture : IDisposable
     {
         JailDoor = Door("Jail Door", new Vector3(-8f, 1.1f, 8f), locked: true);
         CabinDoor = Door("Cabin Door", new Vector3(8f, 1.1f, 8f), locked: true);
-        JailKill = KillAnim("Jail Kill Animation", RestartGame.JailKillTime);
-        CabinKill = KillAnim("Cabin Kill Animation", RestartGame.CabinKillTime);
+        JailKill = KillAnimationBuilder.Build("Jail Kill Animation", null, new Vector3(-8f, 0f, 8f), new Vector3(-9f, 0f, 9f), RestartGame.JailKillTime, 1.5f);
+        CabinKill = KillAnimationBuilder.Build("Cabin Kill Animation", null, new Vector3(8f, 0f, 8f), new Vector3(9f, 0f, 9f), RestartGame.CabinKillTime, 5f);
         Bloods = new[] { new GameObject("Blood 1"), new GameObject("Blood 2"), new GameObject("Blood 3") };
         Hud = new GameObject("Hud");
         FatherActions = new[] { new GameObject("Father TV"), new GameObject("Father Library"), new GameObject("Father Garden") };
@@ -173,18 +173,6 @@ public sealed class GameFixture : IDisposable
         door.isLocked = locked;
         door.isMainDoor = false;
         return door;
-    }
-
-    private static GameObject KillAnim(string name, float length)
-    {
-        var go = new GameObject(name);
-        var rig = new GameObject("Kill Camera Rig", go.Transform);
-        var anim = go.AddComponent<KillAnimation>();
-        anim.cameraRig = rig.Transform;
-        anim.length = length;
-        anim.poses = new[] { new KillAnimation.Pose(0f, new Vector3(0f, 1.6f, -1f), Vector3.Zero), new KillAnimation.Pose(length, new Vector3(0f, 1.2f, 0f), new Vector3(20f, 0f, 0f)) };
-        go.SetActive(false);
-        return go;
     }
 
     private static Transform Marker(string name, Vector3 position)

@@ -92,15 +92,15 @@ public sealed class GameMenuTests : IDisposable
         float before = GameMenu.sensitivityValue;
         Assert.Equal(PauseMenuBuilder.DefaultSensitivity, before);
         menu.PauseGame();
-        menu.sensitivitySlider!.Value = 150f;
+        menu.sensitivitySlider!.Value = 40f;
         host.Step();
 
-        Assert.Equal(150f.ToString(CultureInfo.CurrentCulture), menu.sensitivityValueTMP!.Value);
+        Assert.Equal(40f.ToString(CultureInfo.CurrentCulture), menu.sensitivityValueTMP!.Value);
         Assert.Equal(before, GameMenu.sensitivityValue);
 
         Cursor.LockState = CursorLockMode.None;
         menu.ContinueGame();
-        Assert.Equal(150f, GameMenu.sensitivityValue);
+        Assert.Equal(40f, GameMenu.sensitivityValue);
         Assert.False(GameMenu.isPaused);
         Assert.Equal(1f, Time.TimeScale);
         Assert.True(player.CanMove);

@@ -198,6 +198,10 @@ public sealed class MovementTests
         f.Host.Step(5);
         Assert.True(f.Movement.isCrouching);
         Assert.Equal(0.7f, f.Player.Controller.Height);
+
+        // Being caught stands the player up wherever he is.
+        f.Movement.Crouching();
+        Assert.False(f.Movement.isCrouching);
     }
 
     [Fact]
@@ -342,5 +346,21 @@ public sealed class MovementTests
         f.Release(KeyCode.LeftShift);
         f.Host.StepSeconds(1.5f);
         Assert.Equal(baseFov, f.Player.Camera.FieldOfView, 2);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_player_walks_through_a_walk_through_object_and_is_stopped_by_a_wall(bool walkThrough)
+    {
+        using var f = new PlayerFixture(extras: () =>
+        {
+            var curtain = PlayerFixture.Block("Curtain", new Vector3(0f, 1f, 2f), new Vector3(4f, 2f, 0.1f));
+            if (walkThrough) curtain.AddComponent<IgnoreCollision>();
+        });
+        f.Hold(KeyCode.W);
+        f.Host.StepSeconds(2.5f);
+        if (walkThrough) Assert.True(f.Position.Z > 3f);
+        else Assert.InRange(f.Position.Z, 1f, 1.8f);
     }
 }

@@ -1,0 +1,145 @@
+using System.Linq;
+using System.Numerics;
+using Engine.Hosting;
+using Engine.Rendering;
+using Xunit;
+using static Engine.Tests.Rendering.RenderFixture;
+
+namespace Engine.Tests.Rendering;
+
+public sealed class CullingTests
+{
+    [Fact]
+    public void Cull_KeepsWhatTheViewTouches_AndDropsWhatLiesOutsideOrOnHiddenLayers()
+    {
+        using var host = new HeadlessHost();
+        Camera cam = null!;
+        var wood = new Material("wood");
+        host.BuildScene(_ =>
+        {
+            cam = Camera("cam", Vector3.Zero);
+            cam.FarClip = 50f;
+            cam.CullingMask = ~(1 << 9);
+            Renderer("ahead", new Vector3(0, 0, 5), wood);
+            Renderer("behind", new Vector3(0, 0, -5), wood);
+            Renderer("beyond far", new Vector3(0, 0, 60), wood);
+            Renderer("far left", new Vector3(-40, 0, 5), wood);
+            Renderer("straddling the edge", new Vector3(-3.4f, 0, 5), wood, mesh: Primitives.Box(2f, 1f, 1f));
+            Renderer("straddling near", new Vector3(0, 0, 0), wood);
+            Renderer("held item layer", new Vector3(0, 0, 3), wood, layer: 9);
+            Renderer("disabled", new Vector3(0, 0, 4), wood).Enabled = false;
+            var noMaterial = Renderer("no material", new Vector3(0, 0, 4), wood);
+            noMaterial.Material = null;
+        });
+        var queue = new RenderQueue();
+        host.World.GetSystem<RenderSystem>().Cull(cam, 16f / 9f, queue);
+        Assert.Equal(new[] { "ahead", "straddling near", "straddling the edge" }, Names(queue).OrderBy(n => n, System.StringComparer.Ordinal).ToArray());
+    }
+
+    [Fact]
+    public void Cull_FollowsTheCameraAndTheObjects_WhenTheyMove()
+    {
+        using var host = new HeadlessHost();
+        Camera cam = null!;
+        MeshRenderer box = null!;
+        host.BuildScene(_ =>
+        {
+            cam = Camera("cam", Vector3.Zero);
+            box = Renderer("box", new Vector3(0, 0, 5), new Material("m"));
+        });
+        var system = host.World.GetSystem<RenderSystem>();
+        var queue = new RenderQueue();
+        system.Cull(cam, 1f, queue);
+        Assert.Single(queue.Opaque);
+
+        cam.Transform.LocalEulerAngles = new Vector3(0, 180f, 0);
+        system.Cull(cam, 1f, queue);
+        Assert.Empty(queue.Opaque);
+
+        box.Transform.Position = new Vector3(0, 0, -5);
+        system.Cull(cam, 1f, queue);
+        Assert.Single(queue.Opaque);
+    }
+
+    [Fact]
+    public void Transparent_DrawsBackToFront_AfterOpaque()
+    {
+        using var host = new HeadlessHost();
+        Camera cam = null!;
+        var glass = new Material("glass") { Transparent = true };
+        host.BuildScene(_ =>
+        {
+            cam = Camera("cam", Vector3.Zero);
+            Renderer("near glass", new Vector3(0, 0, 3), glass);
+            Renderer("far glass", new Vector3(0, 0, 9), glass);
+            Renderer("mid glass", new Vector3(0, 0, 6), glass);
+            Renderer("wall", new Vector3(0, 0, 12), new Material("wall"));
+        });
+        var queue = new RenderQueue();
+        host.World.GetSystem<RenderSystem>().Cull(cam, 1f, queue);
+        Assert.Single(queue.Opaque);
+        Assert.Equal(new[] { 9f, 6f, 3f }, queue.Transparent.Select(d => d.Bounds.Center.Z).ToArray());
+    }
+
+    [Fact]
+    public void Lights_EachDrawGetsTheNearestThatReachIt_UpToTheLimit()
+    {
+        using var host = new HeadlessHost();
+        Camera cam = null!;
+        host.BuildScene(_ =>
+        {
+            cam = Camera("cam", Vector3.Zero);
+            for (int i = 0; i < 6; i++) Point($"lamp {i}", new Vector3(i * 2f, 0, 5), 5f);
+            Point("out of reach", new Vector3(0, 0, 30), 3f);
+            Point("switched off", new Vector3(0, 0, 5), 5f).Enabled = false;
+            var moon = new GameObject("moon").AddComponent<Light>();
+            moon.Type = LightType.Directional;
+        });
+        var queue = new RenderQueue();
+        host.World.GetSystem<RenderSystem>().Cull(cam, 1f, queue);
+        Assert.Equal("moon", Assert.Single(queue.Directionals).Name);
+        Assert.Equal(6, queue.Lights.Count);
+
+        var chosen = new System.Collections.Generic.List<Light>();
+        var box = Bounds.FromCenterSize(new Vector3(0, 0, 5), Vector3.One);
+        queue.SelectLights(box, cam.Transform.Position, 3, chosen);
+        Assert.Equal(new[] { "lamp 0", "lamp 1", "lamp 2" }, chosen.Select(l => l.Name).ToArray());
+        queue.SelectLights(Bounds.FromCenterSize(new Vector3(0, 0, 20), Vector3.One), cam.Transform.Position, 16, chosen);
+        Assert.Empty(chosen);
+    }
+
+    [Fact]
+    public void Outlined_ObjectsAndTheirChildren_AreListed_WhileTheOutlineIsEnabled()
+    {
+        using var host = new HeadlessHost();
+        Camera cam = null!;
+        Glow glow = null!;
+        host.BuildScene(_ =>
+        {
+            cam = Camera("cam", Vector3.Zero);
+            var item = Renderer("item", new Vector3(0, 0, 4), new Material("m"));
+            glow = item.GameObject.AddComponent<Glow>();
+            var part = Renderer("item part", Vector3.Zero, new Material("m2"));
+            part.Transform.SetParent(item.Transform, false);
+            Renderer("plain", new Vector3(1, 0, 4), new Material("m3"));
+        });
+        var queue = new RenderQueue();
+        var system = host.World.GetSystem<RenderSystem>();
+        system.Cull(cam, 1f, queue);
+        Assert.Equal(2, queue.Outlined.Count);
+        Assert.All(queue.Outlined, d => Assert.Same(glow, d.Outline));
+
+        glow.Enabled = false;
+        system.Cull(cam, 1f, queue);
+        Assert.Empty(queue.Outlined);
+        Assert.Equal(3, queue.Opaque.Count);
+    }
+
+    private sealed class Glow : Behaviour, IOutlined
+    {
+        public Color OutlineColor => Color.Yellow;
+        public float OutlineWidth => 2f;
+    }
+
+    private static string[] Names(RenderQueue queue) => queue.Opaque.Select(d => d.Renderer!.Name).ToArray();
+}
