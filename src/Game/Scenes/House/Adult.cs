@@ -1,0 +1,7 @@
+namespace Game.Scenes.House;
+
+public enum Adult
+{
+    Father,
+    Mother,
+}

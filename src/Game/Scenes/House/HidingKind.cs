@@ -1,0 +1,9 @@
+namespace Game.Scenes.House;
+
+public enum HidingKind
+{
+    Bed,
+    Box,
+    Chest,
+    Cupboard,
+}
