@@ -8,7 +8,7 @@ using Game.Player;
 namespace Game.Hiding;
 
 /// <summary>Hiding under a bed: the view from under it, the exit control, and the adults losing the player.</summary>
-public sealed class EnterBed : HidingPlace, IInteractable
+public sealed class EnterBed : Hideout, IInteractable
 {
     public const float CheckDelay = 0.7f;
 

@@ -8,7 +8,7 @@ using Game.Player;
 namespace Game.Hiding;
 
 /// <summary>Hiding in a box: it turns see-through from inside so the player can watch the room.</summary>
-public sealed class EnterBox : HidingPlace, IInteractable
+public sealed class EnterBox : Hideout, IInteractable
 {
     public const float CheckDelay = 0.7f;
 

@@ -11,7 +11,7 @@ namespace Game.Hiding;
 /// Hiding in a chest. One per scene, on the chest-hide prompt (an image with a text child): it works on whichever
 /// chest the interaction ray targets. Desktop: E over a chest hides, Space leaves; touch: the prompt is a button.
 /// </summary>
-public sealed class EnterChest : HidingPlace
+public sealed class EnterChest : Hideout
 {
     public const float CheckDelay = 0.5f;
 

@@ -6,7 +6,7 @@ using Game.Player;
 namespace Game.Hiding;
 
 /// <summary>Hiding in a cupboard: the view through the gap of its doors. Space leaves on the desktop.</summary>
-public sealed class EnterCupboard : HidingPlace, IInteractable
+public sealed class EnterCupboard : Hideout, IInteractable
 {
     public const float CheckDelay = 0.2f;
 

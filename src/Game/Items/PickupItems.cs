@@ -15,7 +15,7 @@ namespace Game.Items;
 /// </summary>
 public sealed class PickupItems : Behaviour
 {
-    /// <summary>The forward throw given to a dropped item.</summary>
+    /// <summary>The forward throw given to a dropped item, as a velocity change (m/s).</summary>
     public const float DropImpulse = 4f;
 
     public static PickupItems? Instance;
@@ -149,8 +149,9 @@ public sealed class PickupItems : Behaviour
             body.IsKinematic = false;
             body.Constraints = RigidbodyConstraints.None;
             body.CollisionDetectionMode = CollisionDetectionMode.Continuous;
+            // The throw a 1 kg body gets from the impulse: a card and a wheel leave the hand at the same speed.
             var camera = _camera ? _camera : Camera.Main;
-            if (camera) body.AddForce(camera!.Transform.Forward * DropImpulse, ForceMode.Impulse);
+            if (camera) body.AddForce(camera!.Transform.Forward * DropImpulse, ForceMode.VelocityChange);
         }
 
         ItemLayers.Set(item.GameObject, Layers.Items);

@@ -13,7 +13,7 @@ namespace Game.Hiding;
 /// What the bed, the box, the chest and the cupboard share: the controls they swap, the view they switch to, the
 /// player's hit volumes they take away, and the check that decides whether the adults lost the player.
 /// </summary>
-public abstract class HidingPlace : Behaviour
+public abstract class Hideout : Behaviour
 {
     public GameObject? slingshotButton;
     public GameObject? slingshotButtonText;
