@@ -163,6 +163,7 @@ public abstract class Hideout : Behaviour
 
     protected void Freeze(bool frozen)
     {
+        if (!frozen && HidingState.LeavingForCatch) return;
         if (Links.Alive(movementController)) movementController!.SetCanMove(!frozen);
     }
 

@@ -12,13 +12,27 @@ public static class HidingState
         || (EnterChest.enterChest && EnterChest.enterChest!.isHide)
         || (EnterCupboard.currentCupboard && EnterCupboard.currentCupboard!.isHide);
 
-    /// <summary>Lets the player out of whichever place holds him: box, chest, cupboard, then bed.</summary>
+    /// <summary>True while a catch takes the player out: leaving then must not let him move again.</summary>
+    public static bool LeavingForCatch { get; private set; }
+
+    /// <summary>
+    /// Lets the player out of whichever place holds him (box, chest, cupboard, then bed) for a catch, which has
+    /// already frozen him and keeps him frozen.
+    /// </summary>
     public static void ReleaseFromHiding()
     {
-        if (EnterBox.isHide && EnterBox.enterBox) EnterBox.enterBox!.ExitBox();
-        if (EnterChest.enterChest && EnterChest.enterChest!.isHide) EnterChest.enterChest.ExitChest();
-        if (EnterCupboard.currentCupboard && EnterCupboard.currentCupboard!.isHide) EnterCupboard.currentCupboard.ExitCupboard();
-        if (EnterBed.isHide && EnterBed.enterBed) EnterBed.enterBed!.ExitBed();
+        LeavingForCatch = true;
+        try
+        {
+            if (EnterBox.isHide && EnterBox.enterBox) EnterBox.enterBox!.ExitBox();
+            if (EnterChest.enterChest && EnterChest.enterChest!.isHide) EnterChest.enterChest.ExitChest();
+            if (EnterCupboard.currentCupboard && EnterCupboard.currentCupboard!.isHide) EnterCupboard.currentCupboard.ExitCupboard();
+            if (EnterBed.isHide && EnterBed.enterBed) EnterBed.enterBed!.ExitBed();
+        }
+        finally
+        {
+            LeavingForCatch = false;
+        }
     }
 
     /// <summary>Connects the interaction ray and the adults' catch to the hiding places; every place does it when created.</summary>

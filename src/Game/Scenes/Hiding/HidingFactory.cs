@@ -29,11 +29,17 @@ public static class HidingFactory
     /// chest is its <see cref="ChestState.chestCamera"/>, or the spot's camera when that is unset.
     /// </summary>
     public static HidingRig Create(IEnumerable<HidingSpot> spots, PlayerRig player, HudRig? hud, ItemControls? itemControls,
+        EnemiesFOV? fatherFOV, EnemiesFOV? motherFOV) =>
+        Create(spots, HidingContext.Of(player, hud), itemControls, fatherFOV, motherFOV);
+
+    /// <summary>The same for any player: his camera, hit volumes and touch controls given one by one.</summary>
+    public static HidingRig Create(IEnumerable<HidingSpot> spots, HidingContext context, ItemControls? itemControls,
         EnemiesFOV? fatherFOV, EnemiesFOV? motherFOV)
     {
         ArgumentNullException.ThrowIfNull(spots);
+        ArgumentNullException.ThrowIfNull(context);
         var list = spots.ToList();
-        var parent = hud is not null ? hud.CanvasObject : new GameObject("Hiding Controls");
+        var parent = context.UiParent;
         var exits = new Dictionary<string, (GameObject Button, GameObject Text)>();
         foreach (HidingKind kind in Enum.GetValues<HidingKind>()) exits[kind.ToString()] = ExitControl(parent, kind);
 
@@ -52,7 +58,7 @@ public static class HidingFactory
         var enterChest = prompt.AddComponent<EnterChest>();
         prompt.GetComponent<Button>()!.OnClick.AddListener(() => enterChest._EnterChest());
         chestButton.GetComponent<Button>()!.OnClick.AddListener(() => { if (enterChest && enterChest.isHide) enterChest.ExitChest(); });
-        Share(enterChest, player, hud, itemControls);
+        Share(enterChest, context, itemControls);
         enterChest.exitChestButton = chestButton;
         enterChest.exitChestButtonText = chestText;
         enterChest.fatherFOV = fatherFOV;
@@ -70,8 +76,8 @@ public static class HidingFactory
                 {
                     Sound(spot.Target);
                     var bed = spot.Target.AddComponent<EnterBed>();
-                    Share(bed, player, hud, itemControls);
-                    bed.interactButton = hud?.InteractButton.GameObject;
+                    Share(bed, context, itemControls);
+                    bed.interactButton = context.InteractButton;
                     bed.exitBedButton = bedButton;
                     bed.exitBedButtonText = bedText;
                     bed.bedCamera = spot.Camera;
@@ -83,8 +89,8 @@ public static class HidingFactory
                 {
                     Sound(spot.Target);
                     var box = spot.Target.AddComponent<EnterBox>();
-                    Share(box, player, hud, itemControls);
-                    box.interactButton = hud?.InteractButton.GameObject;
+                    Share(box, context, itemControls);
+                    box.interactButton = context.InteractButton;
                     box.exitBoxButton = boxButton;
                     box.exitBoxButtonText = boxText;
                     box.boxCamera = spot.Camera;
@@ -99,7 +105,7 @@ public static class HidingFactory
                 {
                     Sound(spot.Target);
                     var cupboard = spot.Target.AddComponent<EnterCupboard>();
-                    Share(cupboard, player, hud, itemControls);
+                    Share(cupboard, context, itemControls);
                     cupboard.exitCupboard = cupboardButton;
                     cupboard.exitCupboardText = exits[nameof(HidingKind.Cupboard)].Text;
                     cupboard.camPivot = spot.Camera.Transform;
@@ -134,11 +140,11 @@ public static class HidingFactory
         }
     }
 
-    private static void Share(Hideout place, PlayerRig player, HudRig? hud, ItemControls? itemControls)
+    private static void Share(Hideout place, HidingContext context, ItemControls? itemControls)
     {
-        place.playerCamera = player.Camera.GameObject;
-        place.playerHits = player.Hits.Select(h => h.GameObject).ToArray();
-        place.joystickButtons = hud?.TouchButtons;
+        place.playerCamera = context.PlayerCamera;
+        place.playerHits = context.PlayerHits;
+        place.joystickButtons = context.JoystickButtons;
         if (itemControls is null) return;
         place.dropItemButton = itemControls.DropButton;
         place.dropItemButtonText = itemControls.DropButtonText;

@@ -145,7 +145,7 @@ public static class ItemsFactory
         HeldItemCamera.Create(player.Camera);
         if (hud is not null)
         {
-            var controls = CreateControls(hud, pickup);
+            var controls = CreateControls(hud.CanvasObject, pickup);
             pickup.dropButton = controls.DropButton;
             pickup.dropButtonText = controls.DropButtonText;
             pickup.slingshotButton = controls.SlingshotButton;
@@ -155,9 +155,8 @@ public static class ItemsFactory
     }
 
     /// <summary>The drop and fire controls: round touch buttons bottom right, key hints beside them on the desktop.</summary>
-    public static ItemControls CreateControls(HudRig hud, PickupItems pickup)
+    public static ItemControls CreateControls(GameObject canvas, PickupItems pickup)
     {
-        var canvas = hud.CanvasObject;
         var drop = HudWidgets.RoundButton(canvas, "Drop Button", new Vector2(1f, 0f), new Vector2(-200f, 420f), 150f,
             Choose("DROP", "SOLTAR", "SOLTAR"), () => { if (pickup) pickup.DropItem(); });
         var fire = HudWidgets.RoundButton(canvas, "Slingshot Button", new Vector2(1f, 0f), new Vector2(-390f, 330f), 150f,
