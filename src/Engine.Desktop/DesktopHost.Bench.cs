@@ -17,7 +17,7 @@ public sealed partial class DesktopHost
         // The first frames upload meshes and textures; they are not what a player feels during play.
         for (int i = 0; i < 10 && !Raylib.WindowShouldClose(); i++) Frame(1f / 60f, null, ref exitCode);
         total.Restart();
-        while (total.Elapsed.TotalSeconds < seconds && !quitRequested && !Raylib.WindowShouldClose())
+        while (total.Elapsed.TotalSeconds < seconds && !StopRequested)
         {
             frame.Restart();
             Frame(Raylib.GetFrameTime(), null, ref exitCode);

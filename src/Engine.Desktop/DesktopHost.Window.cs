@@ -2,6 +2,7 @@ using System;
 using System.IO;
 using Engine.Audio;
 using Engine.Desktop.Audio;
+using Engine.Desktop.UI;
 using Engine.Rendering;
 using Raylib_cs;
 
@@ -11,11 +12,12 @@ public sealed partial class DesktopHost
 {
     private void OpenWindow()
     {
+        if (DisplayProbe.Problem() is { } problem) throw new InvalidOperationException(problem);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (GraphicsSettings.VSyncCount > 0 && options.FpsBenchSeconds <= 0f) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(Math.Max(320, options.Width), Math.Max(240, options.Height), options.Title);
+        InitWindowAway(Math.Max(320, options.Width), Math.Max(240, options.Height), options.Title);
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("The window could not be opened (a display with OpenGL 3.3 is needed)");
         windowOpen = true;
@@ -23,21 +25,65 @@ public sealed partial class DesktopHost
         // Escape belongs to the game (pause menu); only the close button or the game's quit ends the run.
         Raylib.SetExitKey(KeyboardKey.Null);
         renderer.Initialize();
+        ui = new UiRenderer();
         World.GetSystem<AudioSystem>().Backend = RaylibAudioBackend.OpenOrSilent(World.Log);
         if (options.StartFullscreen) ToggleFullscreen();
         appliedVSync = (flags & ConfigFlags.VSyncHint) != 0 ? 1 : 0;
         UpdateScreenState();
     }
 
+    // Raylib saves its own screenshot on F12 into the working directory it saw when the window opened. Ours goes to
+    // the pictures folder with a unique name, so raylib's copy is steered into a private folder deleted on exit.
+    private void InitWindowAway(int width, int height, string title)
+    {
+        string cwd = Environment.CurrentDirectory;
+        try
+        {
+            rawCaptureFolder = Path.Combine(Path.GetTempPath(), $"house-escape-{Environment.ProcessId}");
+            Directory.CreateDirectory(rawCaptureFolder);
+            Environment.CurrentDirectory = rawCaptureFolder;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            rawCaptureFolder = null;
+        }
+        try
+        {
+            Raylib.InitWindow(width, height, title);
+        }
+        finally
+        {
+            Environment.CurrentDirectory = cwd;
+        }
+    }
+
+    private void ClearRawCaptures()
+    {
+        if (rawCaptureFolder is null) return;
+        try
+        {
+            foreach (var file in Directory.GetFiles(rawCaptureFolder)) File.Delete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    private void DeleteRawCaptures()
+    {
+        if (rawCaptureFolder is null) return;
+        try { Directory.Delete(rawCaptureFolder, recursive: true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        rawCaptureFolder = null;
+    }
+
     private void HandleWindowKeys()
     {
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        if (input.WasPressed(KeyboardKey.F11) || (alt && input.WasPressed(KeyboardKey.Enter)))
         {
             ToggleFullscreen();
             World.Screen.FullScreen = IsFullscreen();
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.F12)) screenshotRequested = true;
+        if (input.WasPressed(KeyboardKey.F12)) screenshotRequested = true;
         // The game may ask for fullscreen through Screen.FullScreen.
         if (World.Screen.FullScreen != IsFullscreen()) ToggleFullscreen();
     }

@@ -2,6 +2,8 @@ using System;
 using Engine.Audio;
 using Engine.Desktop.Audio;
 using Engine.Desktop.Rendering;
+using Engine.Desktop.UI;
+using Engine.Platform;
 using Engine.Rendering;
 using Raylib_cs;
 
@@ -17,11 +19,13 @@ public sealed partial class DesktopHost : IDisposable
     private readonly DesktopHostOptions options;
     private readonly RaylibInput input = new();
     private readonly SceneRenderer renderer = new();
+    private UiRenderer? ui;
     private bool quitRequested;
     private bool windowOpen;
     private int appliedFrameRate = -1;
     private int appliedVSync = -1;
     private bool screenshotRequested;
+    private string? rawCaptureFolder;
 
     public DesktopHost(DesktopHostOptions? options = null)
     {
@@ -32,6 +36,7 @@ public sealed partial class DesktopHost : IDisposable
         if (this.options.LogFile is { } logFile) World.Log.OpenFile(logFile);
         World.Input.MouseAsTouch = this.options.MouseAsTouch;
         Current = this;
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => DeleteRawCaptures();
     }
 
     /// <summary>The host running on this process, for the game's own quit.</summary>
@@ -42,13 +47,7 @@ public sealed partial class DesktopHost : IDisposable
     /// <summary>Frames drawn so far.</summary>
     public int FrameCount { get; private set; }
 
-    /// <summary>
-    /// Draws the interface over the 3D picture each frame, after the cameras and before the screenshot. The desktop
-    /// UI renderer plugs in here; arguments are the world and the window size in pixels.
-    /// </summary>
-    public Action<World, int, int>? DrawInterface { get; set; }
-
-    /// <summary>Ends the run after the current frame (the game's quit button).</summary>
+    /// <summary>Ends the run after the current frame; <see cref="Application.Quit"/> does the same.</summary>
     public void Quit() => quitRequested = true;
 
     /// <summary>Saves a screenshot of the next frame to the pictures folder (what F12 does).</summary>
@@ -71,7 +70,7 @@ public sealed partial class DesktopHost : IDisposable
     private int RunLoop()
     {
         int exitCode = 0;
-        while (!quitRequested && !Raylib.WindowShouldClose())
+        while (!StopRequested)
         {
             bool last = options.MaxFrames > 0 && FrameCount + 1 >= options.MaxFrames;
             Frame(Raylib.GetFrameTime(), last ? options.ScreenshotPath : null, ref exitCode);
@@ -82,8 +81,11 @@ public sealed partial class DesktopHost : IDisposable
         return exitCode;
     }
 
+    private bool StopRequested => quitRequested || Application.QuitRequested || Raylib.WindowShouldClose();
+
     private void Frame(float deltaTime, string? screenshotPath, ref int exitCode)
     {
+        input.Poll();
         HandleWindowKeys();
         ApplyDisplaySettings();
         UpdateScreenState();
@@ -110,22 +112,24 @@ public sealed partial class DesktopHost : IDisposable
         {
             World.Log.Exception(e);
         }
-        DrawUserInterface(w, h);
+        DrawUserInterface();
         if (screenshotPath is not null && !SaveScreenshot(screenshotPath)) exitCode = 1;
-        if (screenshotRequested)
+        bool shot = screenshotRequested;
+        if (shot)
         {
             screenshotRequested = false;
             SaveScreenshot(DesktopPaths.NewScreenshotPath(DateTime.Now));
         }
         Raylib.EndDrawing();
+        if (shot) ClearRawCaptures();
         FrameCount++;
     }
 
     // The interface goes over the 3D picture in window pixels.
-    private void DrawUserInterface(int width, int height)
+    private void DrawUserInterface()
     {
-        if (DrawInterface is null) return;
-        try { DrawInterface(World, width, height); }
+        if (ui is null) return;
+        try { ui.Draw(World); }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             World.Log.Exception(e);
@@ -139,10 +143,13 @@ public sealed partial class DesktopHost : IDisposable
         World.Dispose();
         if (windowOpen)
         {
+            ui?.Dispose();
+            ui = null;
             renderer.Dispose();
             Raylib.CloseWindow();
             windowOpen = false;
         }
+        DeleteRawCaptures();
         World.Log.CloseFile();
     }
 }

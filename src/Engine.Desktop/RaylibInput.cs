@@ -9,6 +9,8 @@ internal sealed class RaylibInput
 {
     private static readonly (KeyboardKey device, KeyCode engine)[] Keys = BuildKeys();
     private readonly StringBuilder typed = new();
+    private readonly System.Collections.Generic.HashSet<KeyboardKey> pressed = new();
+    private bool skipMouseDelta;
     private CursorLockMode appliedLock = CursorLockMode.None;
     private bool appliedVisible = true;
 
@@ -41,10 +43,30 @@ internal sealed class RaylibInput
         return list.ToArray();
     }
 
+    /// <summary>
+    /// Collects the keys pressed since the last frame. A tap shorter than a frame is down and up again before the
+    /// frame polls, so it only shows in raylib's queue of presses; such keys count as held for one frame.
+    /// </summary>
+    public void Poll()
+    {
+        pressed.Clear();
+        for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed()) pressed.Add(k);
+    }
+
+    /// <summary>True when <paramref name="key"/> went down since the last frame, however briefly.</summary>
+    public bool WasPressed(KeyboardKey key) => pressed.Contains(key) || Raylib.IsKeyPressed(key);
+
     /// <summary>Copies this frame's device state into <paramref name="input"/> (before the world steps).</summary>
     public void Read(InputState input, bool windowFocused)
     {
-        foreach (var (device, engine) in Keys) input.SetKey(engine, windowFocused && Raylib.IsKeyDown(device));
+        foreach (var (device, engine) in Keys) input.SetKey(engine, windowFocused && (Raylib.IsKeyDown(device) || pressed.Contains(device)));
+        // Alt+Enter belongs to the window (fullscreen); the game does not see that Enter.
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (alt)
+        {
+            input.SetKey(KeyCode.Return, false);
+            input.SetKey(KeyCode.KeypadEnter, false);
+        }
         input.SetKey(KeyCode.Mouse0, windowFocused && Raylib.IsMouseButtonDown(MouseButton.Left));
         input.SetKey(KeyCode.Mouse1, windowFocused && Raylib.IsMouseButtonDown(MouseButton.Right));
         input.SetKey(KeyCode.Mouse2, windowFocused && Raylib.IsMouseButtonDown(MouseButton.Middle));
@@ -54,13 +76,16 @@ internal sealed class RaylibInput
         var position = input.CursorLock == CursorLockMode.Locked
             ? new Vector2(Raylib.GetScreenWidth() * 0.5f, Raylib.GetScreenHeight() * 0.5f)
             : Raylib.GetMousePosition();
+        // Locking or unlocking the cursor warps it; that jump is not the player's motion.
+        if (skipMouseDelta) delta = Vector2.Zero;
+        skipMouseDelta = false;
         input.SetMouse(position, windowFocused ? delta : Vector2.Zero, Raylib.GetMouseWheelMove());
 
         typed.Clear();
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (c >= 32 && c != 127) typed.Append(char.ConvertFromUtf32(c));
-        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) typed.Append('\b');
-        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)) typed.Append('\n');
+        if (pressed.Contains(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) typed.Append('\b');
+        if (!alt && (pressed.Contains(KeyboardKey.Enter) || pressed.Contains(KeyboardKey.KpEnter))) typed.Append('\n');
         if (typed.Length > 0) input.AddTypedText(typed.ToString());
     }
 
@@ -78,6 +103,7 @@ internal sealed class RaylibInput
                 appliedVisible = true;
             }
             appliedLock = wanted;
+            skipMouseDelta = true;
         }
         if (wanted != CursorLockMode.Locked && input.CursorVisible != appliedVisible)
         {

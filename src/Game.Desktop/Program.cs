@@ -35,7 +35,7 @@ internal static class Program
             Seed = options.Seed,
             LogFile = DesktopPaths.LogFile(),
         });
-        SceneSetup.Register();
+        SceneSetup.Register(host.World);
         string scene = options.Scene ?? SceneSetup.DefaultScene;
         if (!SceneManager.IsRegistered(scene))
         {

@@ -61,10 +61,18 @@ public class NavigationBench
     }
 
     [Benchmark]
-    public NavMeshPathStatus PathToEnclosedGoal()
+    public NavMeshPathStatus PathToGoalInsideFurniture()
     {
-        // The bath sits in a corner: its inside is off the surface, so the search ends partial.
+        // The bath sits in a corner: its inside is off the surface, so the path ends partial beside it.
         surface.CalculatePath(NavHouseLayout.GardenGate, new Vector3(-11.2f, NavHouseLayout.FloorHeight, 12.8f), path);
+        return path.Status;
+    }
+
+    /// <summary>The worst case: a target far outside the fence, so the search sweeps every reachable rectangle.</summary>
+    [Benchmark]
+    public NavMeshPathStatus PathToGoalBeyondTheFence()
+    {
+        surface.CalculatePath(NavHouseLayout.FarBedroom, new Vector3(0f, 0f, -40f), path);
         return path.Status;
     }
 

@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using Engine.Rendering;
 using Raylib_cs;
 
 namespace Engine.Desktop.Rendering;
@@ -57,6 +58,7 @@ internal sealed partial class SceneRenderer
         Raylib.SetShaderValue(post, locPostMaxRadius, maxOutline, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(post, locPostVignette, 0.35f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(post, locPostAspect, w / (float)Math.Max(1, h), ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(post, locPostAntialias, GraphicsSettings.QualityLevel > 0 ? 1 : 0, ShaderUniformDataType.Int);
         Raylib.SetShaderValueTexture(post, locPostMask, mask.Texture);
         // Render targets store rows bottom-up: a negative source height turns the picture the right way.
         Raylib.DrawTexturePro(scene.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, windowWidth, windowHeight), Vector2.Zero, 0f, Raylib_cs.Color.White);

@@ -31,7 +31,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private Shader lit, flat, post;
     private RMaterial litMaterial, flatMaterial;
     private LitLocations loc;
-    private int locFlatColor, locPostMask, locPostHasOutline, locPostTexel, locPostOutlineScale, locPostMaxRadius, locPostVignette, locPostAspect;
+    private int locFlatColor, locPostMask, locPostHasOutline, locPostTexel, locPostOutlineScale, locPostMaxRadius, locPostVignette, locPostAspect, locPostAntialias;
     private RenderTexture2D scene, mask;
     private int frame;
     private int lastMaterialId = -1;
@@ -63,6 +63,7 @@ internal sealed partial class SceneRenderer : IDisposable
         locPostMaxRadius = Raylib.GetShaderLocation(post, "maxRadius");
         locPostVignette = Raylib.GetShaderLocation(post, "vignette");
         locPostAspect = Raylib.GetShaderLocation(post, "aspect");
+        locPostAntialias = Raylib.GetShaderLocation(post, "antialias");
 
         textures.Initialize();
         litMaterial = Raylib.LoadMaterialDefault();

@@ -73,6 +73,7 @@ internal static class Shaders
                 if (i >= lightCount) break;
                 vec3 l = lightPosRange[i].xyz - fragPosition;
                 float d = length(l);
+                if (d >= lightPosRange[i].w) continue;
                 l /= max(d, 1e-4);
                 float k = clamp(1.0 - (d * d) / (lightPosRange[i].w * lightPosRange[i].w), 0.0, 1.0);
                 float att = k * k;
@@ -123,7 +124,29 @@ internal static class Shaders
         uniform float maxRadius;
         uniform float vignette;
         uniform float aspect;
+        uniform int antialias;
         out vec4 finalColor;
+        // Edge smoothing on the finished picture (the render target has no multisampling).
+        vec3 fxaa(vec2 uv)
+        {
+            const vec3 toLuma = vec3(0.299, 0.587, 0.114);
+            vec3 m = texture(texture0, uv).rgb;
+            float lNW = dot(texture(texture0, uv + vec2(-1.0, -1.0) * texel).rgb, toLuma);
+            float lNE = dot(texture(texture0, uv + vec2(1.0, -1.0) * texel).rgb, toLuma);
+            float lSW = dot(texture(texture0, uv + vec2(-1.0, 1.0) * texel).rgb, toLuma);
+            float lSE = dot(texture(texture0, uv + vec2(1.0, 1.0) * texel).rgb, toLuma);
+            float lM = dot(m, toLuma);
+            float lMin = min(lM, min(min(lNW, lNE), min(lSW, lSE)));
+            float lMax = max(lM, max(max(lNW, lNE), max(lSW, lSE)));
+            if (lMax - lMin < max(0.02, lMax * 0.125)) return m;
+            vec2 dir = vec2(-((lNW + lNE) - (lSW + lSE)), (lNW + lSW) - (lNE + lSE));
+            float reduce = max((lNW + lNE + lSW + lSE) * 0.03125, 1.0 / 128.0);
+            dir = clamp(dir / (min(abs(dir.x), abs(dir.y)) + reduce), -8.0, 8.0) * texel;
+            vec3 a = 0.5 * (texture(texture0, uv + dir * (1.0 / 3.0 - 0.5)).rgb + texture(texture0, uv + dir * (2.0 / 3.0 - 0.5)).rgb);
+            vec3 b = a * 0.5 + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
+            float lB = dot(b, toLuma);
+            return (lB < lMin || lB > lMax) ? a : b;
+        }
         vec3 outline(vec3 color)
         {
             vec4 center = texture(outlineMask, fragTexCoord);
@@ -148,7 +171,7 @@ internal static class Shaders
         }
         void main()
         {
-            vec3 color = texture(texture0, fragTexCoord).rgb;
+            vec3 color = antialias == 1 ? fxaa(fragTexCoord) : texture(texture0, fragTexCoord).rgb;
             if (hasOutline == 1) color = outline(color);
             float luma = dot(color, vec3(0.299, 0.587, 0.114));
             color = mix(vec3(luma), color, 0.88);

@@ -56,20 +56,38 @@ public sealed class UiFonts : IFontMetrics, IDisposable
     public static UiFonts Load(string? preferredPath = null)
     {
         var fonts = new UiFonts();
-        var path = preferredPath is not null && File.Exists(preferredPath) ? preferredPath : FindSystemFont();
-        if (path is not null) fonts.LoadTrueType(path);
+        string? path = null;
+        if (preferredPath is not null && File.Exists(preferredPath))
+        {
+            path = preferredPath;
+            fonts.LoadTrueType(path);
+            if (fonts.faces.Count == 0) Warn($"Font {path} could not be loaded; trying the system fonts");
+        }
         if (fonts.faces.Count == 0)
         {
-            string why = path is null
+            var system = FindSystemFont();
+            if (system is not null && system != path)
+            {
+                path = system;
+                fonts.LoadTrueType(path);
+            }
+        }
+        if (fonts.faces.Count == 0)
+        {
+            Warn(path is null
                 ? "No TrueType font found (DejaVu Sans, Liberation Sans or Noto Sans); using the built-in font"
-                : $"Font {path} could not be loaded; using the built-in font";
-            if (World.HasCurrent) Debug.LogWarning(why);
-            else Console.Error.WriteLine(why);
+                : $"Font {path} could not be loaded; using the built-in font");
             fonts.builtIn = true;
             fonts.faces.Add(new Face(Raylib.GetFontDefault(), false));
         }
         UISystem.FontMetrics = fonts;
         return fonts;
+    }
+
+    private static void Warn(string why)
+    {
+        if (World.HasCurrent) Debug.LogWarning(why);
+        else Console.Error.WriteLine(why);
     }
 
     internal static string? FindSystemFont()
@@ -96,11 +114,16 @@ public sealed class UiFonts : IFontMetrics, IDisposable
 
     private void LoadTrueType(string path)
     {
+        // raylib's font reader trusts the file; a truncated or foreign file can crash it, so check the tables first
+        if (!IsPlausibleFontFile(path)) return;
         foreach (int size in Sizes)
         {
             var font = Raylib.LoadFontEx(path, size, Codepoints, Codepoints.Length);
-            if (!Raylib.IsFontValid(font) || font.GlyphCount == 0 || font.BaseSize <= 0)
+            // raylib hands back its built-in font when the file is unreadable or not a font
+            bool isDefault = font.Texture.Id == Raylib.GetFontDefault().Texture.Id;
+            if (isDefault || !Raylib.IsFontValid(font) || font.GlyphCount == 0 || font.BaseSize <= 0)
             {
+                if (!isDefault && Raylib.IsFontValid(font)) Raylib.UnloadFont(font);
                 foreach (var f in faces) Raylib.UnloadFont(f.Font);
                 faces.Clear();
                 return;
@@ -110,6 +133,40 @@ public sealed class UiFonts : IFontMetrics, IDisposable
         }
         FontPath = path;
     }
+
+    /// <summary>
+    /// True when the file starts like a TrueType or OpenType font and its table directory lies inside the file.
+    /// </summary>
+    internal static bool IsPlausibleFontFile(string path)
+    {
+        try
+        {
+            using var stream = File.OpenRead(path);
+            long length = stream.Length;
+            if (length < 12 || length > 64L << 20) return false;
+            var header = new byte[12];
+            if (stream.Read(header, 0, 12) != 12) return false;
+            uint tag = ReadU32(header, 0);
+            // 1.0 (TrueType), 'true' (old Apple), 'OTTO' (CFF OpenType); collections ('ttcf') are not drawn by raylib
+            if (tag != 0x00010000 && tag != 0x74727565 && tag != 0x4F54544F) return false;
+            int tables = (header[4] << 8) | header[5];
+            if (tables == 0 || tables > 256 || 12 + tables * 16L > length) return false;
+            var directory = new byte[tables * 16];
+            if (stream.Read(directory, 0, directory.Length) != directory.Length) return false;
+            for (int i = 0; i < tables; i++)
+            {
+                long offset = ReadU32(directory, i * 16 + 8), size = ReadU32(directory, i * 16 + 12);
+                if (offset + size > length) return false;
+            }
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    private static uint ReadU32(byte[] b, int at) => (uint)(b[at] << 24 | b[at + 1] << 16 | b[at + 2] << 8 | b[at + 3]);
 
     /// <summary>The face a text of <paramref name="pixelSize"/> pixels is drawn with.</summary>
     internal Face FaceFor(float pixelSize)

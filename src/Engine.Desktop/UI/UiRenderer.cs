@@ -8,9 +8,9 @@ using Rect = Engine.UI.Rect;
 namespace Engine.Desktop.UI;
 
 /// <summary>
-/// Draws the canvases of a world over the 3D view. The host creates one after the window opens
-/// (<see cref="UiRenderer(UiFonts?)"/> loads the fonts when none are given) and calls <see cref="Draw"/> every
-/// frame between BeginDrawing and EndDrawing, after the 3D pass, with no camera mode active.
+/// Draws the canvases of a world over the 3D view: <see cref="Draw"/> runs every frame between BeginDrawing and
+/// EndDrawing, after the 3D pass, with no camera mode active. Without fonts given it loads the system font on its
+/// first draw (the window is open by then). Dispose it before the window closes.
 /// </summary>
 public sealed partial class UiRenderer : IDisposable
 {
@@ -18,14 +18,16 @@ public sealed partial class UiRenderer : IDisposable
     private readonly bool ownsFonts;
     private int[] codepoints = new int[256];
     private Rect? activeClip;
+    private UiFonts? fonts;
 
     public UiRenderer(UiFonts? fonts = null)
     {
         ownsFonts = fonts is null;
-        Fonts = fonts ?? UiFonts.Load();
+        this.fonts = fonts;
     }
 
-    public UiFonts Fonts { get; }
+    /// <summary>The fonts, loaded on first use (needs an open window).</summary>
+    public UiFonts Fonts => fonts ??= UiFonts.Load();
 
     /// <summary>Commands drawn by the last <see cref="Draw"/>.</summary>
     public int LastCommandCount { get; private set; }
@@ -166,6 +168,6 @@ public sealed partial class UiRenderer : IDisposable
     {
         if (!Raylib.IsWindowReady()) return; // the GL context is gone and took the textures with it
         textures.Dispose();
-        if (ownsFonts) Fonts.Dispose();
+        if (ownsFonts && fonts is not null) fonts.Dispose();
     }
 }

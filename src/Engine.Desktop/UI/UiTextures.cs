@@ -30,6 +30,7 @@ internal sealed class UiTextures : IDisposable
             if (e.Version != sprite.Version && e.Width == sprite.Width && e.Height == sprite.Height)
             {
                 fixed (byte* p = sprite.Pixels) Raylib.UpdateTexture(e.Texture, p);
+                if (e.Texture.Mipmaps > 1) Raylib.GenTextureMipmaps(ref e.Texture);
                 e.Version = sprite.Version;
             }
             return e.Texture;
@@ -47,7 +48,13 @@ internal sealed class UiTextures : IDisposable
             };
             tex = Raylib.LoadTextureFromImage(image);
         }
-        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        // icons and discs are drawn well below their size on small screens: mipmaps keep their edges smooth
+        if (sprite.Width >= 32 && sprite.Height >= 32)
+        {
+            Raylib.GenTextureMipmaps(ref tex);
+            Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        }
+        else Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         entries[sprite.Id] = new Entry { Texture = tex, Version = sprite.Version, LastUsed = frame, Width = sprite.Width, Height = sprite.Height };
         return tex;

@@ -19,6 +19,10 @@ public sealed class NavAgentMotor
 
     private readonly NavSurface surface;
     private readonly NavMeshPath path = new();
+    private readonly NavMeshPath queried = new();
+    private Vector3 queriedFrom, queriedTo;
+    private int queriedVersion;
+    private bool hasQueried;
     private Vector3 position;
     private Vector3 destination;
     private float yaw;
@@ -102,8 +106,33 @@ public sealed class NavAgentMotor
     }
 
     /// <summary>Plans without moving the agent or touching its current path.</summary>
-    public bool CalculatePath(Vector3 target, NavMeshPath result) =>
-        surface.SharedQuery.CalculatePath(position, target, result) && result.Status != NavMeshPathStatus.PathInvalid;
+    /// <remarks>
+    /// Game code tends to ask this every frame for the destination it walks to, or just before setting it: asked for
+    /// the current destination on an unchanged surface it answers with what is left of the current path, and a
+    /// destination set right after a query from the same spot takes the queried path instead of planning again.
+    /// </remarks>
+    public bool CalculatePath(Vector3 target, NavMeshPath result)
+    {
+        ArgumentNullException.ThrowIfNull(result);
+        if (HasPath && planVersion == surface.Version && Vector3.DistanceSquared(target, destination) <= SameDestinationSquared)
+        {
+            ReadOnlySpan<Vector3> corners = path.Corners;
+            result.ClearCorners();
+            result.Add(position);
+            for (int i = nextCorner; i < corners.Length; i++)
+                if (i > nextCorner || NavMath.HorizontalDistance(position, corners[i]) > 1e-4f) result.Add(corners[i]);
+            if (result.CornerCount == 1) result.Add(position);
+            result.Status = path.Status;
+            return true;
+        }
+        bool ok = surface.SharedQuery.CalculatePath(position, target, result) && result.Status != NavMeshPathStatus.PathInvalid;
+        queried.CopyFrom(result);
+        queriedFrom = position;
+        queriedTo = target;
+        queriedVersion = surface.Version;
+        hasQueried = true;
+        return ok;
+    }
 
     /// <summary>Drops the path and stops at once.</summary>
     public void ResetPath()
@@ -216,7 +245,10 @@ public sealed class NavAgentMotor
         planVersion = surface.Version;
         planned = true;
         PlanCount++;
-        if (!surface.SharedQuery.CalculatePath(position, destination, path))
+        bool reuse = hasQueried && queriedVersion == surface.Version && queriedFrom == position && queriedTo == destination;
+        hasQueried = false;
+        if (reuse) path.CopyFrom(queried);
+        if (reuse ? path.Status == NavMeshPathStatus.PathInvalid : !surface.SharedQuery.CalculatePath(position, destination, path))
         {
             HasPath = false;
             RemainingDistance = 0f;
@@ -225,7 +257,10 @@ public sealed class NavAgentMotor
             return false;
         }
         HasPath = true;
-        nextCorner = Math.Min(1, path.CornerCount - 1);
+        // Standing inside a closed cell (an obstacle appeared on the agent), walk to where the path starts first.
+        ReadOnlySpan<Vector3> corners = path.Corners;
+        bool atStart = NavMath.HorizontalDistance(position, corners[0]) <= 1e-3f;
+        nextCorner = atStart ? Math.Min(1, corners.Length - 1) : 0;
         RemainingDistance = ComputeRemaining();
         return true;
     }

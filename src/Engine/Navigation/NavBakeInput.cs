@@ -3,8 +3,17 @@ using System.Collections.Generic;
 namespace Engine.Navigation;
 
 /// <summary>
-/// What a surface is baked from: the static floors (box tops and triangles) and the static blockers (walls,
-/// furniture). The bake keeps, per cell, the highest floor; floors within the agent's step height connect.
+/// What a surface is baked from, filled by the scene builder from its static geometry.
+/// <list type="bullet">
+/// <item><see cref="WalkableBoxes"/> and <see cref="WalkableTriangles"/>: only what agents walk on (floors, porches,
+/// ramps, stair steps). The bake keeps the highest floor under each cell, so leave out roofs, ceilings and table tops.
+/// Floors within <see cref="NavAgentSettings.StepHeight"/> of each other connect; slopes steeper than
+/// <see cref="NavAgentSettings.MaxSlopeDegrees"/> do not count as floor.</item>
+/// <item><see cref="Obstacles"/>: static blockers (walls, furniture, trees, fences). A blocker matters where it rises
+/// more than a step above the floor and starts below the agent's head, so rugs and overhead beams are ignored and a
+/// floor box listed here as well does not block itself.</item>
+/// <item>Doors and other things that move are not baked: give them a <see cref="NavMeshObstacle"/>.</item>
+/// </list>
 /// </summary>
 public sealed class NavBakeInput
 {

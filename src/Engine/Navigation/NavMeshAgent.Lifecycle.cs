@@ -32,7 +32,8 @@ public sealed partial class NavMeshAgent
         NavSurface? surface = system.Surface;
         if (surface is null)
         {
-            if (!warnedNoSurface)
+            // While the scene is still being built its bake may simply come later.
+            if (!warnedNoSurface && !World.Current.Scenes.IsBuilding)
             {
                 warnedNoSurface = true;
                 Debug.LogWarning($"Agent '{Name}' has no navigation surface to walk on: the scene baked none.");

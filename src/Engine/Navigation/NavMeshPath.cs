@@ -44,4 +44,11 @@ public sealed class NavMeshPath
     }
 
     internal void Add(Vector3 corner) => corners.Add(corner);
+
+    internal void CopyFrom(NavMeshPath other)
+    {
+        corners.Clear();
+        corners.AddRange(CollectionsMarshal.AsSpan(other.corners));
+        Status = other.Status;
+    }
 }

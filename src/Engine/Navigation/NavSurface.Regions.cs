@@ -74,33 +74,82 @@ public sealed partial class NavSurface
         freeRects.Push(id);
     }
 
-    // Greedy cover of the free open cells of a window: grow along X, then along Z while whole rows stay free.
+    /// <summary>Rectangles narrower than this (in cells) wait for the second pass, so notches don't cut long strips.</summary>
+    private const int MinFirstPassSide = 4;
+
+    /// <summary>
+    /// Longest side of a rectangle, in cells. The search measures a rectangle from the one point where it entered it;
+    /// keeping rectangles small keeps that close to where a path really crosses, so routes are compared fairly.
+    /// </summary>
+    internal const int MaxRectSide = 24;
+
+    // Greedy cover of the free open cells of a window. First pass: at each free cell take the larger of the
+    // X-then-Z and Z-then-X growths, but only if both sides are roomy; a seed in a notch of a jagged wall would
+    // otherwise run a one-cell strip across the whole floor. Second pass: whatever is left, taken as it comes.
     private void Decompose(int x0, int z0, int x1, int z1)
     {
         int gen = ++markGeneration;
         List<int> made = scratchNew;
         made.Clear();
-        for (int z = z0; z <= z1; z++)
-        for (int x = x0; x <= x1; x++)
+        for (int pass = 0; pass < 2; pass++)
         {
-            int i = x + z * Width;
-            if (RectOf[i] >= 0 || !IsOpen(i)) continue;
-            int xe = x;
-            while (xe < x1 && RectOf[i + xe + 1 - x] < 0 && IsOpen(i + xe + 1 - x)) xe++;
-            int ze = z;
-            while (ze < z1 && RowFree(x, xe, ze + 1)) ze++;
-            int id = NewRect(x, z, xe, ze);
-            markNew[id] = gen;
-            made.Add(id);
+            int minSide = pass == 0 ? MinFirstPassSide : 1;
+            for (int z = z0; z <= z1; z++)
+            for (int x = x0; x <= x1; x++)
+            {
+                int i = x + z * Width;
+                if (RectOf[i] >= 0 || !IsOpen(i)) continue;
+                GrowXThenZ(x, z, x1, z1, out int ax, out int az);
+                int bestX = ax, bestZ = az;
+                if (pass == 0)
+                {
+                    GrowZThenX(x, z, x1, z1, out int bx, out int bz);
+                    if ((long)(bx - x + 1) * (bz - z + 1) > (long)(ax - x + 1) * (az - z + 1)) { bestX = bx; bestZ = bz; }
+                    if (bestX - x + 1 < minSide || bestZ - z + 1 < minSide) continue;
+                }
+                int id = NewRect(x, z, bestX, bestZ);
+                markNew[id] = gen;
+                made.Add(id);
+            }
         }
         foreach (int id in made) BuildLinks(id, gen);
     }
+
+    private void GrowXThenZ(int x, int z, int x1, int z1, out int xe, out int ze)
+    {
+        int i = x + z * Width;
+        x1 = Math.Min(x1, x + MaxRectSide - 1);
+        z1 = Math.Min(z1, z + MaxRectSide - 1);
+        xe = x;
+        while (xe < x1 && Free(i + xe + 1 - x)) xe++;
+        ze = z;
+        while (ze < z1 && RowFree(x, xe, ze + 1)) ze++;
+    }
+
+    private void GrowZThenX(int x, int z, int x1, int z1, out int xe, out int ze)
+    {
+        x1 = Math.Min(x1, x + MaxRectSide - 1);
+        z1 = Math.Min(z1, z + MaxRectSide - 1);
+        ze = z;
+        while (ze < z1 && Free(x + (ze + 1) * Width)) ze++;
+        xe = x;
+        while (xe < x1 && ColumnFree(xe + 1, z, ze)) xe++;
+    }
+
+    private bool Free(int i) => RectOf[i] < 0 && IsOpen(i);
 
     private bool RowFree(int x0, int x1, int z)
     {
         int row = z * Width;
         for (int x = x0; x <= x1; x++)
             if (RectOf[row + x] >= 0 || !IsOpen(row + x)) return false;
+        return true;
+    }
+
+    private bool ColumnFree(int x, int z0, int z1)
+    {
+        for (int z = z0; z <= z1; z++)
+            if (!Free(x + z * Width)) return false;
         return true;
     }
 

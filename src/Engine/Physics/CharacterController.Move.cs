@@ -9,8 +9,8 @@ public sealed partial class CharacterController
 
     /// <summary>
     /// Moves by <paramref name="motion"/> (world units, not per second), colliding and sliding, and returns where it
-    /// touched. Steps and walkable slopes are climbed only when the controller was grounded. A disabled controller
-    /// does not move.
+    /// touched. Steps and walkable slopes are climbed only when the controller was grounded; walking down them it
+    /// stays on the ground. A disabled controller does not move.
     /// </summary>
     public CollisionFlags Move(Vector3 motion)
     {
@@ -33,6 +33,7 @@ public sealed partial class CharacterController
         bool canStep = IsGrounded && stepOffset > 0f && horizontal.LengthSquared() > 1e-12f;
         var result = Pass(shape, pos, motion, canStep ? stepOffset : 0f);
         if (canStep && result.SteppedOntoSteep) result = Pass(shape, pos, motion, 0f);
+        if (IsGrounded && motion.Y <= 0f && (result.Flags & CollisionFlags.Below) == 0) SnapDown(shape, ref result);
 
         var delta = result.Position - start;
         Transform.Position += delta;
@@ -87,6 +88,20 @@ public sealed partial class CharacterController
             else pos.Y -= down;
         }
         return new PassResult { Position = pos, Flags = flags, SteppedOntoSteep = steep };
+    }
+
+    /// <summary>Walking down stairs or a slope keeps the feet on the ground instead of hopping off each step.</summary>
+    private void SnapDown(in Capsule shape, ref PassResult result)
+    {
+        if (stepOffset <= 0f) return;
+        var pos = result.Position;
+        if (!System!.SweepController(this, shape, pos, -Vector3.UnitY, stepOffset + shape.Skin, out var hit)) return;
+        if (!Walkable(hit.Normal) && !WalkableBelow(pos, hit.Point)) return;
+        pos.Y -= Math.Max(0f, hit.Distance - shape.Skin);
+        var flags = Classify(shape, pos, hit.Point);
+        if (flags != CollisionFlags.Below) return;
+        result.Position = pos;
+        result.Flags |= CollisionFlags.Below;
     }
 
     /// <summary>Collide and slide: move, stop at the first obstacle, carry on along its surface.</summary>

@@ -128,5 +128,8 @@ public static class Physics
 
     public static bool GetIgnoreLayerCollision(int layer1, int layer2) => S.GetIgnoreLayerCollision(layer1, layer2);
 
+    /// <summary>The layers that a collider on <paramref name="layer"/> collides with.</summary>
+    public static int GetLayerCollisionMask(int layer) => S.GetLayerCollisionMask(layer);
+
     public static void SyncTransforms() => S.SyncTransforms();
 }

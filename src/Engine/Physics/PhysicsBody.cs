@@ -35,6 +35,9 @@ internal sealed class PhysicsBody
     public Quaternion TargetRotation = Quaternion.Identity;
     public bool HasTarget;
 
+    /// <summary>Set by MovePosition/MoveRotation: the kinematic body travels to its transform instead of jumping.</summary>
+    public bool MoveRequested;
+
     /// <summary>A static collider that game code has moved (a door, an agent's hit box) is checked against triggers like a body.</summary>
     public bool HasMoved;
 

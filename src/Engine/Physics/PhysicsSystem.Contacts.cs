@@ -28,11 +28,7 @@ public sealed partial class PhysicsSystem
         public Vector3 Point, Normal;
     }
 
-    // Runs inside the Jitter2 step: record only, no game code.
-    private void OnBeginCollide(Arbiter arbiter) => Record(arbiter, begin: true);
-
-    private void OnEndCollide(Arbiter arbiter) => Record(arbiter, begin: false);
-
+    /// <summary>Runs inside the Jitter2 step: records only, no game code.</summary>
     private void Record(Arbiter arbiter, bool begin)
     {
         ref var data = ref arbiter.Handle.Data;
@@ -41,11 +37,6 @@ public sealed partial class PhysicsSystem
         if (ca is null || cb is null) return;
         // Keep A on Body1 so the normal's direction is known.
         if (ca.Body is not null && !ReferenceEquals(ca.Body.Body, arbiter.Body1)) (ca, cb) = (cb, ca);
-        for (int i = rawContacts.Count - 1; i >= 0; i--)
-        {
-            var r = rawContacts[i];
-            if (r.Begin == begin && ReferenceEquals(r.A, ca) && ReferenceEquals(r.B, cb)) return; // raised on both bodies
-        }
         var raw = new RawContact { Begin = begin, A = ca, B = cb };
         if (begin)
         {

@@ -39,7 +39,8 @@ public sealed partial class PhysicsSystem
     {
         if (proxy is not RigidBodyShape shape) return false;
         var c = ColliderOf(shape.ShapeId);
-        return c is not null && !ReferenceEquals(c, cc) && !c.IsTrigger && MayInteract(cc, c);
+        // The controller's own parts (hit boxes on its children) never block it.
+        return c is not null && !ReferenceEquals(c, cc) && !c.IsTrigger && MayInteract(cc, c) && !c.Transform.IsChildOf(cc.Transform);
     }
 
     /// <summary>Sweeps the controller's capsule; a shape already touched counts only when the move goes into it.</summary>

@@ -23,7 +23,7 @@ public sealed partial class PhysicsSystem
         return m;
     }
 
-    public void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)
+    internal void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)
     {
         CheckLayer(layer1, nameof(layer1));
         CheckLayer(layer2, nameof(layer2));
@@ -40,21 +40,21 @@ public sealed partial class PhysicsSystem
         if (ignore) PurgeBlockedContacts(null);
     }
 
-    public bool GetIgnoreLayerCollision(int layer1, int layer2)
+    internal bool GetIgnoreLayerCollision(int layer1, int layer2)
     {
         CheckLayer(layer1, nameof(layer1));
         CheckLayer(layer2, nameof(layer2));
         return (layerCollides[layer1] & (1 << layer2)) == 0;
     }
 
-    /// <summary>Layers a collider on <paramref name="layer"/> collides with.</summary>
-    public int GetLayerCollisionMask(int layer)
+    /// <summary>Layers a collider on <paramref name="layer"/> collides with (a mask for sweeps that should respect the matrix).</summary>
+    internal int GetLayerCollisionMask(int layer)
     {
         CheckLayer(layer, nameof(layer));
         return layerCollides[layer];
     }
 
-    public void IgnoreCollision(Collider a, Collider b, bool ignore = true)
+    internal void IgnoreCollision(Collider a, Collider b, bool ignore = true)
     {
         if (a == null || b == null) throw new System.ArgumentException("IgnoreCollision needs two live colliders");
         long key = PairKey(a.Id, b.Id);
@@ -65,7 +65,7 @@ public sealed partial class PhysicsSystem
         else ignoredPairs.Remove(key);
     }
 
-    public bool GetIgnoreCollision(Collider a, Collider b) => ignoredPairs.Contains(PairKey(a.Id, b.Id));
+    internal bool GetIgnoreCollision(Collider a, Collider b) => ignoredPairs.Contains(PairKey(a.Id, b.Id));
 
     private static void CheckLayer(int layer, string name)
     {

@@ -29,9 +29,10 @@ public sealed partial class PhysicsSystem
             var own = joint.GetComponent<Rigidbody>();
             if (own is null || own.Body is null) continue;
             var other = joint.ConnectedBody;
-            if (other != null && other!.Body is null) continue;
+            // A connected body that is gone (or switched off) leaves the joint waiting; only no body at all means the world.
+            if (other is not null && (other.IsDestroyed || other.Body is null)) continue;
             var a = own.Body.Body;
-            var b = other != null ? other!.Body!.Body : world.NullBody;
+            var b = other is not null ? other.Body!.Body : world.NullBody;
             var t = joint.Transform;
             var build = new Joint.JointBuild { A = a, B = b };
             joint.Build(world, a, b, t.TransformPoint(joint.Anchor), Vector3.Normalize(t.TransformDirection(joint.Axis)), build);

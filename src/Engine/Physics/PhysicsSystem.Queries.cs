@@ -39,7 +39,7 @@ public sealed partial class PhysicsSystem
         return c;
     }
 
-    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
+    internal bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
     {
         hit = default;
         if (!Finite(origin) || !Finite(direction) || float.IsNaN(maxDistance) || maxDistance <= 0f) return false;
@@ -58,7 +58,7 @@ public sealed partial class PhysicsSystem
     }
 
     /// <summary>Every collider along the ray (the nearest hit of each), nearest first, written into <paramref name="results"/>.</summary>
-    public int RaycastAll(Vector3 origin, Vector3 direction, List<RaycastHit> results, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
+    internal int RaycastAll(Vector3 origin, Vector3 direction, List<RaycastHit> results, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
     {
         results.Clear();
         if (!Finite(origin) || !Finite(direction) || float.IsNaN(maxDistance) || maxDistance <= 0f) return 0;
@@ -85,7 +85,7 @@ public sealed partial class PhysicsSystem
         return results.Count;
     }
 
-    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
+    internal bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
     {
         hit = default;
         if (!Finite(origin) || !Finite(direction) || !(radius > 0f) || float.IsNaN(maxDistance) || maxDistance <= 0f) return false;
@@ -105,7 +105,7 @@ public sealed partial class PhysicsSystem
     }
 
     /// <summary>Colliders touching the sphere, each once, into <paramref name="results"/>.</summary>
-    public int OverlapSphere(Vector3 position, float radius, List<Collider> results, int layerMask, QueryTriggerInteraction triggers)
+    internal int OverlapSphere(Vector3 position, float radius, List<Collider> results, int layerMask, QueryTriggerInteraction triggers)
     {
         results.Clear();
         if (!Finite(position) || !(radius >= 0f) || !float.IsFinite(radius)) return 0;
@@ -115,7 +115,7 @@ public sealed partial class PhysicsSystem
         return results.Count;
     }
 
-    public bool CheckSphere(Vector3 position, float radius, int layerMask, QueryTriggerInteraction triggers)
+    internal bool CheckSphere(Vector3 position, float radius, int layerMask, QueryTriggerInteraction triggers)
     {
         if (!Finite(position) || !(radius >= 0f) || !float.IsFinite(radius)) return false;
         var sphere = SupportPrimitives.CreateSphere(Math.Max(radius, 1e-5f));
@@ -126,7 +126,7 @@ public sealed partial class PhysicsSystem
     }
 
     /// <summary>True when a capsule between the centres of its end spheres touches anything (e.g. the room to stand up).</summary>
-    public bool CheckCapsule(Vector3 start, Vector3 end, float radius, int layerMask, QueryTriggerInteraction triggers)
+    internal bool CheckCapsule(Vector3 start, Vector3 end, float radius, int layerMask, QueryTriggerInteraction triggers)
     {
         if (!Finite(start) || !Finite(end) || !(radius > 0f) || !float.IsFinite(radius)) return false;
         var axis = end - start;

@@ -10,7 +10,8 @@ public sealed partial class PhysicsSystem
 {
     /// <summary>
     /// Takes over transforms moved by game code since the last step: static colliders follow (a swinging door),
-    /// kinematic bodies get the velocity that carries them there during the step, dynamic bodies jump.
+    /// bodies jump there, except that a kinematic body moved with MovePosition gets the velocity that carries it
+    /// there during the step (and pushes what is in the way).
     /// </summary>
     internal void SyncTransforms(float fixedDeltaTime, bool rigidbodies = true)
     {
@@ -42,9 +43,10 @@ public sealed partial class PhysicsSystem
         var body = pb.Body;
         var t = pb.Transform;
         pb.HasTarget = false;
-        if (m != pb.SyncedMatrix)
+        bool moved = m != pb.SyncedMatrix;
+        if (moved)
         {
-            if (body.MotionType == MotionType.Kinematic)
+            if (body.MotionType == MotionType.Kinematic && pb.MoveRequested)
             {
                 pb.TargetPosition = t.Position;
                 pb.TargetRotation = t.Rotation;
@@ -56,21 +58,29 @@ public sealed partial class PhysicsSystem
             }
             else
             {
+                // A transform set directly teleports the body, kinematic or not; only MovePosition travels.
                 body.Position = t.Position.ToJ();
                 body.Orientation = t.Rotation.ToJ();
+                if (body.MotionType == MotionType.Kinematic)
+                {
+                    body.Velocity = JVector.Zero;
+                    body.AngularVelocity = JVector.Zero;
+                }
             }
+            pb.MoveRequested = false;
             pb.SyncedMatrix = m;
-            // A child collider may have moved on its body, or the scale changed.
-            for (int i = 0; i < pb.Colliders.Count; i++)
-            {
-                var c = pb.Colliders[i];
-                if (!FrameIn(c, pb).ApproximatelyEquals(c.Frame)) { RebuildShapes(c); i = -1; }
-            }
         }
         else if (body.MotionType == MotionType.Kinematic && (body.Velocity.LengthSquared() > 0f || body.AngularVelocity.LengthSquared() > 0f))
         {
             body.Velocity = JVector.Zero;
             body.AngularVelocity = JVector.Zero;
+        }
+        // A child collider may have moved on its body (an animated part), or the body's scale changed.
+        for (int i = 0; i < pb.Colliders.Count; i++)
+        {
+            var c = pb.Colliders[i];
+            if (!moved && ReferenceEquals(c.Transform, t)) continue;
+            if (!FrameIn(c, pb).ApproximatelyEquals(c.Frame)) { RebuildShapes(c); i = -1; }
         }
     }
 

@@ -114,7 +114,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         var pb = c.Body;
         if (pb is null) return;
         Detach(c, keepContacts: true);
-        if (pb.Single is not null) { pb.Body.Position = WorldPositionOf(pb); pb.Body.Orientation = WorldRotationOf(pb).ToJ(); }
+        if (pb.Single is not null) { pb.Body.Position = WorldPositionOf(pb).ToJ(); pb.Body.Orientation = WorldRotationOf(pb).ToJ(); }
         Attach(c, pb);
     }
 
@@ -134,16 +134,15 @@ public sealed partial class PhysicsSystem : EngineSystem
         var body = world.CreateRigidBody();
         body.Position = position.ToJ();
         body.Orientation = rotation.ToJ();
-        body.BeginCollide += OnBeginCollide;
-        body.EndCollide += OnEndCollide;
+        // Both bodies of a pair raise the events; record each pair once, from its first body.
+        body.BeginCollide += arbiter => { if (ReferenceEquals(arbiter.Body1, body)) Record(arbiter, begin: true); };
+        body.EndCollide += arbiter => { if (ReferenceEquals(arbiter.Body1, body)) Record(arbiter, begin: false); };
         return body;
     }
 
     private void RemoveBody(PhysicsBody pb)
     {
         bodies.Remove(pb);
-        pb.Body.BeginCollide -= OnBeginCollide;
-        pb.Body.EndCollide -= OnEndCollide;
         RemoveJointsOf(pb);
         world.Remove(pb.Body);
     }
@@ -220,7 +219,7 @@ public sealed partial class PhysicsSystem : EngineSystem
     }
 
     private static Vector3 WorldPositionOf(PhysicsBody pb) =>
-        pb.Single is CharacterController cc ? cc.WorldCenter() : pb.Transform.Position.ToJ().ToN();
+        pb.Single is CharacterController cc ? cc.WorldCenter() : pb.Transform.Position;
 
     private static Quaternion WorldRotationOf(PhysicsBody pb) =>
         pb.Single is CharacterController ? Quaternion.Identity : pb.Transform.Rotation;
@@ -292,6 +291,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         if (pb is null) return;
         var body = pb.Body;
         body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        body.AllowedMotion = rb.AllowedMotion;
         body.Velocity = Jitter2.LinearMath.JVector.Zero;
         body.AngularVelocity = Jitter2.LinearMath.JVector.Zero;
         // Start from where the transform is now (a dropped item leaves the hand where it was drawn).

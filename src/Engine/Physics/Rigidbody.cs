@@ -8,8 +8,8 @@ namespace Engine.Physics;
 /// <summary>
 /// Puts its object under the physics simulation. A dynamic body falls, collides and writes its pose back to the
 /// transform after each fixed step; setting the transform teleports it. A kinematic body is not pushed by anything
-/// and follows its transform (so it can be parented, animated or carried), pushing dynamic bodies out of its way.
-/// Colliders on the object and its children move with it.
+/// and follows its transform (so it can be parented, animated or carried); moved with <see cref="MovePosition"/> it
+/// travels during the step and pushes dynamic bodies out of its way. Colliders on the object and its children move with it.
 /// </summary>
 public sealed class Rigidbody : Component
 {
@@ -18,6 +18,8 @@ public sealed class Rigidbody : Component
     private bool isKinematic;
     private float drag;
     private float angularDrag = 0.05f;
+    private float friction = 0.6f;
+    private float bounciness = 0.1f;
     private RigidbodyConstraints constraints;
     private CollisionDetectionMode detection;
 
@@ -73,15 +75,40 @@ public sealed class Rigidbody : Component
         set { angularDrag = float.IsFinite(value) ? Math.Max(0f, value) : 0f; ApplyDamping(); }
     }
 
+    /// <summary>Sliding friction against what it touches (0 = ice).</summary>
+    public float Friction
+    {
+        get => friction;
+        set
+        {
+            friction = float.IsFinite(value) ? Math.Max(0f, value) : 0.6f;
+            if (Body is not null) Body.Body.Friction = friction;
+        }
+    }
+
+    /// <summary>0 = no bounce, 1 = a perfect bounce.</summary>
+    public float Bounciness
+    {
+        get => bounciness;
+        set
+        {
+            bounciness = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0.1f;
+            if (Body is not null) Body.Body.Restitution = bounciness;
+        }
+    }
+
+    /// <summary>Axes a dynamic body may not move along or turn about; a kinematic body follows its transform regardless.</summary>
     public RigidbodyConstraints Constraints
     {
         get => constraints;
         set
         {
             constraints = value;
-            if (Body is not null) Body.Body.AllowedMotion = ToAxes(value);
+            if (Body is not null) Body.Body.AllowedMotion = AllowedMotion;
         }
     }
+
+    internal MotionAxes AllowedMotion => isKinematic ? MotionAxes.All : ToAxes(constraints);
 
     /// <summary>The continuous modes sweep the body between steps, so fast thrown items do not pass through thin walls.</summary>
     public CollisionDetectionMode CollisionDetectionMode
@@ -166,9 +193,15 @@ public sealed class Rigidbody : Component
     {
         if (!IsFinite(position)) throw new ArgumentException("Position must be finite", nameof(position));
         Transform.Position = position;
+        if (Body is not null) Body.MoveRequested = true;
     }
 
-    public void MoveRotation(Quaternion rotation) => Transform.Rotation = rotation;
+    /// <summary>Turns the body: kinematic bodies turn during the next fixed step, dynamic ones at once.</summary>
+    public void MoveRotation(Quaternion rotation)
+    {
+        Transform.Rotation = rotation;
+        if (Body is not null) Body.MoveRequested = true;
+    }
 
     public void WakeUp()
     {
@@ -199,10 +232,10 @@ public sealed class Rigidbody : Component
     {
         body.MotionType = isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         body.AffectedByGravity = useGravity;
-        body.AllowedMotion = ToAxes(constraints);
+        body.AllowedMotion = AllowedMotion;
         body.EnableCcd = detection != CollisionDetectionMode.Discrete;
-        body.Friction = 0.6f;
-        body.Restitution = 0.1f;
+        body.Friction = friction;
+        body.Restitution = bounciness;
         ApplyDamping();
     }
 

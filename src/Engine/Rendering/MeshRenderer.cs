@@ -48,7 +48,7 @@ public sealed class MeshRenderer : Behaviour
         }
     }
 
-    /// <summary>The material of sub-mesh <paramref name="subMesh"/>, or null when there is none.</summary>
+    /// <summary>The material of sub-mesh <paramref name="subMesh"/>, or null when there is none (that sub-mesh is not drawn).</summary>
     public Material? GetMaterial(int subMesh) =>
         materials.Length == 0 ? null : materials[Math.Min(subMesh, materials.Length - 1)];
 

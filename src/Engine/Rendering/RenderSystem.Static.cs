@@ -86,7 +86,8 @@ public sealed partial class RenderSystem
             int layer = r.GameObject.Layer;
             for (int i = 0; i < mesh.SubMeshes.Count; i++)
             {
-                var material = r.GetMaterial(i)!;
+                var material = r.GetMaterial(i);
+                if (material is null) continue;
                 var key = (material.Id, layer);
                 if (!groups.TryGetValue(key, out var merge))
                 {

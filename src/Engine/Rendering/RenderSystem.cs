@@ -99,7 +99,8 @@ public sealed partial class RenderSystem : EngineSystem
             var subs = mesh.SubMeshes;
             for (int i = 0; i < subs.Count; i++)
             {
-                var material = r.GetMaterial(i)!;
+                var material = r.GetMaterial(i);
+                if (material is null) continue;
                 var item = new DrawItem(mesh, i, material, world, bounds, layer, outline) { Renderer = r };
                 if (outline is not null) queue.Outlined.Add(item);
                 if (merged) continue;

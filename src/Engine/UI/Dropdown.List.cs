@@ -6,11 +6,13 @@ namespace Engine.UI;
 public sealed partial class Dropdown
 {
     [NonSerialized] private GameObject? list;
+    [NonSerialized] private readonly System.Collections.Generic.List<Button> rows = new();
 
     /// <summary>Opens the list of options over everything else.</summary>
     public void Show()
     {
         if (IsExpanded || !IsActiveAndEnabled || Options.Count == 0) return;
+        rows.Clear();
         var own = UIRect.Of(GameObject);
         var rect = own.ScreenRect;
         float scale = Math.Max(0.01f, own.PixelScale);
@@ -69,6 +71,7 @@ public sealed partial class Dropdown
             button.Colors = new ColorBlock(normal, HighlightedItemColor, SelectedItemColor, normal, normal, 0.05f);
             int index = i;
             button.OnClick.AddListener(() => Choose(index));
+            rows.Add(button);
 
             var label = new GameObject("Text", row.Transform);
             UIRect.Of(label).Stretch(14f, 0f, 14f, 0f);
@@ -86,6 +89,7 @@ public sealed partial class Dropdown
     /// <summary>Closes the list without choosing.</summary>
     public void Hide()
     {
+        rows.Clear();
         if (list == null) { list = null; return; }
         Destroy(list);
         list.SetActive(false);
@@ -95,10 +99,11 @@ public sealed partial class Dropdown
     private void Choose(int index)
     {
         Hide();
+        Select();
         Value = index;
     }
 
-    /// <summary>The catcher behind an open list.</summary>
+    /// <summary>The catcher behind an open list; also the list's keys: Escape closes, the arrows move between options.</summary>
     internal sealed class ListCloser : Behaviour, IPointerClickHandler
     {
         public Dropdown? Owner;
@@ -107,5 +112,27 @@ public sealed partial class Dropdown
         {
             if (Owner != null) Owner.Hide();
         }
+
+        protected override void Update()
+        {
+            if (Owner == null) return;
+            if (Input.GetKeyDown(KeyCode.Escape))
+            {
+                Owner.Hide();
+                Owner.Select();
+                return;
+            }
+            int step = Input.GetKeyDown(KeyCode.DownArrow) ? 1 : Input.GetKeyDown(KeyCode.UpArrow) ? -1 : 0;
+            if (step != 0) Owner.MoveListSelection(step);
+        }
+    }
+
+    private void MoveListSelection(int step)
+    {
+        var es = EventSystem.Current;
+        if (list == null || es == null || rows.Count == 0) return;
+        int at = rows.FindIndex(b => b != null && ReferenceEquals(b.GameObject, es.CurrentSelectedGameObject));
+        int next = at < 0 ? value : Math.Clamp(at + step, 0, rows.Count - 1);
+        rows[next].Select(true);
     }
 }

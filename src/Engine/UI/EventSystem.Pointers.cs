@@ -76,7 +76,7 @@ public sealed partial class EventSystem
         for (int i = 0; i < list.Count; i++)
             if (ReferenceEquals(list[i].GameObject, selected)) { at = i; break; }
         int next = at < 0 ? (backwards ? list.Count - 1 : 0) : (at + (backwards ? list.Count - 1 : 1)) % list.Count;
-        SetSelectedGameObject(list[next].GameObject);
+        SetSelectedGameObject(list[next].GameObject, true);
     }
 
     private PointerState GetPointerState(int id)

@@ -36,6 +36,12 @@ public sealed partial class EventSystem : Behaviour
         set => dragThreshold = float.IsFinite(value) && value >= 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "Drag threshold must be zero or more");
     }
 
+    /// <summary>
+    /// True when the keyboard made the current selection (Tab, arrows): widgets then show their selected tint.
+    /// A selection made by a click shows none, so a clicked button does not stay lit.
+    /// </summary>
+    public bool SelectionByKeyboard { get; private set; }
+
     /// <summary>The selected object (a focused text field, the last pressed button), or null.</summary>
     public GameObject? CurrentSelectedGameObject => selected == null ? null : selected;
 
@@ -50,8 +56,11 @@ public sealed partial class EventSystem : Behaviour
     protected override void OnDestroy() => UISystem.Find()?.ClearEventSystem(this);
 
     /// <summary>Makes <paramref name="go"/> the selection (null clears it); the old one is told first.</summary>
-    public void SetSelectedGameObject(GameObject? go)
+    public void SetSelectedGameObject(GameObject? go) => SetSelectedGameObject(go, false);
+
+    internal void SetSelectedGameObject(GameObject? go, bool byKeyboard)
     {
+        SelectionByKeyboard = byKeyboard && go != null;
         if (go == null) go = null;
         if (ReferenceEquals(go, selected) || (go == null && selected == null)) return;
         var old = selected;

@@ -47,16 +47,18 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
             if (!IsInteractable()) return SelectionState.Disabled;
             if (pressCount > 0 && hoverCount > 0) return SelectionState.Pressed;
             if (hoverCount > 0) return SelectionState.Highlighted;
-            if (isSelected) return SelectionState.Selected;
+            if (isSelected && EventSystem.Current is { } es && es.SelectionByKeyboard) return SelectionState.Selected;
             return SelectionState.Normal;
         }
     }
 
     /// <summary>Makes this the event system's selection.</summary>
-    public void Select()
+    public void Select() => Select(false);
+
+    internal void Select(bool byKeyboard)
     {
         var es = EventSystem.Current;
-        if (es != null) es.SetSelectedGameObject(GameObject);
+        if (es != null) es.SetSelectedGameObject(GameObject, byKeyboard);
     }
 
     protected override void Awake()

@@ -25,8 +25,8 @@ public static class Sprites
                 for (int x = 0; x < size; x++)
                 {
                     float d = IconShapes.Distance(kind, new System.Numerics.Vector2((x + 0.5f) * px, (y + 0.5f) * px));
-                    float coverage = Math.Clamp(0.5f - d / px, 0f, 1f);
-                    if (coverage > 0f) s.SetPixel(x, y, Color.White.WithAlpha(coverage));
+                    // white everywhere, even where clear, so filtering never blends in a dark fringe
+                    s.SetPixel(x, y, Color.White.WithAlpha(Math.Clamp(0.5f - d / px, 0f, 1f)));
                 }
             icons[(kind, size)] = s;
             return s;

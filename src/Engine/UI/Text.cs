@@ -20,6 +20,11 @@ public sealed class Text : Graphic
     [NonSerialized] private float cachedPixelSize = -1f, cachedWidth = -1f;
     [NonSerialized] private IFontMetrics? cachedMetrics;
     [NonSerialized] private HorizontalWrapMode cachedWrap;
+    [NonSerialized] private string? fitValue;
+    [NonSerialized] private System.Numerics.Vector2 fitRect;
+    [NonSerialized] private float fitScale;
+    [NonSerialized] private int fitFor, fitSize;
+    [NonSerialized] private IFontMetrics? fitMetrics;
 
     public Text() => RaycastTarget = false;
 
@@ -48,6 +53,17 @@ public sealed class Text : Graphic
         get => lineSpacing;
         set => lineSpacing = float.IsFinite(value) && value > 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "Line spacing must be positive");
     }
+
+    /// <summary>
+    /// Off by default. When on, the text shrinks (down to <see cref="BestFitMinSize"/>) until its lines fit the
+    /// rectangle, for captions whose translations run longer.
+    /// </summary>
+    public bool BestFit { get; set; }
+
+    public int BestFitMinSize { get; set; } = 10;
+
+    /// <summary>The font size used at the last draw, in canvas units (smaller than <see cref="FontSize"/> under best fit).</summary>
+    public float ShownFontSize { get; private set; }
 
     /// <summary>A drop shadow behind the text, for lines over the 3D view; fully transparent (the default) draws none.</summary>
     public Color ShadowColor { get; set; } = Color.Clear;
@@ -83,13 +99,46 @@ public sealed class Text : Graphic
         return lines;
     }
 
+    // the largest size from FontSize down whose lines fit; the line cache makes a repeat of the same search cheap
+    private float FittedSize(Rect rect, float scale)
+    {
+        int size = fontSize;
+        if (BestFit && ReferenceEquals(fitValue, value) && fitRect == rect.Size && fitScale == scale && fitFor == fontSize
+            && ReferenceEquals(fitMetrics, UISystem.FontMetrics))
+        {
+            size = fitSize;
+        }
+        else if (BestFit)
+        {
+            var metrics = UISystem.FontMetrics;
+            int min = Math.Clamp(BestFitMinSize, 1, fontSize);
+            for (; size > min; size--)
+            {
+                float px = size * scale;
+                var laid = LayoutLines(px, rect.Width);
+                float height = laid.Count * metrics.LineHeight(px) * lineSpacing;
+                bool fits = height <= rect.Height + 0.01f;
+                for (int i = 0; fits && i < laid.Count; i++) fits = laid[i].Width <= rect.Width + 0.01f;
+                if (fits) break;
+            }
+            fitValue = value;
+            fitRect = rect.Size;
+            fitScale = scale;
+            fitFor = fontSize;
+            fitMetrics = metrics;
+            fitSize = size;
+        }
+        ShownFontSize = size;
+        return size * scale;
+    }
+
     internal override void Populate(DrawList list, in DrawContext context)
     {
         if (value.Length == 0) return;
         var color = FinalColor(context.Alpha);
         if (color.A <= 0f) return;
         var rect = context.Rect;
-        float px = fontSize * context.Scale;
+        float px = FittedSize(rect, context.Scale);
         if (!(px >= 1f)) return;
         var laid = LayoutLines(px, rect.Width);
         float lineHeight = UISystem.FontMetrics.LineHeight(px) * lineSpacing;

@@ -131,16 +131,25 @@ public sealed class UIRect : Component
 
     internal (Rect Rect, float Scale) ComputePlacement()
     {
-        var parentRect = Transform.Parent?.GameObject.GetComponentInParent<UIRect>();
         var canvas = GetComponent<Canvas>();
         if (canvas is not null && canvas.IsRootCanvas) return (canvas.ScreenRect, canvas.ScaleFactor);
-        if (parentRect is null)
-        {
-            var s = World.Current.Screen;
-            return Layout(new Rect(0, 0, s.Width, s.Height), 1f);
-        }
-        var (pr, ps) = parentRect.ComputePlacement();
+        var (pr, ps) = ParentPlacement(Transform.Parent);
         return Layout(pr, ps);
+    }
+
+    // the nearest rectangle above, or the canvas above even before it added its own rectangle
+    private static (Rect Rect, float Scale) ParentPlacement(Transform? p)
+    {
+        for (; p is not null; p = p.Parent)
+        {
+            var go = p.GameObject;
+            var canvas = go.GetComponent<Canvas>();
+            if (canvas is not null && canvas.IsRootCanvas) return (canvas.ScreenRect, canvas.ScaleFactor);
+            var r = go.GetComponent<UIRect>();
+            if (r is not null) return r.ComputePlacement();
+        }
+        var s = World.Current.Screen;
+        return (new Rect(0, 0, s.Width, s.Height), 1f);
     }
 
     /// <summary>Places this rectangle inside <paramref name="parent"/> (pixels) at <paramref name="parentScale"/> pixels per canvas unit.</summary>

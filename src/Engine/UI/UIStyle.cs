@@ -10,12 +10,7 @@ public sealed record UIStyle
     public Color ControlAccent { get; init; } = new(0.72f, 0.16f, 0.14f, 1f);
     public Color Text { get; init; } = new(0.94f, 0.94f, 0.92f, 1f);
     public Color Placeholder { get; init; } = new(0.94f, 0.94f, 0.92f, 0.45f);
-    public ColorBlock Colors { get; init; } = new(
-        Color.White,
-        new Color(1.25f, 1.25f, 1.25f, 1f),
-        new Color(0.75f, 0.75f, 0.75f, 1f),
-        new Color(1.1f, 1.1f, 1.1f, 1f),
-        new Color(0.6f, 0.6f, 0.6f, 0.5f));
+    public ColorBlock Colors { get; init; } = ColorBlock.Default;
     public int FontSize { get; init; } = 34;
     public int CornerRadius { get; init; } = 14;
 }

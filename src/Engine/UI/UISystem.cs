@@ -88,6 +88,18 @@ public sealed partial class UISystem : EngineSystem
         return go.AddComponent<EventSystem>();
     }
 
+    private readonly List<Graphic> fades = new();
+
+    internal void AddFade(Graphic g) => fades.Add(g);
+
+    // fades advance after Update, so one started this frame shows its first step in this frame's drawing
+    public override void OnAfterUpdate()
+    {
+        float dt = World.Time.DeltaTime, udt = World.Time.UnscaledDeltaTime;
+        for (int i = fades.Count - 1; i >= 0; i--)
+            if (!fades[i].StepFade(dt, udt)) fades.RemoveAt(i);
+    }
+
     public override void OnFrameStart()
     {
         EnsureLayout();

@@ -41,11 +41,3 @@ internal sealed class DemoFlicker : Behaviour
         light!.Intensity = baseIntensity * (0.86f + 0.12f * wave);
     }
 }
-
-/// <summary>Outlines its object in a soft gold, as the game does for something the player can pick up.</summary>
-internal sealed class DemoHighlight : Behaviour, IOutlined
-{
-    public Color OutlineColor => new(1f, 0.85f, 0.35f);
-
-    public float OutlineWidth => 3f;
-}

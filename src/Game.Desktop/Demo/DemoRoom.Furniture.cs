@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Effects;
 using Engine.Rendering;
 
 namespace Game.Desktop.Demo;
@@ -53,9 +54,32 @@ internal static partial class DemoRoom
 
         // The crate by the window is the highlighted object.
         var crate = Part("Crate", Primitives.Box(0.6f, 0.6f, 0.6f), m.Crate, new Vector3(-1.7f, 0.3f, 3.0f), new Vector3(0, 20f, 0));
-        crate.AddComponent<DemoHighlight>();
+        var outline = crate.AddComponent<Outline>();
+        outline.Color = new Vector4(1f, 0.85f, 0.35f, 1f);
+        outline.Width = 3f;
         Part("Bucket", Primitives.Cylinder(0.16f, 0.3f, 16), m.Metal, new Vector3(-2.2f, 0.15f, 3.4f));
         Part("Ring", Primitives.Torus(0.12f, 0.02f), m.Brass, new Vector3(-1.7f, 0.62f, 3.0f));
+
+        BuildTelevision(m);
+    }
+
+    // An old set on a cabinet right of the window, cycling through its programmes.
+    private static void BuildTelevision(Materials m)
+    {
+        StaticBox("TV Cabinet", new Vector3(1.55f, 0.25f, 3.75f), new Vector3(0.9f, 0.5f, 0.45f), m.DarkWood);
+        var set = new MeshBuilder()
+            .AddBox(new Vector3(0, 0.22f, 0), new Vector3(0.62f, 0.44f, 0.42f))
+            .AddCylinder(Matrix4x4.CreateRotationZ(0.5f) * Matrix4x4.CreateTranslation(0.08f, 0.55f, 0.05f), 0.006f, 0.3f, segments: 6)
+            .AddCylinder(Matrix4x4.CreateRotationZ(-0.5f) * Matrix4x4.CreateTranslation(-0.08f, 0.55f, 0.05f), 0.006f, 0.3f, segments: 6)
+            .ToMesh("Television");
+        Part("Television", set, m.ScreenCase, new Vector3(1.55f, 0.5f, 3.75f), isStatic: true);
+        var screenMaterial = new Material("TV Picture", new Color(0.9f, 0.95f, 1f)) { Unlit = true };
+        var screen = Part("TV Screen", Primitives.Quad(0.48f, 0.34f), screenMaterial, new Vector3(1.52f, 0.72f, 3.535f));
+        var player = screen.AddComponent<Engine.Video.VideoPlayer>();
+        player.TargetMaterial = screenMaterial;
+        player.IsLooping = true;
+        player.Clip = Engine.Video.VideoClips.Cartoon();
+        AddPoint("TV Glow", new Vector3(1.52f, 0.75f, 3.2f), new Color(0.55f, 0.7f, 1f), 0.35f, 2.5f);
     }
 
     // Rows of books of varied height and colour on the shelves (vertex colours over the cloth texture).

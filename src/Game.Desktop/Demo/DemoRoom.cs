@@ -31,6 +31,7 @@ internal static partial class DemoRoom
         BuildFurniture(m);
         BuildLights(m);
         BuildCameras(m);
+        BuildCaption();
     }
 
     private static GameObject Part(string name, Mesh mesh, Material material, Vector3 position, Vector3 euler = default, Transform? parent = null, bool isStatic = false, int layer = 0)

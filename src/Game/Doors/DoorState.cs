@@ -88,7 +88,7 @@ public sealed class DoorState : Behaviour, IInteractable, IDoorState
         {
             StartCoroutine(Toggle());
         }
-        else if (keyToUnlock is not null && keyToUnlock.isHolding)
+        else if (KeyHeld())
         {
             if (isCabinOrJailDoor && isJailDoor)
             {
@@ -155,6 +155,14 @@ public sealed class DoorState : Behaviour, IInteractable, IDoorState
         canInteract = true;
         swinging = false;
     }
+
+    // The key is usually an engine object; a destroyed one counts as not held.
+    private bool KeyHeld() => keyToUnlock switch
+    {
+        null => false,
+        EngineObject o when !EngineObject.IsAlive(o) => false,
+        _ => keyToUnlock.isHolding,
+    };
 
     private AudioClip? Clip(int index) => index < doorClips.Length ? doorClips[index] : null;
 }

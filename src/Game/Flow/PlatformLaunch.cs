@@ -57,7 +57,8 @@ public static class PlatformLaunch
         ConfigureDesktopFromEnvironment(out var error);
         if (error is not null) world.Log.Warning(error);
         else if (Override is PlatformManager.Type chosen) world.Log.Info($"Playing with the {chosen} controls ({EnvironmentVariable})");
-        world.Input.MouseAsTouch = MouseActsAsFinger;
+        // Only switched on: a host started with its own touch option keeps it.
+        if (MouseActsAsFinger) world.Input.MouseAsTouch = true;
     }
 
     /// <summary>Accepts the platform names (any letter case) and their numbers 0 to 2.</summary>

@@ -89,7 +89,8 @@ public sealed class CameraLook : Behaviour
 
     protected override void Update()
     {
-        if (PlatformLaunch.TouchRuntime) GatherTouches();
+        // A phone browser has fingers too: it looks by touch like the phone app.
+        if (PlatformLaunch.TouchRuntime || (platformManager && platformManager!.webGLMobile)) GatherTouches();
         else if (platformManager && platformManager!.webGL && canMove)
             delta += new Vector2(Input.GetAxis("Mouse X") * MouseFactor, Input.GetAxis("Mouse Y") * MouseFactor);
     }

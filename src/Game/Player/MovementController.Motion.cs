@@ -23,14 +23,15 @@ public sealed partial class MovementController
             if (stick.X > 0f || stick.Y > 0f) { if (uiContoll) uiContoll!.MoveToButton(true); }
             return stick;
         }
-        return Vector2.Zero;
+        // A phone browser shows the same stick as the phone app, so it walks with it too.
+        return pm.webGLMobile ? Input_Movement : Vector2.Zero;
     }
 
     private float ChooseSpeed()
     {
         if (!platformManager) return 0f;
         var pm = platformManager!;
-        if (pm.android)
+        if (pm.android || pm.webGLMobile)
         {
             if (Input_Crouch) return m_CrouchSpeed;
             if (Input_Sprint) return m_RunSpeed;

@@ -55,6 +55,33 @@ public sealed class NavAgentTests : IDisposable
     }
 
     [Fact]
+    public void Agent_WalksAcrossTheHouse_OnTheSurface_AndArrives()
+    {
+        NavMeshAgent agent = Build(NavHouseLayout.Build(), NavHouseLayout.GardenGate, a => a.StoppingDistance = 0.2f);
+        NavSurface surface = NavMesh.Surface!;
+        Assert.True(agent.SetDestination(NavHouseLayout.FarBedroom));
+        float planned = agent.RemainingDistance;
+
+        float walked = 0f;
+        Vector3 last = agent.Transform.Position;
+        for (int frame = 0; frame < 60 * 40 && (agent.HasPath || agent.PathPending); frame++)
+        {
+            host.Step();
+            Vector3 p = agent.Transform.Position;
+            walked += Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(last.X, last.Z));
+            last = p;
+            Assert.True(NavFixtures.NearWalkable(surface, p), $"the agent left the surface at {p}");
+            Assert.InRange(p.Y, 0f, NavHouseLayout.FloorHeight);
+        }
+
+        Assert.False(agent.HasPath);
+        Assert.Equal(Vector3.Zero, agent.Velocity);
+        Assert.True(agent.RemainingDistance <= agent.StoppingDistance + 1e-4f);
+        Assert.Equal(NavHouseLayout.FloorHeight, agent.Transform.Position.Y, 3);
+        Assert.InRange(walked, planned - agent.StoppingDistance - 0.05f, planned + 0.05f);
+    }
+
+    [Fact]
     public void SettingADestination_IsPendingForTheRestOfThatFrameOnly()
     {
         NavMeshAgent agent = Build(NavFixtures.Floor(), new Vector3(-3f, 0f, 0f), startYaw: 90f);
@@ -239,6 +266,28 @@ public sealed class NavAgentTests : IDisposable
         Assert.Equal(NavMeshPathStatus.PathPartial, path.Status);
         Assert.Equal(NavMeshPathStatus.PathComplete, agent.PathStatus);
         Assert.Equal(new Vector3(-3f, 0f, 3f), agent.Destination);
+    }
+
+    [Fact]
+    public void CalculatePath_ToTheCurrentDestination_IsWhatIsLeftOfTheWalk()
+    {
+        NavMeshAgent agent = Build(NavFixtures.WallWithDoorway(0.9f), new Vector3(-3f, 0f, -3f), startYaw: 20f);
+        var goal = new Vector3(3f, 0f, 3f);
+        var asked = new NavMeshPath();
+        Assert.True(agent.CalculatePath(goal, asked));
+        agent.SetDestination(goal);
+        Assert.Equal(asked.Corners.ToArray(), agent.Path!.Corners.ToArray());
+        host.StepSeconds(1.5f);
+
+        Assert.True(agent.CalculatePath(goal, asked));
+
+        Assert.Equal(NavMeshPathStatus.PathComplete, asked.Status);
+        Assert.Equal(agent.Transform.Position, asked.Corners[0]);
+        Assert.Equal(goal, asked.Corners[^1]);
+        Assert.Equal(agent.RemainingDistance, asked.Length, 3);
+        var fresh = new NavMeshPath();
+        NavMesh.CalculatePath(agent.Transform.Position, goal, fresh);
+        Assert.Equal(fresh.Length, asked.Length, 1);
     }
 
     [Fact]

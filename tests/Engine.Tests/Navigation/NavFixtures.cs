@@ -95,7 +95,8 @@ internal static class NavFixtures
         return true;
     }
 
-    private static bool NearWalkable(NavSurface surface, Vector3 p)
+    /// <summary>True when <paramref name="p"/> is a place the agent may stand, or on the border of one.</summary>
+    public static bool NearWalkable(NavSurface surface, Vector3 p)
     {
         const float e = 0.002f;
         return surface.IsWalkable(p) || surface.IsWalkable(p + new Vector3(e, 0f, e)) || surface.IsWalkable(p + new Vector3(-e, 0f, e))

@@ -87,6 +87,34 @@ public sealed class CharacterControllerTests
         }
     }
 
+    [Fact]
+    public void Stairs_AreWalkedUpAndDown_StayingGrounded()
+    {
+        var (host, cc) = Room(() =>
+        {
+            for (int i = 0; i < 8; i++)
+            {
+                float top = 0.18f * (i + 1);
+                PhysicsScene.Box($"Stair{i}", new Vector3(0, top / 2f, 2f + i * 0.3f + 0.15f), new Vector3(2, top, 0.3f));
+            }
+            PhysicsScene.Box("Landing", new Vector3(0, 0.72f, 5.4f), new Vector3(2, 1.44f, 2f));
+        });
+        using var _ = host;
+        Walk(host, cc, new Vector3(0, 0, 1.5f), 4f);
+        Assert.InRange(cc.Transform.Position.Y, 1.43f, 1.5f);
+        Assert.True(cc.Transform.Position.Z > 4.6f);
+
+        int airborne = 0;
+        for (int i = 0; i < 240; i++)
+        {
+            host.Step();
+            cc.Move(new Vector3(0, -1f, -1.5f) * Dt);
+            if (!cc.IsGrounded) airborne++;
+        }
+        Assert.InRange(cc.Transform.Position.Y, 0f, 0.05f);
+        Assert.True(airborne <= 2, $"left the ground on {airborne} frames");
+    }
+
     [Theory]
     [InlineData(30f, true)]
     [InlineData(60f, false)]
@@ -147,6 +175,22 @@ public sealed class CharacterControllerTests
         Walk(host, cc, new Vector3(0, 0, -2f), 1f);
         Assert.InRange(cc.Transform.Position.Z, 1.4f, 1.45f); // stopped by the wall's far side
         Assert.Throws<System.ArgumentException>(() => cc.Move(new Vector3(float.NaN, 0, 0)));
+    }
+
+    [Fact]
+    public void HitBoxesOnThePlayer_DoNotBlockItsOwnMoves_ButRaysFindThem()
+    {
+        var (host, cc) = Room();
+        using var _ = host;
+        var hit = new GameObject("Hit Box", cc.Transform) { Tag = "Player" };
+        hit.Transform.LocalPosition = new Vector3(0, 1.2f, 0);
+        hit.AddComponent<BoxCollider>().Size = new Vector3(0.7f, 1f, 0.7f);
+        Walk(host, cc, new Vector3(0, 0, 2f), 1f);
+        Assert.InRange(cc.Transform.Position.Z, 1.9f, 2.1f);
+        Assert.InRange(cc.Transform.Position.Y, 0f, 0.05f);
+        host.Step(2);
+        Assert.True(Engine.Physics.Physics.Linecast(new Vector3(0, 1.2f, 6), cc.Transform.Position + new Vector3(0, 1.2f, 0), out var seen));
+        Assert.Equal("Player", seen.Collider.Tag);
     }
 
     [Fact]

@@ -29,6 +29,48 @@ public sealed class CollisionTests
         Assert.InRange(floorLog.Collisions[0].RelativeVelocity.Y, -4.8f, -4.0f);
     }
 
+    [Theory]
+    [InlineData("box")]
+    [InlineData("card")]
+    [InlineData("capsule")]
+    [InlineData("box on mesh")]
+    public void RestingItem_RaisesOneEnterAndNoExit(string kind)
+    {
+        using var host = new HeadlessHost();
+        ContactRecorder log = null!;
+        host.BuildScene(_ =>
+        {
+            if (kind.EndsWith("mesh"))
+            {
+                var floor = new GameObject("Floor").AddComponent<MeshCollider>();
+                var v = new System.Collections.Generic.List<Vector3>();
+                var idx = new System.Collections.Generic.List<int>();
+                for (int x = 0; x <= 4; x++)
+                for (int z = 0; z <= 4; z++)
+                    v.Add(new Vector3(x - 2, 0, z - 2));
+                for (int x = 0; x < 4; x++)
+                for (int z = 0; z < 4; z++)
+                {
+                    int a = x * 5 + z;
+                    idx.AddRange(new[] { a, a + 1, a + 6, a, a + 6, a + 5 });
+                }
+                floor.SetTriangles(v.ToArray(), idx.ToArray());
+            }
+            else PhysicsScene.Floor();
+            var go = new GameObject("Item");
+            go.Transform.Position = new Vector3(0.1f, 0.4f, 0.2f);
+            go.Transform.EulerAnglesDegrees = new Vector3(5, 30, 3);
+            if (kind == "card") go.AddComponent<BoxCollider>().Size = new Vector3(0.085f, 0.003f, 0.055f);
+            else if (kind == "capsule") { var c = go.AddComponent<CapsuleCollider>(); c.Radius = 0.03f; c.Height = 0.3f; c.Direction = 2; }
+            else go.AddComponent<BoxCollider>().Size = new Vector3(0.3f, 0.05f, 0.1f);
+            go.AddComponent<Rigidbody>().Mass = 0.3f;
+            go.GetComponent<Rigidbody>()!.CollisionDetectionMode = CollisionDetectionMode.ContinuousSpeculative;
+            log = go.AddComponent<ContactRecorder>();
+        });
+        host.StepSeconds(5f);
+        Assert.Equal(new[] { "Hit:Floor" }, log.Events);
+    }
+
     [Fact]
     public void LiftedBall_RaisesCollisionExit_AndDestroyingTheFloorToo()
     {
@@ -55,8 +97,11 @@ public sealed class CollisionTests
         Assert.Equal("Left:Floor", ballLog.Events[^1]);
     }
 
-    [Fact]
-    public void ThrownFastSphere_DoesNotPassAThinWall_WithContinuousDetection()
+    [Theory]
+    [InlineData(CollisionDetectionMode.Continuous, 60f)]
+    [InlineData(CollisionDetectionMode.ContinuousSpeculative, 60f)]
+    [InlineData(CollisionDetectionMode.ContinuousSpeculative, 150f)]
+    public void ThrownFastSphere_DoesNotPassAThinWall(CollisionDetectionMode mode, float speed)
     {
         using var host = new HeadlessHost();
         Rigidbody ball = null!;
@@ -65,10 +110,10 @@ public sealed class CollisionTests
             PhysicsScene.Box("Wall", new Vector3(0, 1, 3), new Vector3(4, 4, 0.05f));
             ball = PhysicsScene.Ball("Stone", new Vector3(0, 1, 0), radius: 0.03f, mass: 0.05f);
             ball.UseGravity = false;
-            ball.CollisionDetectionMode = CollisionDetectionMode.ContinuousSpeculative;
+            ball.CollisionDetectionMode = mode;
         });
         host.Step();
-        ball.AddForce(new Vector3(0, 0, 60f), ForceMode.VelocityChange);
+        ball.AddForce(new Vector3(0, 0, speed), ForceMode.VelocityChange);
         host.StepSeconds(0.5f);
         Assert.True(ball.Transform.Position.Z < 3f, $"the stone went through, z = {ball.Transform.Position.Z}");
     }

@@ -66,7 +66,10 @@ public sealed class RigidbodyTests
         });
         host.StepSeconds(0.5f);
 
-        // Pick up: kinematic, collider off, parented to the hand.
+        // Pick up as the game does it: gravity off, everything frozen, kinematic, collider off, parented to the hand.
+        item.UseGravity = false;
+        item.Constraints = RigidbodyConstraints.FreezeAll;
+        item.CollisionDetectionMode = CollisionDetectionMode.ContinuousSpeculative;
         item.IsKinematic = true;
         item.GetComponent<SphereCollider>()!.Enabled = false;
         item.Transform.SetParent(hand, false);
@@ -78,9 +81,12 @@ public sealed class RigidbodyTests
         AssertNear(new Vector3(4, 1.5f, 0.4f), item.Transform.Position);
         AssertNear(new Vector3(4, 1.5f, 0.4f), item.Position);
 
-        // Drop: unparented, dynamic, thrown forward.
+        // Drop: unparented, dynamic, unconstrained, thrown forward.
         item.Transform.SetParent(null);
+        item.UseGravity = true;
         item.IsKinematic = false;
+        item.Constraints = RigidbodyConstraints.None;
+        item.CollisionDetectionMode = CollisionDetectionMode.Continuous;
         item.GetComponent<SphereCollider>()!.Enabled = true;
         item.AddForce(new Vector3(0, 0, 0.4f), ForceMode.Impulse);
         host.StepSeconds(2f);
@@ -163,5 +169,28 @@ public sealed class RigidbodyTests
         Assert.True(child.IsRegistered);
         Assert.True(Engine.Physics.Physics.Raycast(new Vector3(0, 3, 0), -Vector3.UnitY, out var hit));
         Assert.Same(child, hit.Collider);
+    }
+
+    [Fact]
+    public void ChildColliderMovedOnAKinematicBody_IsFoundWhereItIsNow()
+    {
+        using var host = new HeadlessHost();
+        BoxCollider arm = null!;
+        host.BuildScene(_ =>
+        {
+            var root = new GameObject("Adult");
+            root.AddComponent<Rigidbody>().IsKinematic = true;
+            arm = new GameObject("Arm", root.Transform).AddComponent<BoxCollider>();
+            arm.Size = new Vector3(0.2f);
+            arm.Transform.LocalPosition = new Vector3(0, 1, 2);
+        });
+        host.Step(2);
+        Assert.True(Engine.Physics.Physics.Raycast(new Vector3(0, 1, 0), Vector3.UnitZ, out var hit, 5f));
+        Assert.Equal(1.9f, hit.Distance, 3);
+        arm.Transform.LocalPosition = new Vector3(0, 1, 3);
+        host.Step(2);
+        Assert.True(Engine.Physics.Physics.Raycast(new Vector3(0, 1, 0), Vector3.UnitZ, out hit, 5f));
+        Assert.Equal(2.9f, hit.Distance, 3);
+        Assert.Equal("Adult", hit.Transform.Name); // the body's object owns the hit
     }
 }

@@ -167,4 +167,26 @@ public sealed class TriggerTests
         host.Step(3);
         Assert.Empty(zone.Events);
     }
+
+    [Fact]
+    public void TriggerOnARigidBody_DoesNotBlock_ButReportsWhatItOverlaps()
+    {
+        using var host = new HeadlessHost();
+        Rigidbody ball = null!;
+        ContactRecorder log = null!;
+        host.BuildScene(_ =>
+        {
+            PhysicsScene.Floor();
+            ball = PhysicsScene.Ball("Ball", new Vector3(0, 1, 0), radius: 0.2f);
+            var sense = new GameObject("Sense", ball.Transform);
+            var s = sense.AddComponent<SphereCollider>();
+            s.Radius = 0.6f;
+            s.IsTrigger = true;
+            log = ball.GameObject.AddComponent<ContactRecorder>();
+        });
+        host.StepSeconds(1.5f);
+        Assert.InRange(ball.Transform.Position.Y, 0.15f, 0.25f); // rests on its solid sphere
+        Assert.Contains("Enter:Floor", log.Events); // the child trigger reports to the body's object
+        Assert.Contains("Hit:Floor", log.Events);
+    }
 }

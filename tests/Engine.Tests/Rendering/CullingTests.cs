@@ -28,8 +28,9 @@ public sealed class CullingTests
             Renderer("straddling near", new Vector3(0, 0, 0), wood);
             Renderer("held item layer", new Vector3(0, 0, 3), wood, layer: 9);
             Renderer("disabled", new Vector3(0, 0, 4), wood).Enabled = false;
-            var noMaterial = Renderer("no material", new Vector3(0, 0, 4), wood);
-            noMaterial.Material = null;
+            Renderer("no material", new Vector3(0, 0, 4), wood).Material = null;
+            Renderer("null material", new Vector3(0, 0, 4), wood).Materials = new Material[] { null! };
+            Renderer("no mesh", new Vector3(0, 0, 4), wood).Mesh = null;
         });
         var queue = new RenderQueue();
         host.World.GetSystem<RenderSystem>().Cull(cam, 16f / 9f, queue);

@@ -108,6 +108,72 @@ public sealed class LayoutTests
     }
 
     [Fact]
+    public void HorizontalLayout_PlacesChildrenInARow_SkippingInactiveOnes_AndFitsItsWidth()
+    {
+        using var f = new UiFixture();
+        var row = f.Box("row", new Vector2(100, 100), new Vector2(0, 80));
+        var layout = row.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = 10;
+        layout.PaddingLeft = layout.PaddingRight = 5;
+        layout.PaddingTop = layout.PaddingBottom = 4;
+        layout.FitWidth = true;
+        var a = f.Box("a", Vector2.Zero, new Vector2(100, 0), row.Transform);
+        var hidden = f.Box("hidden", Vector2.Zero, new Vector2(500, 0), row.Transform);
+        hidden.SetActive(false);
+        var b = f.Box("b", Vector2.Zero, new Vector2(60, 0), row.Transform);
+        f.Host.Step();
+        AssertRect(new Rect(105, 104, 100, 72), UIRect.Of(a).ScreenRect);
+        AssertRect(new Rect(215, 104, 60, 72), UIRect.Of(b).ScreenRect);
+        Assert.Equal(5 + 100 + 10 + 60 + 5, UIRect.Of(row).ScreenRect.Width);
+
+        hidden.SetActive(true);
+        AssertRect(new Rect(215 + 510, 104, 60, 72), UIRect.Of(b).ScreenRect);
+    }
+
+    [Fact]
+    public void BestFit_ShrinksALongCaptionUntilItFits_AndRemembersTheSize()
+    {
+        using var f = new UiFixture();
+        var box = f.Box("caption", Vector2.Zero, new Vector2(300, 60));
+        var t = box.AddComponent<Text>();
+        t.FontSize = 40;
+        t.BestFit = true;
+        t.Value = "VOLTAR";
+        f.Ui.BuildDrawList();
+        Assert.Equal(40f, t.ShownFontSize);
+
+        t.Value = "CONTINUAR O JOGO";
+        var cmds = f.Ui.BuildDrawList();
+        Assert.InRange(t.ShownFontSize, 10f, 39f);
+        Assert.Single(cmds.AsSpan().ToArray());
+        Assert.True(cmds[0].Rect.Width <= 300f);
+        int layouts = t.LayoutCount;
+        f.Ui.BuildDrawList();
+        Assert.Equal(layouts, t.LayoutCount);
+    }
+
+    [Fact]
+    public void CrossFadeAlpha_FadesWhatIsDrawn_InScaledOrUnscaledTime()
+    {
+        using var f = new UiFixture();
+        var a = f.ImageBox("a", Vector2.Zero, new Vector2(10, 10));
+        var b = f.ImageBox("b", new Vector2(20, 0), new Vector2(10, 10));
+        a.CrossFadeAlpha(0f, 1f, ignoreTimeScale: false);
+        b.CrossFadeAlpha(0f, 1f, ignoreTimeScale: true);
+        f.Host.World.Time.TimeScale = 0f; // paused: only the unscaled fade moves
+        f.Host.StepSeconds(0.5f);
+        Assert.Equal(1f, a.FadeAlpha);
+        Assert.Equal(0.5f, b.FadeAlpha, 2);
+        Assert.Equal(1f, a.Color.A); // the colour itself is left alone
+        f.Host.World.Time.TimeScale = 1f;
+        f.Host.StepSeconds(1f);
+        Assert.Equal((0f, 0f), (a.FadeAlpha, b.FadeAlpha));
+        Assert.Equal(0, f.Ui.BuildDrawList().Count);
+        a.CrossFadeAlpha(1f, 0f, false);
+        Assert.Equal(1, f.Ui.BuildDrawList().Count);
+    }
+
+    [Fact]
     public void TextShadow_IsDrawnFirst_OffsetByTheCanvasScale_AndFadesWithTheText()
     {
         using var f = new UiFixture(1280, 720);

@@ -50,11 +50,17 @@ public sealed class PointerTests
         Assert.Equal(SelectionState.Pressed, button.CurrentState);
         f.MouseUp(new Vector2(150, 150));
         Assert.Equal(1, count);
+        f.MouseTo(new Vector2(900, 900));
+        Assert.Equal(SelectionState.Normal, button.CurrentState); // clicked, but a click leaves no lit button
+        f.Host.Tap(KeyCode.Tab);
+        Assert.Equal(SelectionState.Selected, button.CurrentState);
+        f.Host.Tap(KeyCode.Return);
+        Assert.Equal(2, count);
 
         button.Interactable = false;
         f.Click(new Vector2(150, 150));
         f.Host.Step();
-        Assert.Equal(1, count);
+        Assert.Equal(2, count);
         Assert.Equal(SelectionState.Disabled, button.CurrentState);
         Assert.Equal(ColorBlock.Default.Disabled, button.TargetGraphic!.Tint);
     }

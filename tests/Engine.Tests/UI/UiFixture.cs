@@ -6,7 +6,7 @@ using Engine.UI;
 namespace Engine.Tests.UI;
 
 /// <summary>A headless world with one canvas at the reference resolution (1 canvas unit = 1 pixel) and pointer scripting.</summary>
-internal sealed class UiFixture : IDisposable
+public sealed class UiFixture : IDisposable
 {
     public UiFixture(int width = 1920, int height = 1080)
     {

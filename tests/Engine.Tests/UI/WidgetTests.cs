@@ -109,6 +109,30 @@ public sealed class WidgetTests
     }
 
     [Fact]
+    public void Dropdown_ListAnswersTheArrowKeysEnterAndEscape()
+    {
+        using var f = new UiFixture();
+        var (dd, caption) = MakeDropdown(f);
+        f.Click(new Vector2(200, 125));
+        f.Host.Tap(KeyCode.DownArrow); // onto the selected option
+        f.Host.Step();
+        f.Host.Tap(KeyCode.DownArrow);
+        f.Host.Step();
+        f.Host.Tap(KeyCode.Return);
+        f.Host.Step();
+        Assert.False(dd.IsExpanded);
+        Assert.Equal(("TOM", 1), (caption.Value, dd.Value));
+
+        f.Host.Tap(KeyCode.Return); // the drop-down keeps the selection: Enter opens it again
+        f.Host.Step();
+        Assert.True(dd.IsExpanded);
+        f.Host.Tap(KeyCode.Escape);
+        f.Host.Step();
+        Assert.False(dd.IsExpanded);
+        Assert.Equal(1, dd.Value);
+    }
+
+    [Fact]
     public void Dropdown_RedrawsItsCaptionOnlyWhenTheValueChanges()
     {
         using var f = new UiFixture();

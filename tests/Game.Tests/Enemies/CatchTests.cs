@@ -169,4 +169,38 @@ public sealed class CatchTests : IDisposable
         Assert.False(ChaseMusic.canChaseMusic);
         Assert.Equal(States.followPlayer, f.FatherAI.enemyStates);
     }
+
+    [Fact]
+    public void With_the_real_player_a_catch_ends_the_day_and_the_next_begins_in_the_catching_adults_place()
+    {
+        RestartGame.spawnLocation = RestartGame.Cabin;
+        fixture = new GameFixture(dayCycle: true, realPlayer: true);
+        var f = fixture;
+        var rig = f.Rig!;
+        f.Host.Step();
+        Assert.False(f.Hud.ActiveSelf);
+        Assert.True(f.Host.StepUntil(() => f.Hud.ActiveSelf, 10f));
+        var cabinSpawn = f.Restart!.spawnPositions[RestartGame.Cabin].Position;
+        Assert.True(Vector3.Distance(rig.Root.Transform.Position, cabinSpawn) < 0.2f, $"player at {rig.Root.Transform.Position}");
+        Assert.True(rig.Controller.Enabled);
+
+        // The father comes out and meets the player face to face.
+        f.MotherAI.GameObject.SetActive(false);
+        f.FatherAI.GameObject.SetActive(true);
+        f.FatherAI.canFollowPlayer = true;
+        f.FatherAI.WarpAgent(rig.Root.Transform.Position + new Vector3(0f, 0f, -0.9f));
+        f.FatherAI.Transform.Rotation = Quaternion.Identity;
+        Assert.True(f.Host.StepUntil(() => f.KillCamera.ActiveSelf, 1f));
+        Assert.False(rig.Controller.Enabled);
+        Assert.Equal(RestartGame.Jail, RestartGame.spawnLocation);
+
+        // The slap's blow starts day 2 in the jail; control comes back 9.8 s later.
+        Assert.True(f.Host.StepUntil(() => f.Restart.daysCount == 2, 2f));
+        Assert.Equal("DAY 2", f.Screen.dayTMP!.Value);
+        Assert.True(f.Host.StepUntil(() => f.Hud.ActiveSelf, 11f));
+        var jailSpawn = f.Restart.spawnPositions[RestartGame.Jail].Position;
+        Assert.True(Vector3.Distance(rig.Root.Transform.Position, jailSpawn) < 0.2f);
+        Assert.True(rig.Controller.Enabled);
+        Assert.False(f.KillCamera.ActiveSelf || f.FatherAI.GameObject.ActiveSelf);
+    }
 }

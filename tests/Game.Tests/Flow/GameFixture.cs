@@ -25,6 +25,10 @@ public sealed class GameFixture : IDisposable
     public readonly HeadlessHost Host;
     public readonly RecordingAudioBackend Audio = new();
     public FakePlayer Player = null!;
+    /// <summary>The real player, built by his factory, when the fixture asks for him.</summary>
+    public Game.Player.PlayerRig? Rig;
+    public IPlayerMovement Movement = null!;
+    public Transform PlayerRoot = null!;
     public Transform PlayerCamera = null!;
     public AdultFactory.Adult Father = null!;
     public AdultFactory.Adult Mother = null!;
@@ -45,12 +49,12 @@ public sealed class GameFixture : IDisposable
     public PlatformManager Platform = null!;
 
     public GameFixture(bool dayCycle = false, float frameTime = 0.02f, int seed = 7, Action<GameFixture>? extra = null,
-        PlatformManager.Type platform = PlatformManager.Type.WebGL, Vector3[]? fatherPoints = null)
+        PlatformManager.Type platform = PlatformManager.Type.WebGL, Vector3[]? fatherPoints = null, bool realPlayer = false)
     {
         Host = new HeadlessHost(seed, frameTime);
         Host.World.GetSystem<AudioSystem>().Backend = Audio;
         Host.Register(SceneNames.DeathScene, _ => new GameObject("Loss Marker"));
-        Host.BuildScene(_ => Build(dayCycle, platform, fatherPoints, extra), SceneNames.Game);
+        Host.BuildScene(_ => Build(dayCycle, platform, fatherPoints, extra, realPlayer), SceneNames.Game);
     }
 
     public EnemiesAI FatherAI => Father.AI;
@@ -59,9 +63,9 @@ public sealed class GameFixture : IDisposable
     public void Dispose() => Host.Dispose();
 
     /// <summary>Puts the player at a floor point (or anywhere) at once.</summary>
-    public void PlacePlayer(Vector3 position) => Player.Transform.Position = position;
+    public void PlacePlayer(Vector3 position) => PlayerRoot.Position = position;
 
-    private void Build(bool dayCycle, PlatformManager.Type platform, Vector3[]? fatherPoints, Action<GameFixture>? extra)
+    private void Build(bool dayCycle, PlatformManager.Type platform, Vector3[]? fatherPoints, Action<GameFixture>? extra, bool realPlayer)
     {
         var nav = new NavBakeInput();
         nav.WalkableBoxes.Add(NavBox.FromBase(new Vector3(0f, -0.2f, 0f), new Vector3(24f, 0.2f, 24f)));
@@ -73,25 +77,44 @@ public sealed class GameFixture : IDisposable
         Platform = new GameObject("Platform").AddComponent<PlatformManager>();
         Platform.platformType = platform;
 
-        BuildPlayer();
+        if (realPlayer) BuildRealPlayer();
+        else BuildPlayer();
         KillCamera = AdultFactory.BuildKillCamera();
         Father = AdultFactory.Build(AdultKind.Father, new Vector3(-4f, 0f, 0f), 0f, Points("Father", fatherPoints ?? new[] { new Vector3(-4f, 0f, 7f), new Vector3(-4f, 0f, -7f) }));
         Mother = AdultFactory.Build(AdultKind.Mother, new Vector3(4f, 0f, 0f), 0f, Points("Mother", new[] { new Vector3(4f, 0f, 7f), new Vector3(4f, 0f, -7f) }));
         AdultFactory.Link(Father, Mother);
-        var targets = new[] { Player.Transform.Find("Head Target")!, Player.Transform.Find("Body Target")!, Player.Transform.Find("Feet Target")! };
+        var targets = new[] { PlayerRoot.Find("Head Target")!, PlayerRoot.Find("Body Target")!, PlayerRoot.Find("Feet Target")! };
         AdultFactory.Wire(Father, PlayerCamera, targets, KillCamera);
         AdultFactory.Wire(Mother, PlayerCamera, targets, KillCamera);
         Father.AI.canFollowPlayer = true;
         Mother.AI.canFollowPlayer = true;
 
-        Screen = BlackScreenBuilder.Build(null, dayCycle ? FadeStart.Opening : FadeStart.Clear);
-        new GameObject("Scene Loader").AddComponent<LoadScenesManager>();
-        var music = new GameObject("Chase Music");
-        music.AddComponent<AudioSource>().Loop = true;
-        music.AddComponent<ChaseMusic>();
-
-        if (dayCycle) BuildDayCycle();
+        if (dayCycle)
+        {
+            BuildDayCycle();
+        }
+        else
+        {
+            Screen = BlackScreenBuilder.Build(null, FadeStart.Clear);
+            new GameObject("Scene Loader").AddComponent<LoadScenesManager>();
+            var music = new GameObject("Chase Music");
+            music.AddComponent<AudioSource>().Loop = true;
+            music.AddComponent<ChaseMusic>();
+        }
         extra?.Invoke(this);
+    }
+
+    private void BuildRealPlayer()
+    {
+        Rig = Game.Player.PlayerFactory.Create(FarAway);
+        Movement = Rig.Movement;
+        PlayerRoot = Rig.Root.Transform;
+        PlayerCamera = Rig.Camera.Transform;
+        Listener = Rig.Listener;
+        PlayerHit = Rig.Hits[0];
+        Target("Head Target", PlayerRoot, 1.45f);
+        Target("Body Target", PlayerRoot, 1.0f);
+        Target("Feet Target", PlayerRoot, 0.3f);
     }
 
     private void BuildPlayer()
@@ -103,6 +126,8 @@ public sealed class GameFixture : IDisposable
         body.Height = 1.6f;
         body.Center = new Vector3(0f, 0.8f, 0f);
         Player = go.AddComponent<FakePlayer>();
+        Movement = Player;
+        PlayerRoot = go.Transform;
         var camera = new GameObject("Player Camera", go.Transform);
         camera.Transform.LocalPosition = new Vector3(0f, 1.45f, 0f);
         PlayerCamera = camera.Transform;
@@ -123,42 +148,39 @@ public sealed class GameFixture : IDisposable
         CabinDoor = Door("Cabin Door", new Vector3(8f, 1.1f, 8f), locked: true);
         JailKill = KillAnimationBuilder.Build("Jail Kill Animation", null, new Vector3(-8f, 0f, 8f), new Vector3(-9f, 0f, 9f), RestartGame.JailKillTime, 1.5f);
         CabinKill = KillAnimationBuilder.Build("Cabin Kill Animation", null, new Vector3(8f, 0f, 8f), new Vector3(9f, 0f, 9f), RestartGame.CabinKillTime, 5f);
-        Bloods = new[] { new GameObject("Blood 1"), new GameObject("Blood 2"), new GameObject("Blood 3") };
         Hud = new GameObject("Hud");
         FatherActions = new[] { new GameObject("Father TV"), new GameObject("Father Library"), new GameObject("Father Garden") };
         MotherActions = new[] { new GameObject("Mother Plants"), new GameObject("Mother Kitchen"), new GameObject("Mother Laundry") };
         foreach (var a in FatherActions) a.SetActive(false);
         foreach (var a in MotherActions) a.SetActive(false);
 
-        var ambience = new GameObject("Ambience");
-        Ambience = ambience.AddComponent<Animator>();
-        var silence = new ClipBuilder("Quiet", 1f).Loop().Build();
-        Ambience.Controller = new ControllerBuilder("Ambience").Bool("isHouse", true).State("House", silence).State("Outdoors", silence)
-            .Transition("House", "Outdoors", t => t.When("isHouse", false)).Transition("Outdoors", "House", t => t.When("isHouse", true)).Build();
+        var flow = GameFlowBuilder.Build(new GameFlowParts
+        {
+            Player = Movement,
+            PlayerListener = Listener,
+            PlayerHits = new[] { PlayerHit },
+            Father = Father.AI,
+            Mother = Mother.AI,
+            FatherJailSpawn = Marker("Father Jail Spawn", new Vector3(-6f, 0f, 6f)),
+            MotherCabinSpawn = Marker("Mother Cabin Spawn", new Vector3(6f, 0f, 6f)),
+            SpawnPositions = new[] { Marker("Jail Spawn", new Vector3(-9f, 0f, 9f)), Marker("Cabin Spawn", new Vector3(9f, 0f, 9f)) },
+            JailDoor = JailDoor,
+            CabinDoor = CabinDoor,
+            JailKillAnim = JailKill,
+            CabinKillAnim = CabinKill,
+            KillCamera = KillCamera,
+            FatherActions = FatherActions,
+            MotherActions = MotherActions,
+            Hud = new[] { Hud },
+        });
+        Restart = flow.Restart;
+        Screen = flow.Screen;
+        Bloods = flow.Bloods;
+        Ambience = flow.Ambience;
 
-        var restart = new GameObject("Restart Game").AddComponent<RestartGame>();
-        restart.ui = new[] { Hud };
-        restart.bloodsScreen = Bloods;
-        restart.killCamera = KillCamera;
-        restart.cabinKillAnim = CabinKill;
-        restart.jailKillAnim = JailKill;
-        restart.cabinDoor = CabinDoor;
-        restart.jailDoor = JailDoor;
-        restart.ambienceAnim = Ambience;
-        restart.playerAudioListener = Listener;
-        restart.playerHits = new[] { PlayerHit };
-        restart.fatherActions = FatherActions;
-        restart.motherActions = MotherActions;
-        restart.fatherAI = Father.AI;
-        restart.motherAI = Mother.AI;
-        restart.movementController = Player;
-        restart.spawnPositions = new[] { Marker("Jail Spawn", new Vector3(-9f, 0f, 9f)), Marker("Cabin Spawn", new Vector3(9f, 0f, 9f)) };
-        restart.fatherJailSpawn = Marker("Father Jail Spawn", new Vector3(-6f, 0f, 6f));
-        restart.motherCabinSpawn = Marker("Mother Cabin Spawn", new Vector3(6f, 0f, 6f));
-        Restart = restart;
-
+        if (Rig is not null) return; // the real player brings his own camera
         var camera = new GameObject("Main Camera") { Tag = Engine.Rendering.Camera.MainCameraTag };
-        camera.Transform.SetParent(Player.Transform, false);
+        camera.Transform.SetParent(PlayerRoot, false);
         camera.Transform.LocalPosition = new Vector3(0f, 1.45f, 0f);
         camera.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.4f);
         camera.AddComponent<Engine.Rendering.Camera>();

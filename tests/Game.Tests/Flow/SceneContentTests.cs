@@ -158,4 +158,38 @@ public sealed class SceneContentTests : IDisposable
         host.StepSeconds(0.3f);
         Assert.True(animator.IsInState(AdultAnimations.IdleLook) || animator.IsInTransition());
     }
+
+    [Fact]
+    public void The_three_blood_overlays_are_distinct_splatters_that_leave_the_centre_clear()
+    {
+        var covered = new int[3];
+        for (int i = 0; i < 3; i++)
+        {
+            var sprite = BloodOverlayBuilder.Overlay(i);
+            for (int p = 3; p < sprite.Pixels.Length; p += 4)
+                if (sprite.Pixels[p] > 64) covered[i]++;
+            int centre = ((sprite.Height / 2) * sprite.Width + sprite.Width / 2) * 4 + 3;
+            Assert.True(sprite.Pixels[centre] < 40, $"overlay {i} keeps the middle of the view clear");
+        }
+        Assert.All(covered, c => Assert.InRange(c, 500, BloodOverlayBuilder.Width * BloodOverlayBuilder.Height / 2));
+        Assert.NotEqual(covered[0], covered[1]);
+        Assert.Throws<ArgumentOutOfRangeException>(() => BloodOverlayBuilder.Overlay(3));
+    }
+
+    [Fact]
+    public void The_ambience_cross_fades_from_the_house_to_outdoors()
+    {
+        Animator ambience = null!;
+        host.BuildScene(_ => ambience = AmbienceBuilder.Build(null));
+        host.StepSeconds(0.2f);
+        var house = ambience.Transform.Find(AmbienceBuilder.HousePath)!.GameObject.GetComponent<Engine.Audio.AudioSource>()!;
+        var outdoor = ambience.Transform.Find(AmbienceBuilder.OutdoorPath)!.GameObject.GetComponent<Engine.Audio.AudioSource>()!;
+        Assert.Equal(AmbienceBuilder.Volume, house.Volume, 3);
+        Assert.Equal(0f, outdoor.Volume, 3);
+
+        ambience.SetBool("isHouse", false);
+        host.StepSeconds(AmbienceBuilder.CrossFade + 0.2f);
+        Assert.Equal(0f, house.Volume, 3);
+        Assert.Equal(AmbienceBuilder.Volume, outdoor.Volume, 3);
+    }
 }

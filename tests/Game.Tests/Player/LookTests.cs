@@ -26,24 +26,26 @@ public sealed class LookTests
     }
 
     [Fact]
-    public void Moving_the_mouse_up_pitches_up_until_the_top_clamp_and_down_until_the_bottom_clamp()
+    public void The_pitch_stays_between_minus_the_bottom_clamp_and_the_top_clamp()
     {
         using var f = new PlayerFixture();
         var look = f.Player.Look;
+        look.m_BottomClamp = 70f;
+        look.m_TopClamp = 85f;
         for (int i = 0; i < 60; i++)
         {
             f.Host.MoveMouse(new Vector2(0f, -400f));
             f.Host.Step();
         }
-        Assert.Equal(-look.m_TopClamp, look.m_VerticalRot);
-        Assert.Equal(-look.m_TopClamp, EulerAngles.Wrap180(f.Player.CameraHolder.LocalEulerAngles.X), 2);
+        Assert.Equal(-look.m_BottomClamp, look.m_VerticalRot);
+        Assert.Equal(-look.m_BottomClamp, EulerAngles.Wrap180(f.Player.CameraHolder.LocalEulerAngles.X), 2);
 
         for (int i = 0; i < 60; i++)
         {
             f.Host.MoveMouse(new Vector2(0f, 400f));
             f.Host.Step();
         }
-        Assert.Equal(look.m_BottomClamp, look.m_VerticalRot);
+        Assert.Equal(look.m_TopClamp, look.m_VerticalRot);
     }
 
     [Fact]
@@ -143,5 +145,18 @@ public sealed class LookTests
         Assert.Equal(expected, f.Player.Look.m_TouchDetectMode);
         f.Player.Look.SetMode(5);
         Assert.Equal(expected, f.Player.Look.m_TouchDetectMode);
+    }
+
+    [Fact]
+    public void A_phone_browser_looks_by_touch_and_walks_with_the_stick()
+    {
+        using var f = new PlayerFixture(PlatformManager.Type.WebGLMobile, hud: true);
+        Touch(f, 2, TouchPhase.Began, new Vector2(1000f, 300f), Vector2.Zero);
+        Touch(f, 2, TouchPhase.Moved, new Vector2(1100f, 300f), new Vector2(100f, 0f));
+        Assert.True(Yaw(f) > 0f);
+
+        f.Hud!.Joystick.input = new Vector2(0f, 1f);
+        f.Host.StepSeconds(1f);
+        Assert.True(f.Movement.m_MovementVelocity > 2f);
     }
 }

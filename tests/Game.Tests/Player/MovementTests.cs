@@ -363,4 +363,24 @@ public sealed class MovementTests
         if (walkThrough) Assert.True(f.Position.Z > 3f);
         else Assert.InRange(f.Position.Z, 1f, 1.8f);
     }
+
+    [Fact]
+    public void The_head_bobs_while_walking_and_settles_back_to_rest_after_stopping()
+    {
+        using var f = new PlayerFixture();
+        var camera = f.Player.Camera.Transform;
+        f.Hold(KeyCode.W);
+        float highest = 0f;
+        for (int i = 0; i < 180; i++)
+        {
+            f.Host.Step();
+            highest = MathF.Max(highest, camera.LocalPosition.Y);
+        }
+        Assert.True(highest > 0.02f);
+
+        f.Release(KeyCode.W);
+        f.Host.StepSeconds(3f);
+        Assert.True(f.Movement.m_WalkBob.IsAtRest);
+        Assert.InRange(camera.LocalPosition.Length(), 0f, 0.02f);
+    }
 }

@@ -158,7 +158,7 @@ public class HouseLayoutTests
                 case SpotContainer.Surface:
                     Furniture top = House.Piece(spot.ContainerName!);
                     Assert.True(top.Footprint.Contains(spot.Position), $"{where} is off {top.Name}");
-                    Assert.InRange(spot.Position.Y, 0.1f, top.Top + 0.02f);
+                    Assert.Contains(top.RestingHeights, h => MathF.Abs(h - spot.Position.Y) < 0.01f);
                     break;
                 case SpotContainer.Drawer:
                     Drawer drawer = House.Drawer(spot.ContainerName!);

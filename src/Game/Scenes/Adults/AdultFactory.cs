@@ -20,7 +20,7 @@ public static class AdultFactory
 {
     public const float FatherWalkSpeed = 1.35f;
     public const float MotherWalkSpeed = 1.25f;
-    /// <summary>Chase speeds: entry 0 for ghost and normal, entry 1 for hard. A running child (about 4.5) just outruns normal.</summary>
+    /// <summary>Chase speeds: entry 0 for ghost and normal, entry 1 for hard. The child walks at 3 and runs at 4: on normal he can outrun an adult, on hard he must hide.</summary>
     public static readonly float[] FatherFollowSpeeds = { 3.6f, 4.3f };
     public static readonly float[] MotherFollowSpeeds = { 3.5f, 4.2f };
 

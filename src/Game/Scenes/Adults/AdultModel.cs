@@ -52,11 +52,12 @@ public static class AdultModel
         else
         {
             Part("Bodice", spine, Primitives.Box(p.ShoulderWidth - 0.06f, torso * 0.6f, p.TorsoDepth), top, new Vector3(0f, torso * 0.66f, 0f));
-            Part("Waist", spine, Primitives.Box(p.HipWidth - 0.06f, torso * 0.45f, p.TorsoDepth - 0.03f), top, new Vector3(0f, torso * 0.22f, 0f));
+            Part("Waist", spine, Primitives.Box(p.HipWidth, torso * 0.45f, p.TorsoDepth + 0.02f), top, new Vector3(0f, torso * 0.22f, 0f));
             // The dress: a cone whose tip hides in the bodice, flaring from the waist to below the knees.
-            float hem = p.HipWidth, waist = p.HipWidth * 0.55f, length = p.ThighLength + 0.18f;
+            float hem = p.HipWidth, waist = p.HipWidth * 0.45f, length = p.ThighLength + 0.18f;
             float coneHeight = length * hem / (hem - waist);
-            Part("Skirt", hips, Primitives.Cone(hem, coneHeight, 24), bottom, new Vector3(0f, 0.08f - length + coneHeight * 0.5f, 0f));
+            var skirt = Part("Skirt", hips, Primitives.Cone(hem, coneHeight, 24), bottom, new Vector3(0f, 0.08f - length + coneHeight * 0.5f, 0f));
+            skirt.Transform.LocalScale = new Vector3(1f, 1f, 0.75f);
         }
         Part("Neck", spine, Primitives.Cylinder(0.05f, 0.1f, 10), skin, new Vector3(0f, torso + 0.03f, 0f));
 
@@ -70,7 +71,9 @@ public static class AdultModel
         if (kind == AdultKind.Father)
         {
             Part("HairCap", head, Primitives.Box(p.HeadRadius * 1.9f, 0.06f, p.HeadRadius * 1.9f), hair, new Vector3(0f, p.HeadRadius * 1.9f, -0.01f));
-            Part("Beard", head, Primitives.Box(p.HeadRadius * 1.5f, 0.09f, 0.08f), hair, new Vector3(0f, p.HeadRadius * 0.45f, p.HeadRadius * 0.72f));
+            // A short chin beard and a moustache.
+            Part("Beard", head, Primitives.Box(p.HeadRadius * 1.2f, 0.05f, 0.05f), hair, new Vector3(0f, p.HeadRadius * 0.3f, p.HeadRadius * 0.8f));
+            Part("Moustache", head, Primitives.Box(p.HeadRadius * 0.8f, 0.018f, 0.03f), hair, new Vector3(0f, p.HeadRadius * 0.72f, p.HeadRadius * 0.95f));
         }
         else
         {

@@ -42,4 +42,5 @@ public enum FurnitureKind
     Rug,
     Boiler,
     Bench,
+    LampPost,
 }

@@ -1,0 +1,8 @@
+using Engine;
+using Engine.Animation;
+using Game.Enemies;
+
+namespace Game.Flow;
+
+/// <summary>What <see cref="GameFlowBuilder.Build"/> made.</summary>
+public sealed record GameFlow(RestartGame Restart, BlackScreen Screen, GameMenu Menu, LoadScenesManager Loader, ChaseMusic Music, Animator Ambience, GameObject[] Bloods);

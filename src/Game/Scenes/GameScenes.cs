@@ -1,0 +1,21 @@
+using Engine;
+using Game.Flow;
+using Game.Scenes.Adults;
+using Game.Scenes.StartScreen;
+
+namespace Game.Scenes;
+
+/// <summary>Every scene the game can load, registered under its name; the executable calls this once.</summary>
+public static class GameScenes
+{
+    public const string First = SceneNames.MainMenu;
+
+    public static void Register()
+    {
+        StartScreenScene.Register();
+        LossScene.Register();
+    }
+
+    /// <summary>What the executable does before the first scene: the launch-time platform choice.</summary>
+    public static void StartDesktop(World world) => PlatformLaunch.StartDesktop(world);
+}

@@ -1,0 +1,148 @@
+using System;
+using System.Numerics;
+using Engine;
+using Engine.Audio;
+using Engine.Audio.Output;
+using Engine.Hosting;
+using Engine.Navigation;
+using Game.Doors;
+using Game.Flow;
+using Game.Player;
+using Game.Scenes.GameScene;
+using Game.Scenes.House;
+using Game.Tests.Player;
+using Xunit;
+
+namespace Game.Tests.Scenes;
+
+/// <summary>The game scene with its doors, drawers and the player working on the real geometry.</summary>
+public sealed class GameSceneBehaviourTests : IDisposable
+{
+    private static readonly HouseLayout House = HouseLayout.Standard;
+    private readonly HeadlessHost host = new();
+    private GameSceneObjects objects = null!;
+    private GameSceneRig rig = null!;
+    private PlayerRig player = null!;
+
+    public GameSceneBehaviourTests()
+    {
+        PlayerFixture.ResetStatics();
+        host.World.GetSystem<AudioSystem>().Backend = new RecordingAudioBackend();
+        host.BuildScene(_ =>
+        {
+            new GameObject("Platform").AddComponent<PlatformManager>().platformType = PlatformManager.Type.WebGL;
+            objects = GameSceneBuilder.BuildGeometry(House);
+            rig = GameSceneBehaviours.Attach(objects);
+            SpawnPoint spawn = House.Spawn(0);
+            player = PlayerFactory.Create(spawn.Position, spawn.Yaw, PlayerFixture.Sounds);
+        }, SceneNames.Game);
+        host.Step();
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        PlayerFixture.ResetStatics();
+    }
+
+    private Vector3 Feet => player.Root.Transform.Position;
+
+    [Fact]
+    public void Player_StandsOnTheJailFloor_AndTheLockedBarsHoldHimIn()
+    {
+        host.StepSeconds(1f);
+        Assert.InRange(Feet.Y, -0.05f, 0.1f);
+
+        // He starts facing the barred door; walking at it for three seconds gets him no further than the bars.
+        host.Hold(KeyCode.W);
+        host.StepSeconds(3f);
+        host.Release(KeyCode.W);
+        Door bars = House.Door("jail_door");
+        Assert.True(Feet.X > bars.Hinge.X + 0.2f, $"the player walked through the bars to {Feet}");
+        Assert.True(Feet.X < House.Spawn(0).Position.X - 0.5f, "the player did not move at all");
+        Assert.Equal(RoomNames.Jail, House.RoomAt(Feet));
+    }
+
+    [Fact]
+    public void OpeningTheCellDoor_SwingsItIntoTheCell_AndLetsThePlayerOut()
+    {
+        DoorState door = rig.JailDoor!;
+        Assert.True(door.isLocked && door.isCabinOrJailDoor && door.isJailDoor);
+        door.isLocked = false;
+        door.InteractDoor(false);
+        host.StepSeconds(1.3f);
+        Assert.True(door.isOpen);
+        Door data = House.Door("jail_door");
+        Vector3 latch = door.Transform.Position + door.Transform.Right * data.Width;
+        Assert.Equal(RoomNames.Jail, House.RoomAt(latch));
+        Assert.True(door.GetComponent<NavMeshObstacle>()!.Enabled);
+
+        // Out of the cell, through the passage and into the back hall.
+        player.Movement.Warp(new Vector3(21.9f, 0f, 2.3f), new Vector3(0f, -90f, 0f));
+        host.Step();
+        host.Hold(KeyCode.W);
+        host.StepSeconds(1.6f);
+        host.Release(KeyCode.W);
+        Assert.True(Feet.X < data.Hinge.X, $"the player did not leave the cell: {Feet}");
+    }
+
+    [Fact]
+    public void EveryOrdinaryDoor_IsOneTheAdultsOpen_AndOpensIntoItsRoom()
+    {
+        foreach (Door door in House.Doors)
+        {
+            if (door.IsExit)
+            {
+                Assert.False(rig.Doors.ContainsKey(door.Name));
+                continue;
+            }
+
+            DoorState state = rig.Doors[door.Name];
+            Assert.Equal(door.Kind is not (DoorKind.JailBars or DoorKind.Cabin), state.isMainDoor);
+            Assert.Equal(door.LockedByDefault, state.isLocked);
+            if (!state.isLocked)
+            {
+                state.InteractDoor(false);
+            }
+        }
+
+        host.StepSeconds(1.3f);
+        foreach (Door door in House.Doors)
+        {
+            if (door.IsExit || door.LockedByDefault)
+            {
+                continue;
+            }
+
+            DoorState state = rig.Doors[door.Name];
+            Assert.True(state.isOpen, $"{door.Name} did not open");
+            Vector3 latch = state.Transform.Position + state.Transform.Right * (door.Width * 0.9f);
+            Assert.Equal(door.SwingsInto, House.RoomAt(latch));
+        }
+    }
+
+    [Fact]
+    public void Drawer_SlidesOut_CarryingItsItemSpot()
+    {
+        DrawerState drawer = rig.Drawers["kitchen_drawer_left"];
+        Transform spot = objects.ItemSpots[ItemKind.Philips][0];
+        Vector3 closed = spot.Position;
+        drawer.Interact();
+        host.StepSeconds(0.8f);
+        Assert.True(drawer.isOpen);
+        Assert.Equal(House.Drawer("kitchen_drawer_left").Travel, drawer.Transform.LocalPosition.Z, 2);
+        Assert.True(Vector3.Distance(House.Drawer("kitchen_drawer_left").OpenPosition, drawer.Transform.Position) < 0.01f);
+        Assert.True(spot.Position.Z - closed.Z > 0.3f);
+    }
+
+    [Fact]
+    public void PipeZone_FlagsThePlayer_OnlyInsideThePipe()
+    {
+        player.Movement.Warp(new Vector3(6.5f, 0.05f, 13.7f), Vector3.Zero);
+        host.StepSeconds(0.3f);
+        Assert.True(CanCrouchTrigger.isHidePipe);
+        player.Movement.Warp(new Vector3(6.5f, 0.05f, 9.5f), Vector3.Zero);
+        host.StepSeconds(0.3f);
+        Assert.False(CanCrouchTrigger.isHidePipe);
+    }
+}
