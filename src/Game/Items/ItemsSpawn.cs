@@ -57,9 +57,13 @@ public sealed class ItemsSpawn : Behaviour
     }
 
     /// <summary>Draws a layout and moves every existing item onto its spot in it, even one in the hand.</summary>
-    public void SpawnItens()
+    public void SpawnItens() => PlaceLayout(Random.Range(0, LayoutCount));
+
+    /// <summary>Moves every existing item onto its spot in <paramref name="layout"/> (0 to 3) and keeps that layout.</summary>
+    public void PlaceLayout(int layout)
     {
-        spawnValue = Random.Range(0, LayoutCount);
+        if (layout is < 0 or >= LayoutCount) throw new System.ArgumentOutOfRangeException(nameof(layout), layout, "Layouts are 0 to 3.");
+        spawnValue = layout;
         foreach (var (item, spots) in Items())
             if (item) PlaceOnSpot(item, spots);
     }

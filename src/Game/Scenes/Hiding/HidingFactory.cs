@@ -11,6 +11,7 @@ using Game.Enemies;
 using Game.Flow;
 using Game.Hiding;
 using Game.Player;
+using Game.Scenes.GameScene;
 using Game.Scenes.House;
 using Game.Scenes.Items;
 
@@ -23,6 +24,10 @@ namespace Game.Scenes.Hiding;
 public static class HidingFactory
 {
     public const string ChestPromptName = "Chest Hide Prompt";
+
+    /// <summary>The house's hiding places with their furniture and cameras, as the geometry builder made them.</summary>
+    public static IEnumerable<HidingSpot> SpotsOf(GameSceneObjects objects) =>
+        objects.Layout.HidingPlaces.Select(h => new HidingSpot(h.Kind, objects.HidingPlaces[h.Name], objects.HidingCameras[h.Name]));
 
     /// <summary>
     /// Attaches the hiding behaviours. Chests must already carry their <see cref="ChestState"/>; the hiding view of a
