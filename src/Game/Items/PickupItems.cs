@@ -5,6 +5,7 @@ using Engine.Physics;
 using Engine.Rendering;
 using Game.Enemies;
 using Game.Flow;
+using Game.Hiding;
 using Game.Player;
 
 namespace Game.Items;
@@ -69,7 +70,8 @@ public sealed class PickupItems : Behaviour
 
     protected override void Update()
     {
-        if (isHolding && Input.GetKeyDown(KeyCode.G) && platformManager && platformManager!.webGL) DropItem();
+        // From a hiding place the drop hint is gone, and so is the key: a throw from under a bed would give him away.
+        if (isHolding && Input.GetKeyDown(KeyCode.G) && platformManager && platformManager!.webGL && !HidingState.AnyHidden) DropItem();
     }
 
     /// <summary>Picks <paramref name="newItem"/> up, dropping the held item first.</summary>

@@ -184,6 +184,22 @@ public sealed class HidingTests
     }
 
     [Fact]
+    public void The_drop_key_does_nothing_from_a_hiding_place()
+    {
+        using var f = new HidingFixture();
+        f.Pickup.Interact(f.Slingshot);
+        f.Enter(HidingKind.Bed);
+        Assert.False(f.Controls.DropButtonText.ActiveSelf);
+        f.Game.Host.Tap(KeyCode.G);
+        Assert.True(f.Slingshot.isHolding);
+        Assert.Equal(Layers.HeldWhileHiding, f.Slingshot.GameObject.Layer);
+        f.Game.Host.Tap(KeyCode.Space);
+        Assert.True(f.Controls.DropButtonText.ActiveSelf);
+        f.Game.Host.Tap(KeyCode.G);
+        Assert.False(f.Slingshot.isHolding);
+    }
+
+    [Fact]
     public void On_the_phone_browser_the_exit_button_shows_and_lets_the_player_out()
     {
         using var f = new HidingFixture(PlatformManager.Type.WebGLMobile);

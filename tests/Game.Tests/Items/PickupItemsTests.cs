@@ -171,6 +171,22 @@ public sealed class PickupItemsTests
     }
 
     [Fact]
+    public void An_item_dropped_against_a_wall_falls_on_the_player_side()
+    {
+        using var f = new ItemsFixture(extras: () => PlayerFixture.Block("Wall", new Vector3(0f, 1.5f, 0.45f), new Vector3(4f, 3f, 0.1f)));
+        f.Player.Look.m_VerticalRot = 0f;
+        var crowbar = f[ItemKind.Crowbar];
+        crowbar.Interact();
+        f.Host.Step();
+        Assert.True(crowbar.Transform.Position.Z > 0.4f);
+
+        f.Host.Tap(KeyCode.G);
+        f.Host.StepSeconds(1.5f);
+        Assert.InRange(crowbar.Transform.Position.Z, -1f, 0.4f);
+        Assert.InRange(crowbar.Transform.Position.Y, -0.05f, 0.5f);
+    }
+
+    [Fact]
     public void The_held_item_is_drawn_by_its_own_overlay_camera_that_follows_the_player_camera()
     {
         using var f = new ItemsFixture();
