@@ -142,14 +142,57 @@ public static partial class GameSceneBuilder
             BuildWall(ctx, batch, walls, wall, index++);
         }
 
+        Pictures(ctx, batch);
         batch.Emit("Walls", walls);
+    }
+
+    /// <summary>A framed picture on the widest clear wall of each lived-in room, at eye height.</summary>
+    private static void Pictures(Context ctx, MeshBatch batch)
+    {
+        var random = new System.Random(11);
+        foreach (Room room in ctx.Layout.Rooms.Where(r => r.Building == Building.House && r.WallLook is not (SurfaceLook.Tiles or SurfaceLook.Concrete)))
+        {
+            var spans = new List<(Wall Wall, float From, float To, Vector3 Into)>();
+            foreach (Wall wall in ctx.Layout.Walls.Where(w => w.LeftRoom == room.Name || w.RightRoom == room.Name))
+            {
+                Vector3 into = wall.LeftRoom == room.Name ? wall.LeftNormal : -wall.LeftNormal;
+                foreach (var (from, to) in SolidSpans(wall).Where(sp => wall.Openings.All(o => o.Kind != OpeningKind.Window || o.End < sp.From || o.Offset > sp.To)))
+                {
+                    spans.Add((wall, from, to, into));
+                }
+            }
+
+            foreach (var (wall, from, to, into) in spans.OrderByDescending(sp => sp.To - sp.From))
+            {
+                if (to - from < 1.2f)
+                {
+                    break;
+                }
+
+                Vector3 foot = wall.PointAt((from + to) * 0.5f) + into * (wall.Thickness * 0.5f + 0.3f);
+                if (ctx.Layout.Furniture.Any(f => f.Solid && f.Top > 1.2f && f.Footprint.Inflate(0.35f).Contains(foot)))
+                {
+                    continue;
+                }
+
+                Vector3 at = wall.PointAt((from + to) * 0.5f) + into * (wall.Thickness * 0.5f + 0.015f) + new Vector3(0f, 1.55f, 0f);
+                float yaw = Heading.Of(wall.Direction);
+                float w = room.IsCorridor ? 0.5f : 0.75f, h = room.IsCorridor ? 0.65f : 0.55f;
+                batch.Box(ctx.M.DarkWood, at, new Vector3(0.03f, h, w), yaw);
+                var canvas = new Color(0.3f + (float)random.NextDouble() * 0.4f, 0.3f + (float)random.NextDouble() * 0.3f, 0.25f + (float)random.NextDouble() * 0.3f);
+                batch.For(ctx.M.Canvas).CurrentColor = canvas;
+                batch.Face(ctx.M.Canvas, at + into * 0.016f, into, Vector3.UnitY, w - 0.08f, h - 0.08f);
+                batch.For(ctx.M.Canvas).CurrentColor = Color.White;
+                break;
+            }
+        }
     }
 
     private static Material FaceMaterial(Context ctx, string? room, string? otherRoom)
     {
         if (room is not null)
         {
-            return ctx.M.Wall(ctx.Layout.Room(room).WallLook);
+            return ctx.M.RoomWall(ctx.Layout.Room(room));
         }
 
         return ctx.M.Exterior(ctx.Layout.Room(otherRoom!).Building);
