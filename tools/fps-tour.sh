@@ -34,8 +34,15 @@ for spot in "${spots[@]}"; do
   for ((r = 1; r <= runs; r++)); do
     shot=()
     [ -n "${SHOTS:-}" ] && [ "$r" -eq 1 ] && shot=(--screenshot "$SHOTS/$spot.png")
-    timeout 300 xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$dll" "${args[@]}" --viewpoint "$spot" \
-      --fps-bench "$seconds" "${shot[@]}" >"$log" 2>&1 || { grep -v '^ALSA' "$log" | tail -n 20 >&2; exit 1; }
+    # Other jobs may grab the same free display number at the same moment: try again then.
+    for attempt in 1 2 3; do
+      status=0
+      timeout 300 xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$dll" "${args[@]}" --viewpoint "$spot" \
+        --fps-bench "$seconds" "${shot[@]}" >"$log" 2>&1 || status=$?
+      grep -q 'Failed to open display' "$log" || break
+      sleep 1
+    done
+    [ "$status" -eq 0 ] || { grep -v '^ALSA' "$log" | tail -n 20 >&2; exit 1; }
     line=$(grep '^fps-bench:' "$log")
     fps_list+=("$(sed -E 's/.* ([0-9.]+) fps,.*/\1/' <<<"$line")")
     cpu_list+=("$(sed -E 's/.*cpu ([0-9.]+) ms.*/\1/' <<<"$line")")
