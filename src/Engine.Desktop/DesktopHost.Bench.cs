@@ -15,7 +15,10 @@ public sealed partial class DesktopHost
         var total = Stopwatch.StartNew();
         var frame = new Stopwatch();
         // The first frames upload meshes and textures; they are not what a player feels during play.
-        for (int i = 0; i < 10 && !Raylib.WindowShouldClose(); i++) Frame(1f / 60f, null, ref exitCode);
+        var first = Stopwatch.StartNew();
+        Frame(1f / 60f, null, ref exitCode);
+        double firstFrame = first.Elapsed.TotalMilliseconds;
+        for (int i = 1; i < 10 && !Raylib.WindowShouldClose(); i++) Frame(1f / 60f, null, ref exitCode);
         var process = Process.GetCurrentProcess();
         var cpuBefore = process.TotalProcessorTime;
         phases = default;
@@ -45,6 +48,7 @@ public sealed partial class DesktopHost
         // Where a frame's wall time goes: game logic, submitting the 3D picture, the interface, and presenting
         // (the rasteriser finishing the frame and the copy to the window).
         int n = Math.Max(1, times.Count);
+        Console.WriteLine($"fps-bench load: scene built in {LoadMilliseconds:F0} ms, first frame (uploads) {firstFrame:F0} ms");
         Console.WriteLine(
             $"fps-bench phases: logic {spent.Step / n:F2} ms, scene {spent.Scene / n:F2} ms, interface {spent.Interface / n:F2} ms, " +
             $"present {spent.Present / n:F2} ms");

@@ -47,6 +47,9 @@ public sealed partial class DesktopHost : IDisposable
 
     public World World { get; }
 
+    /// <summary>Wall-clock time the first scene took to build, in milliseconds.</summary>
+    public double LoadMilliseconds { get; private set; }
+
     /// <summary>Frames drawn so far.</summary>
     public int FrameCount { get; private set; }
 
@@ -60,13 +63,16 @@ public sealed partial class DesktopHost : IDisposable
     /// <returns>The process exit code: 0, or 1 when the scene could not be loaded or the screenshot not saved.</returns>
     public int Run(string sceneName)
     {
+        _ = ProceduralTextures.PrewarmAsync();
         OpenWindow();
         World.MakeCurrent();
+        long loadStart = System.Diagnostics.Stopwatch.GetTimestamp();
         if (!World.Scenes.LoadNow(sceneName))
         {
             World.Log.Error($"Cannot start: scene '{sceneName}' is not registered");
             return 1;
         }
+        LoadMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(loadStart).TotalMilliseconds;
         options.SceneLoaded?.Invoke(World);
         return options.FpsBenchSeconds > 0f ? RunBench(options.FpsBenchSeconds) : RunLoop();
     }

@@ -5,7 +5,7 @@ using System.Numerics;
 namespace Engine.Rendering;
 
 /// <summary>
-/// A small depth picture of the big static surfaces (walls, floors, roofs) seen by one camera, drawn on the CPU
+/// A small depth picture of the big static surfaces (walls, roofs) seen by one camera, drawn on the CPU
 /// each frame, so draws hidden behind them can be skipped before they cost the rasteriser anything: from inside
 /// a room, the rest of the house and the garden behind its walls. Depth is 1 / view distance, nearest kept.
 /// A box is hidden only when every pixel it covers, widened by one, has a nearer occluder than the box's nearest corner.
@@ -97,28 +97,47 @@ public sealed class OcclusionBuffer
     private void Rasterize(Vector3 a, Vector3 b, Vector3 c)
     {
         float area = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
-        if (MathF.Abs(area) < 1e-6f) return;
+        // Only faces turned to the viewer: the far side of a wall lies behind its near side anyway.
+        if (area < 1e-6f) return;
         int x0 = Math.Max(0, (int)MathF.Floor(MathF.Min(a.X, MathF.Min(b.X, c.X))));
         int x1 = Math.Min(Width - 1, (int)MathF.Ceiling(MathF.Max(a.X, MathF.Max(b.X, c.X))));
         int y0 = Math.Max(0, (int)MathF.Floor(MathF.Min(a.Y, MathF.Min(b.Y, c.Y))));
         int y1 = Math.Min(Height - 1, (int)MathF.Ceiling(MathF.Max(a.Y, MathF.Max(b.Y, c.Y))));
         if (x0 > x1 || y0 > y1) return;
         float inv = 1f / area;
+        // Barycentric weights as edge functions, stepped along each row.
+        float ax = (b.Y - c.Y) * inv, bx = (c.Y - a.Y) * inv;
+        float px0 = x0 + 0.5f;
+        float cx = -(ax + bx);
         for (int y = y0; y <= y1; y++)
         {
             float py = y + 0.5f;
-            int row = y * Width;
-            for (int x = x0; x <= x1; x++)
+            float wa0 = ((b.X - px0) * (c.Y - py) - (b.Y - py) * (c.X - px0)) * inv;
+            float wb0 = ((c.X - px0) * (a.Y - py) - (c.Y - py) * (a.X - px0)) * inv;
+            float wc0 = 1f - wa0 - wb0;
+            // The row's covered span from the three edges, widened by a pixel for rounding; each pixel is still tested.
+            float from = 0f, to = x1 - x0;
+            if (!Span(wa0, ax, ref from, ref to) || !Span(wb0, bx, ref from, ref to) || !Span(wc0, cx, ref from, ref to)) continue;
+            int start = Math.Max(0, (int)MathF.Floor(from) - 1), end = Math.Min(x1 - x0, (int)MathF.Ceiling(to) + 1);
+            float wa = wa0 + ax * start, wb = wb0 + bx * start;
+            int row = y * Width + x0;
+            for (int i = start; i <= end; i++, wa += ax, wb += bx)
             {
-                float px = x + 0.5f;
-                // Barycentric weights; both windings count (occluders hide from either side).
-                float wa = ((b.X - px) * (c.Y - py) - (b.Y - py) * (c.X - px)) * inv;
-                float wb = ((c.X - px) * (a.Y - py) - (c.Y - py) * (a.X - px)) * inv;
                 float wc = 1f - wa - wb;
                 if (wa < 0f || wb < 0f || wc < 0f) continue;
                 float z = wa * a.Z + wb * b.Z + wc * c.Z;
-                if (z > depth[row + x]) depth[row + x] = z;
+                if (z > depth[row + i]) depth[row + i] = z;
             }
         }
+    }
+
+    // Narrows from..to (pixel offsets along the row) to where w0 + slope * i >= 0; false when nothing is left.
+    private static bool Span(float w0, float slope, ref float from, ref float to)
+    {
+        if (MathF.Abs(slope) < 1e-9f) return w0 >= -1e-6f;
+        float root = -w0 / slope;
+        if (slope > 0f) from = MathF.Max(from, root);
+        else to = MathF.Min(to, root);
+        return from <= to + 2f;
     }
 }

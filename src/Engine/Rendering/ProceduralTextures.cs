@@ -1,5 +1,7 @@
 using System;
 using System.Collections.Generic;
+using System.Threading;
+using System.Threading.Tasks;
 using static Engine.Rendering.TextureNoise;
 
 namespace Engine.Rendering;
@@ -12,7 +14,7 @@ public static class ProceduralTextures
 {
     public const int Size = 256;
 
-    private static readonly Dictionary<ProceduralTexture, Texture2D> Cache = new();
+    private static readonly Dictionary<ProceduralTexture, Lazy<Texture2D>> Cache = new();
     private static readonly object Gate = new();
 
     public static Texture2D WoodPlanks => Get(ProceduralTexture.WoodPlanks);
@@ -35,12 +37,22 @@ public static class ProceduralTextures
     /// <summary>The shared texture of <paramref name="kind"/>, generated on the first call.</summary>
     public static Texture2D Get(ProceduralTexture kind)
     {
+        Lazy<Texture2D>? texture;
         lock (Gate)
         {
-            if (!Cache.TryGetValue(kind, out var t)) Cache[kind] = t = Generate(kind);
-            return t;
+            if (!Cache.TryGetValue(kind, out texture))
+                Cache[kind] = texture = new Lazy<Texture2D>(() => Generate(kind), LazyThreadSafetyMode.ExecutionAndPublication);
         }
+        // Outside the lock: textures being made on other threads do not hold up one asked for here.
+        return texture.Value;
     }
+
+    /// <summary>
+    /// Makes every texture not made yet, several at once on worker threads. Hosts start it while the window opens,
+    /// so the first scene finds its surfaces ready instead of generating them one after another.
+    /// </summary>
+    public static Task PrewarmAsync() =>
+        Task.Run(() => Parallel.ForEach(Enum.GetValues<ProceduralTexture>(), kind => Get(kind)));
 
     /// <summary>Generates a fresh, unshared copy (the same pixels every time).</summary>
     public static Texture2D Generate(ProceduralTexture kind)

@@ -33,24 +33,24 @@ public sealed partial class RenderSystem
     private float staticCellSize = 8f;
     private const int MaxCutRegions = 16;
 
-    // Static opaque triangles at least this large (square metres) hide what is behind them: walls, floors, roofs.
+    // Static opaque triangles at least this large (square metres) hide what is behind them: walls and roofs.
     private const float MinOccluderArea = 0.3f;
 
     // Corners of the occluding triangles, three by three, in world space, and which layer each run of them is on.
     private readonly List<Vector3> occluders = new();
-    private readonly List<(int layer, int start, int end)> occluderRuns = new();
+    private readonly List<(int layer, Bounds bounds, int start, int end)> occluderRuns = new();
 
     /// <summary>Number of static triangles that hide what lies behind them.</summary>
     public int OccluderTriangles => occluders.Count / 3;
 
     // The occluders the camera's layers see, into the occlusion buffer; false when there are none.
-    private bool DrawOccluders(Camera camera, Matrix4x4 viewProjection)
+    private bool DrawOccluders(Camera camera, Matrix4x4 viewProjection, in Frustum frustum)
     {
         if (occluders.Count == 0) return false;
         occlusion.Begin(viewProjection);
-        foreach (var (layer, start, end) in occluderRuns)
+        foreach (var (layer, bounds, start, end) in occluderRuns)
         {
-            if (!camera.SeesLayer(layer)) continue;
+            if (!camera.SeesLayer(layer) || !frustum.Intersects(bounds)) continue;
             for (int i = start; i < end; i += 3) occlusion.AddTriangle(occluders[i], occluders[i + 1], occluders[i + 2]);
         }
         return true;
@@ -66,12 +66,16 @@ public sealed partial class RenderSystem
         for (int i = 0; i + 2 < idx.Count; i += 3)
         {
             Vector3 a = v[idx[i]], b = v[idx[i + 1]], c = v[idx[i + 2]];
-            if (Vector3.Cross(b - a, c - a).Length() * 0.5f < MinOccluderArea) continue;
+            var face = Vector3.Cross(b - a, c - a);
+            float twiceArea = face.Length();
+            if (twiceArea * 0.5f < MinOccluderArea) continue;
+            // Floors and ceilings cover much of the view but hide little (what stands on a floor is above it).
+            if (MathF.Abs(face.Y) > 0.95f * twiceArea) continue;
             occluders.Add(a);
             occluders.Add(b);
             occluders.Add(c);
         }
-        if (occluders.Count > start) occluderRuns.Add((batch.Layer, start, occluders.Count));
+        if (occluders.Count > start) occluderRuns.Add((batch.Layer, mesh.Bounds, start, occluders.Count));
     }
 
     /// <summary>

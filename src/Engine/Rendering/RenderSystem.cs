@@ -86,7 +86,7 @@ public sealed partial class RenderSystem : EngineSystem
         var frustum = Frustum.FromViewProjection(viewProjection);
         var eye = camera.Transform.Position;
         queue.CameraPosition = eye;
-        bool occlude = OcclusionCulling && DrawOccluders(camera, viewProjection);
+        bool occlude = OcclusionCulling && DrawOccluders(camera, viewProjection, frustum);
         LastOccluded = 0;
 
         foreach (var batch in staticBatches)
