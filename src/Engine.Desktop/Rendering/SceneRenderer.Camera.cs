@@ -97,7 +97,7 @@ internal sealed partial class SceneRenderer
         if (pieces.Count == 0) return;
 
         if (material.Unlit) selected.Clear();
-        else queue.SelectLights(item.Bounds, queue.CameraPosition, GraphicsSettings.MaxLightsPerDraw, selected);
+        else queue.SelectLights(item, GraphicsSettings.MaxLightsPerDraw, selected);
         var program = litPrograms[selected.Count + (GraphicsSettings.Specular ? Shaders.MaxLights + 1 : 0)];
         litMaterial.Shader = program.Shader;
 

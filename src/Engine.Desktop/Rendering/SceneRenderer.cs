@@ -64,6 +64,35 @@ internal sealed partial class SceneRenderer : IDisposable
         flatMaterial = Raylib.LoadMaterialDefault();
         flatMaterial.Shader = flat;
         initialized = true;
+        WarmPrograms();
+    }
+
+    // Drivers finish compiling a program at its first draw (a software rasteriser takes tens of milliseconds a
+    // variant). Drawing each once out of sight now, while the textures are still being made on other threads,
+    // keeps that out of the first frame of play.
+    private unsafe void WarmPrograms()
+    {
+        var target = Raylib.LoadRenderTexture(8, 8);
+        var cube = Raylib.GenMeshCube(1f, 1f, 1f);
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib.BeginMode3D(new Camera3D(new Vector3(0f, 0f, -3f), Vector3.Zero, Vector3.UnitY, 60f, CameraProjection.Perspective));
+        litMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.White;
+        foreach (var p in litPrograms)
+        {
+            litMaterial.Shader = p.Shader;
+            Raylib.DrawMesh(cube, litMaterial, System.Numerics.Matrix4x4.Identity);
+        }
+        Raylib.EndMode3D();
+        foreach (var p in postPrograms)
+        {
+            Raylib.BeginShaderMode(p.Shader);
+            Raylib.DrawTexture(textures.White, 0, 0, Raylib_cs.Color.White);
+            Raylib.EndShaderMode();
+        }
+        Raylib.EndTextureMode();
+        Raylib.UnloadMesh(cube);
+        Raylib.UnloadRenderTexture(target);
     }
 
     /// <summary>Draws the frame's 3D picture onto the window; call between BeginDrawing and EndDrawing, before the interface.</summary>

@@ -8,6 +8,7 @@ namespace Engine.Rendering;
 public sealed class RenderQueue
 {
     private readonly List<(Light light, float distance)> candidates = new();
+    private readonly HashSet<Light> inView = new(ReferenceEqualityComparer.Instance);
 
     public List<DrawItem> Opaque { get; } = new();
     public List<DrawItem> Transparent { get; } = new();
@@ -30,6 +31,33 @@ public sealed class RenderQueue
         Outlined.Clear();
         Lights.Clear();
         Directionals.Clear();
+        inView.Clear();
+    }
+
+    internal void LightsChanged()
+    {
+        inView.Clear();
+        foreach (var l in Lights) inView.Add(l);
+    }
+
+    /// <summary>
+    /// The lights of <paramref name="item"/>: the ones that put most light on it unblocked by walls (ranked by the
+    /// render system while culling), or without a ranking as <see cref="SelectLights(Bounds, Vector3, int, List{Light})"/>.
+    /// </summary>
+    public void SelectLights(in DrawItem item, int max, List<Light> into)
+    {
+        var ranked = item.Batch?.RankedLights ?? item.RankedLights;
+        if (ranked is null)
+        {
+            SelectLights(item.Bounds, CameraPosition, max, into);
+            return;
+        }
+        into.Clear();
+        foreach (var light in ranked)
+        {
+            if (into.Count >= max) break;
+            if (inView.Contains(light)) into.Add(light);
+        }
     }
 
     /// <summary>

@@ -22,6 +22,11 @@ public sealed class StaticBatch
 
     /// <summary>How many renderer sub-meshes went into the batch.</summary>
     public int SourceCount { get; }
+
+    /// <summary>Point and spot lights reaching the batch, most light on its surface first; null until ranked.</summary>
+    public IReadOnlyList<Light>? RankedLights { get; internal set; }
+
+    internal int RankedSignature { get; set; }
 }
 
 public sealed partial class RenderSystem
@@ -30,7 +35,7 @@ public sealed partial class RenderSystem
     private readonly HashSet<MeshRenderer> mergedRenderers = new(ReferenceEqualityComparer.Instance);
     private bool staticDirty = true;
     private int staticSignature;
-    private float staticCellSize = 8f;
+    private float staticCellSize = 4f;
     private const int MaxCutRegions = 16;
 
     // Static opaque triangles at least this large (square metres) hide what is behind them: walls and roofs.
@@ -165,13 +170,14 @@ public sealed partial class RenderSystem
                 var src = mesh.Indices;
                 var vertices = mesh.Vertices;
                 int end = range.IndexStart + range.IndexCount;
+                if (whole)
+                {
+                    var merge = MergeFor(groups, order, material, layer, wholeX, wholeZ);
+                    for (int t = range.IndexStart; t < end; t += 3) merge.AddTriangle(source, mesh, t, world);
+                    continue;
+                }
                 for (int t = range.IndexStart; t < end; t += 3)
                 {
-                    if (whole)
-                    {
-                        MergeFor(groups, order, material, layer, wholeX, wholeZ).AddTriangle(source, mesh, t, world);
-                        continue;
-                    }
                     Vector3 a = Vector3.Transform(vertices[src[t]], world), b = Vector3.Transform(vertices[src[t + 1]], world), c = Vector3.Transform(vertices[src[t + 2]], world);
                     var (x0, z0) = Cell(Vector3.Min(a, Vector3.Min(b, c)), cell);
                     var (x1, z1) = Cell(Vector3.Max(a, Vector3.Max(b, c)), cell);

@@ -93,7 +93,7 @@ public sealed partial class RenderSystem : EngineSystem
         {
             if (!camera.SeesLayer(batch.Layer) || !frustum.Intersects(batch.Mesh.Bounds)) continue;
             if (occlude && occlusion.IsHidden(batch.Mesh.Bounds)) { LastOccluded++; continue; }
-            var item = new DrawItem(batch.Mesh, 0, batch.Material, Matrix4x4.Identity, batch.Mesh.Bounds, batch.Layer, null) { IsStaticBatch = true };
+            var item = new DrawItem(batch.Mesh, 0, batch.Material, Matrix4x4.Identity, batch.Mesh.Bounds, batch.Layer, null) { IsStaticBatch = true, Batch = batch };
             (batch.Material.Transparent ? queue.Transparent : queue.Opaque).Add(item);
         }
 
@@ -139,6 +139,8 @@ public sealed partial class RenderSystem : EngineSystem
             }
             else if (frustum.IntersectsSphere(l.Position, l.Range)) queue.Lights.Add(l);
         }
+        queue.LightsChanged();
+        RankBatchLights(queue);
     }
 
     private static IOutlined? FindOutline(MeshRenderer r)
@@ -166,6 +168,7 @@ public sealed partial class RenderSystem : EngineSystem
     internal void Remove(MeshRenderer r)
     {
         renderers.Remove(r);
+        rendererLights.Remove(r);
         if (r.Static || mergedRenderers.Contains(r)) staticDirty = true;
     }
 

@@ -61,6 +61,7 @@ public sealed class CullingTests
         });
         var system = host.World.GetSystem<RenderSystem>();
         system.OcclusionCulling = occlusion;
+        system.StaticCellSize = 8f;
         var queue = new RenderQueue();
         system.Cull(cam, 16f / 9f, queue);
         var seen = queue.Opaque.Where(d => !d.IsStaticBatch).Select(d => d.Renderer!.Name).OrderBy(n => n, System.StringComparer.Ordinal).ToArray();
@@ -148,6 +149,41 @@ public sealed class CullingTests
         var house = new Bounds(new Vector3(-5, -5, -5), new Vector3(40, 5, 40));
         queue.SelectLights(house, new Vector3(10, 0, 5), 2, chosen);
         Assert.Equal(new[] { "lamp 3", "lamp 4" }, chosen.Select(l => l.Name).OrderBy(n => n, System.StringComparer.Ordinal).ToArray());
+    }
+
+    [Fact]
+    public void Lights_BehindAWall_LoseToTheLampOnTheSameSide_ForMergedAndLooseDraws()
+    {
+        using var host = new HeadlessHost();
+        Camera cam = null!;
+        var plaster = new Material("plaster");
+        var wood = new Material("wood");
+        host.BuildScene(_ =>
+        {
+            cam = Camera("cam", new Vector3(1, 1, -6));
+            Renderer("wall", new Vector3(0, 1.5f, 0), plaster, isStatic: true, mesh: Primitives.Box(0.2f, 3f, 6f));
+            Renderer("shelf", new Vector3(2, 0.5f, 0), wood, isStatic: true);
+            Renderer("chair", new Vector3(2, 0.5f, 1.5f), wood);
+            // Nearer to both props than the room's own lamp, but on the far side of the wall.
+            Point("next door", new Vector3(-0.8f, 1.5f, 0.5f), 5f);
+            Point("room lamp", new Vector3(4.5f, 1.5f, 0.5f), 5f);
+        });
+        var system = host.World.GetSystem<RenderSystem>();
+        var queue = new RenderQueue();
+        system.Cull(cam, 16f / 9f, queue);
+        var chosen = new System.Collections.Generic.List<Light>();
+        var shelf = queue.Opaque.Single(d => d.IsStaticBatch && d.Material == wood);
+        var chair = queue.Opaque.Single(d => d.Renderer?.Name == "chair");
+
+        queue.SelectLights(shelf.Bounds, cam.Transform.Position, 1, chosen);
+        Assert.Equal("next door", Assert.Single(chosen).Name); // by distance alone
+        foreach (var item in new[] { shelf, chair })
+        {
+            queue.SelectLights(item, 1, chosen);
+            Assert.Equal("room lamp", Assert.Single(chosen).Name);
+            queue.SelectLights(item, 4, chosen);
+            Assert.Equal(new[] { "room lamp", "next door" }, chosen.Select(l => l.Name).ToArray());
+        }
     }
 
     [Fact]

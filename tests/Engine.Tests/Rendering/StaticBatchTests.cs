@@ -27,6 +27,7 @@ public sealed class StaticBatchTests
             Renderer("loose crate", new Vector3(0, 0, 2), wallpaper);
         });
         var system = host.World.GetSystem<RenderSystem>();
+        system.StaticCellSize = 8f;
         var batches = system.StaticBatches;
         var walls = batches.Where(b => b.Material == wallpaper).OrderBy(b => b.Mesh.Bounds.Min.X).ToList();
         Assert.Equal(new[] { 4, 4, 2 }, walls.Select(b => b.SourceCount));
