@@ -229,6 +229,19 @@ public sealed class NavAgentTests : IDisposable
     }
 
     [Fact]
+    public void TinyStepBehindTheAgent_IsTakenWithoutTurningRound()
+    {
+        NavMeshAgent agent = Build(NavFixtures.Floor(), new Vector3(0f, 0f, 0f));
+        Assert.Equal(0f, YawOf(agent.Transform), 3);
+
+        agent.SetDestination(new Vector3(0f, 0f, -0.1f));
+        Assert.True(host.StepUntil(() => !agent.HasPath, 2f));
+
+        Assert.Equal(0f, YawOf(agent.Transform), 3);
+        Assert.Equal(-0.1f, agent.Transform.Position.Z, 3);
+    }
+
+    [Fact]
     public void Agent_FollowsTheFloorHeight_UpAStep()
     {
         NavMeshAgent agent = Build(NavFixtures.Step(0.25f), new Vector3(-3f, 0f, 0f), a => a.BaseOffset = 0.9f);
