@@ -180,4 +180,49 @@ public sealed class GameSceneBehaviourTests : IDisposable
         host.Release(KeyCode.W);
         Assert.Equal(RoomNames.Nook, House.RoomAt(Feet));
     }
+
+    [Fact]
+    public void EveryDoorway_LetsThePlayerWalkThrough_OnceTheDoorIsOpen()
+    {
+        var stuck = new System.Collections.Generic.List<string>();
+        foreach (Door door in House.Doors)
+        {
+            if (door.IsExit)
+            {
+                continue;
+            }
+
+            DoorState state = rig.Doors[door.Name];
+            state.isLocked = false;
+            if (!state.isOpen)
+            {
+                state.InteractDoor(false);
+            }
+
+            host.StepSeconds(1.2f);
+
+            // Start a metre out in the room the door does not swing into and walk straight through.
+            string? from = door.SwingsInto == door.RoomA ? door.RoomB : door.RoomA;
+            Vector3 across = Vector3.Normalize(new Vector3(-door.ClosedDirection.Z, 0f, door.ClosedDirection.X));
+            Vector3 start = door.ClosedCenter + across;
+            if (House.RoomAt(start) != from)
+            {
+                across = -across;
+                start = door.ClosedCenter + across;
+            }
+
+            player.Movement.Warp(start + new Vector3(0f, 0.05f, 0f), new Vector3(0f, Heading.Of(-across), 0f));
+            host.Step(2);
+            host.Hold(KeyCode.W);
+            host.StepSeconds(1.3f);
+            host.Release(KeyCode.W);
+            host.Step(2);
+            if (House.RoomAt(Feet) != door.SwingsInto)
+            {
+                stuck.Add($"{door.Name}: at {Feet} in {House.RoomAt(Feet)}");
+            }
+        }
+
+        Assert.Empty(stuck);
+    }
 }

@@ -57,10 +57,10 @@ internal static partial class HousePlan
         MakeDoor(r, "library_door", DoorKind.Library, RoomNames.Library, Side.South, 14.5f, RoomNames.Corridor, 0.9f, true, RoomNames.Library),
         MakeDoor(r, "garage_side_door", DoorKind.Normal, RoomNames.Garage, Side.West, 5f, RoomNames.Garden, 0.9f, true, RoomNames.Garage),
         MakeDoor(r, "garage_door", DoorKind.Garage, RoomNames.Garage, Side.South, 30f, RoomNames.Garden, 3.5f, true, null, locked: true, height: 2.6f),
-        MakeDoor(r, "cabin_door", DoorKind.Cabin, RoomNames.Cabin, Side.West, 17.7f, RoomNames.Garden, 0.9f, false, RoomNames.Cabin, locked: true, key: ItemKind.CabinKey, height: 2.0f),
+        MakeDoor(r, "cabin_door", DoorKind.Cabin, RoomNames.Cabin, Side.West, 17.7f, RoomNames.Garden, 0.9f, false, RoomNames.Cabin, locked: true, key: ItemKind.CabinKey),
     ];
 
-    private static List<OpeningSpec> Openings(Dictionary<string, Room> r) =>
+    private static List<OpeningPlacement> Openings(Dictionary<string, Room> r) =>
     [
         Passage(r, RoomNames.EntranceHall, Side.North, 8f, 1.8f, 2.3f),
         Passage(r, RoomNames.Corridor, Side.East, 6.75f, 1.5f, HouseCeiling),

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Game.Doors;
+using Game.Flow;
+using Game.Player;
+
+namespace Game.Hiding;
+
+/// <summary>
+/// Hiding in a chest. One per scene, on the chest-hide prompt (an image with a text child): it works on whichever
+/// chest the interaction ray targets. Desktop: E over a chest hides, Space leaves; touch: the prompt is a button.
+/// </summary>
+public sealed class EnterChest : Hideout
+{
+    public const float CheckDelay = 0.5f;
+
+    /// <summary>The lid inside: slightly raised, a crack to look out of.</summary>
+    public static readonly Vector3 LidInside = new(-6f, 0f, 0f);
+
+    public static EnterChest? enterChest;
+
+    /// <summary>The touch prompt (its own image) and the desktop prompt (its first text child).</summary>
+    public static Image? image;
+    public static Text? webGLText;
+
+    public bool isHide;
+    public ChestState? currentChest;
+    public bool lastIsOpen;
+    public GameObject? exitChestButton;
+    public GameObject? exitChestButtonText;
+    public GameObject? father;
+    public GameObject? mother;
+
+    protected override void Start()
+    {
+        isHide = false;
+        image = GetComponent<Image>();
+        if (image) image!.Enabled = false;
+        webGLText = GetComponentInChildren<Text>(includeInactive: true);
+        InteractionLinks.chestImage = image;
+        InteractionLinks.chestWebGLText = webGLText;
+        currentChest = null;
+        SetActive(exitChestButton, false);
+        SetActive(exitChestButtonText, false);
+        enterChest = this;
+        father = fatherFOV ? fatherFOV!.GameObject : null;
+        mother = motherFOV ? motherFOV!.GameObject : null;
+        movementController = FindMovement();
+        platformManager = PlatformManager.instance;
+    }
+
+    protected override void Update()
+    {
+        if (!Is(PlatformManager.Type.WebGL)) return;
+        bool promptShown = (image && image!.Enabled) || (webGLText && webGLText!.Enabled);
+        if (!isHide && promptShown && (Input.GetKeyDown(KeyCode.E) || Input.GetMouseButtonDown(0))) _EnterChest();
+        else if (isHide && Input.GetKeyDown(KeyCode.Space)) ExitChest();
+    }
+
+    /// <summary>Climbs into the targeted chest; bound to the touch prompt.</summary>
+    public void _EnterChest()
+    {
+        var target = PlayerInteractRay.hitObject;
+        var chest = target ? target!.GetComponent<ChestState>() : null;
+        if (!chest || HidingState.AnyHidden) return;
+
+        currentChest = chest;
+        HideJoystick();
+        ToHidingView(chest!.chestCamera);
+        if (chest.anim) chest.anim!.Enabled = false;
+        if (chest.cap) chest.cap!.LocalEulerAngles = LidInside;
+        PlayClip(chest.audioSource, 0);
+        GameObject.Layer = Layers.Default;
+        lastIsOpen = chest.isOpen;
+        EnterControls(exitChestButton, exitChestButtonText, hideDropAlways: true);
+        Freeze(true);
+        isHide = true;
+        if (chest.chestCameraLook) chest.chestCameraLook!.Enabled = true;
+        StartHidingCheck(CheckDelay, father, mother, () => { });
+    }
+
+    /// <summary>Climbs out, leaving the lid as it was before.</summary>
+    public void ExitChest()
+    {
+        if (!isHide && !currentChest) return;
+        StopHidingCheck();
+        var chest = currentChest;
+        LeaveControls(exitChestButton, exitChestButtonText);
+        ShowJoystick();
+        ToPlayerView(chest ? chest!.chestCamera : null);
+        if (chest)
+        {
+            if (chest!.anim) chest.anim!.Enabled = true;
+            chest.isOpen = lastIsOpen;
+            if (chest.anim) chest.anim!.SetBool(ChestState.OpenParameter, lastIsOpen);
+            PlayClip(chest.audioSource, 1);
+        }
+        Freeze(false);
+        GameObject.Layer = Layers.Interactable;
+        isHide = false;
+        if (chest && chest!.chestCameraLook) chest.chestCameraLook!.Enabled = false;
+        ShowPlayerHits();
+        currentChest = null;
+    }
+}

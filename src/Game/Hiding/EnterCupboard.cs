@@ -1,0 +1,67 @@
+using Engine;
+using Engine.Audio;
+using Game.Flow;
+using Game.Player;
+
+namespace Game.Hiding;
+
+/// <summary>Hiding in a cupboard: the view through the gap of its doors. Space leaves on the desktop.</summary>
+public sealed class EnterCupboard : Hideout, IInteractable
+{
+    public const float CheckDelay = 0.2f;
+
+    /// <summary>The cupboard last registered or entered.</summary>
+    public static EnterCupboard? currentCupboard;
+
+    public bool isHide;
+    public GameObject? exitCupboard;
+    public GameObject? exitCupboardText;
+    public Transform? camPivot;
+    public AudioSource? audioSource;
+
+    protected override void Start()
+    {
+        isHide = false;
+        SetActive(exitCupboardText, false);
+        SetActive(exitCupboard, false);
+        audioSource = GetComponent<AudioSource>();
+        currentCupboard = this;
+        movementController = FindMovement();
+        platformManager = PlatformManager.instance;
+    }
+
+    protected override void Update()
+    {
+        if (isHide && Is(PlatformManager.Type.WebGL) && Input.GetKeyDown(KeyCode.Space)) ExitCupboard();
+    }
+
+    /// <summary>Steps into the cupboard.</summary>
+    public void Interact()
+    {
+        if (HidingState.AnyHidden) return;
+        currentCupboard = this;
+        HideJoystick();
+        ToHidingView(camPivot ? camPivot!.GameObject : null);
+        EnterControls(exitCupboard, exitCupboardText, hideDropAlways: true);
+        GameObject.Layer = Layers.Default;
+        PlayClip(audioSource, 0);
+        Freeze(true);
+        isHide = true;
+        StartHidingCheck(CheckDelay, fatherFOV ? fatherFOV!.GameObject : null, motherFOV ? motherFOV!.GameObject : null, () => isHide = true);
+    }
+
+    /// <summary>Steps out again; the cupboard stays registered.</summary>
+    public void ExitCupboard()
+    {
+        if (!isHide) return;
+        StopHidingCheck();
+        ToPlayerView(camPivot ? camPivot!.GameObject : null);
+        ShowJoystick();
+        GameObject.Layer = Layers.Interactable;
+        isHide = false;
+        LeaveControls(exitCupboard, exitCupboardText);
+        PlayClip(audioSource, 1);
+        Freeze(false);
+        ShowPlayerHits();
+    }
+}

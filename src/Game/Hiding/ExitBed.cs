@@ -1,0 +1,17 @@
+using Engine;
+
+namespace Game.Hiding;
+
+/// <summary>On the bed's exit control: the button, and Space while the control's object is active.</summary>
+public sealed class ExitBed : Behaviour
+{
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(KeyCode.Space)) _ExitBed();
+    }
+
+    public void _ExitBed()
+    {
+        if (EnterBed.enterBed) EnterBed.enterBed!.ExitBed();
+    }
+}

@@ -1,0 +1,16 @@
+using Engine;
+using Game.Flow;
+
+namespace Game.Items;
+
+/// <summary>Removes its object when the scene starts if the chosen difficulty is on its list.</summary>
+public sealed class DestroyWithDifficulty : Behaviour
+{
+    public int[] destroyWithDifficulty = [];
+
+    protected override void Start()
+    {
+        foreach (int difficulty in destroyWithDifficulty)
+            if (difficulty == GameSettings.difficultyValue) Destroy(GameObject);
+    }
+}

@@ -1,0 +1,229 @@
+using System.Numerics;
+using Engine;
+using Engine.Animation;
+using Engine.Physics;
+using Engine.Rendering;
+using Game.Enemies;
+using Game.Flow;
+using Game.Hiding;
+using Game.Player;
+
+namespace Game.Items;
+
+/// <summary>
+/// The one held item: picks items up into the hand anchor, drops (throws) them forward, and shows the platform's
+/// drop and slingshot controls while something is held.
+/// </summary>
+public sealed class PickupItems : Behaviour
+{
+    /// <summary>The forward throw given to a dropped item, as a velocity change (m/s).</summary>
+    public const float DropImpulse = 4f;
+
+    public static PickupItems? Instance;
+
+    public Transform? itemParent;
+    public GameObject? dropButton;
+    public GameObject? dropButtonText;
+    public DetectItem? currentItem;
+    public bool isHolding;
+    public bool fatherCanFollowItem;
+    public bool motherCanFollowItem;
+    public Animator? slingAnim;
+    public GameObject? slingshotButton;
+    public GameObject? slingshotButtonText;
+
+    /// <summary>The slingshot item's renderer, whose mesh shows its loose or its held look.</summary>
+    public MeshRenderer? slingshot;
+
+    /// <summary>[0] the slingshot lying loose, [1] held.</summary>
+    public Mesh?[] slingshotMeshs = new Mesh?[2];
+
+    public PlatformManager? platformManager;
+    public Camera? _camera;
+
+    protected override void Awake()
+    {
+        if (Instance && Instance != this)
+        {
+            Destroy(GameObject);
+            return;
+        }
+        Instance = this;
+        // The catch drops the held item; a slingshot in mid-shot is stopped first.
+        CatchLinks.DropHeldItem = DropForCatch;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    protected override void Start()
+    {
+        _camera = Camera.Main;
+        platformManager = PlatformManager.instance;
+        SetActive(dropButton, false);
+        SetActive(dropButtonText, false);
+        fatherCanFollowItem = false;
+        motherCanFollowItem = false;
+    }
+
+    protected override void Update()
+    {
+        // From a hiding place the drop hint is gone, and so is the key: a throw from under a bed would give him away.
+        if (isHolding && Input.GetKeyDown(KeyCode.G) && platformManager && platformManager!.webGL && !HidingState.AnyHidden) DropItem();
+    }
+
+    /// <summary>Picks <paramref name="newItem"/> up, dropping the held item first.</summary>
+    public void Interact(DetectItem newItem)
+    {
+        if (isHolding)
+        {
+            DropItem();
+            // The ray's target is the item being taken; fall back to the caller's when it names none.
+            var target = PlayerInteractRay.hitObject ? PlayerInteractRay.hitObject!.GetComponent<DetectItem>() : null;
+            if (target) newItem = target!;
+        }
+        if (!newItem) return;
+
+        var item = newItem.Transform;
+        item.SetParent(itemParent, worldPositionStays: false);
+        item.LocalPosition = newItem.position;
+        item.LocalEulerAngles = newItem.rotation;
+        item.LocalScale = newItem.startScale;
+        newItem.isHolding = true;
+        isHolding = true;
+
+        var body = newItem.Body;
+        if (body)
+        {
+            body!.UseGravity = false;
+            body.Constraints = RigidbodyConstraints.FreezePosition;
+            body.CollisionDetectionMode = CollisionDetectionMode.ContinuousSpeculative;
+            body.IsKinematic = true;
+            body.Constraints |= RigidbodyConstraints.FreezeRotation;
+        }
+
+        var collider = newItem.ItemCollider;
+        if (collider) collider!.Enabled = false;
+        ItemLayers.Set(newItem.GameObject, Layers.ItemInHand);
+
+        currentItem = newItem;
+        if (newItem.pickupAudio) newItem.pickupAudio!.Play();
+        var outline = newItem.Highlight;
+        if (outline) outline!.Enabled = false;
+
+        GameObject? fireControl;
+        if (Platform(PlatformManager.Type.Android))
+        {
+            SetActive(dropButton, true);
+            fireControl = slingshotButton;
+        }
+        else if (Platform(PlatformManager.Type.WebGL))
+        {
+            SetActive(dropButtonText, true);
+            fireControl = slingshotButtonText;
+        }
+        else return;
+
+        if (newItem.isSlingshot)
+        {
+            if (UseSlingshot.stoneAmount >= 1) SetActive(fireControl, true);
+            SetSlingshotMesh(1);
+        }
+    }
+
+    /// <summary>Throws the held item forward and makes it a loose physics object again; bound to the drop button.</summary>
+    public void DropItem()
+    {
+        // The touch button can outlive the item (a shot ending after a drop): with nothing held it does nothing.
+        if (!isHolding || !currentItem) return;
+        var item = currentItem!;
+
+        item.Transform.SetParent(null, worldPositionStays: true);
+        item.isHolding = false;
+        KeepOutOfWalls(item);
+
+        var body = item.Body;
+        if (body)
+        {
+            body!.UseGravity = true;
+            body.IsKinematic = false;
+            body.Constraints = RigidbodyConstraints.None;
+            body.CollisionDetectionMode = CollisionDetectionMode.Continuous;
+            // The throw a 1 kg body gets from the impulse: a card and a wheel leave the hand at the same speed.
+            var camera = _camera ? _camera : Camera.Main;
+            if (camera) body.AddForce(camera!.Transform.Forward * DropImpulse, ForceMode.VelocityChange);
+        }
+
+        ItemLayers.Set(item.GameObject, Layers.Items);
+        var collider = item.ItemCollider;
+        if (collider) collider!.Enabled = true;
+        var outline = item.Highlight;
+        if (outline) outline!.Enabled = true;
+
+        if (Platform(PlatformManager.Type.Android))
+        {
+            SetActive(dropButton, false);
+            if (item.isSlingshot) PutSlingshotAway(slingshotButton);
+        }
+        else if (Platform(PlatformManager.Type.WebGL))
+        {
+            SetActive(dropButtonText, false);
+            if (item.isSlingshot) PutSlingshotAway(slingshotButtonText);
+        }
+
+        item.Transform.LocalScale = item.startScale;
+        isHolding = false;
+        currentItem = null;
+    }
+
+    private void PutSlingshotAway(GameObject? fireControl)
+    {
+        SetActive(fireControl, false);
+        SetSlingshotMesh(0);
+        if (slingAnim) slingAnim!.Enabled = false;
+    }
+
+    private void SetSlingshotMesh(int index)
+    {
+        if (slingshot && index < slingshotMeshs.Length && slingshotMeshs[index] is { } mesh) slingshot!.Mesh = mesh;
+    }
+
+    private void DropForCatch()
+    {
+        if (!isHolding || !currentItem) return;
+        if (currentItem!.isSlingshot)
+        {
+            var sling = currentItem.GetComponent<UseSlingshot>();
+            if (sling) sling!.StopAllCoroutines();
+            if (slingAnim) slingAnim!.Rebind();
+        }
+        DropItem();
+    }
+
+    // The hand reaches past the camera: held against a wall, the item would start its fall inside it.
+    private void KeepOutOfWalls(DetectItem item)
+    {
+        var camera = _camera ? _camera : Camera.Main;
+        if (!camera) return;
+        Vector3 eye = camera!.Transform.Position;
+        Vector3 toItem = item.Transform.Position - eye;
+        float distance = toItem.Length();
+        if (distance < 1e-4f) return;
+        Vector3 direction = toItem / distance;
+        if (Physics.Raycast(eye, direction, out var hit, distance + ClearanceFromWalls, WallMask) && hit.Collider.AttachedRigidbody != item.Body)
+            item.Transform.Position = eye + direction * System.MathF.Max(0f, hit.Distance - ClearanceFromWalls);
+    }
+
+    private const float ClearanceFromWalls = 0.12f;
+
+    private static int WallMask => Physics.DefaultRaycastLayers & ~(1 << Layers.Player) & ~(1 << Layers.ItemInHand) & ~(1 << Layers.Items);
+
+    private bool Platform(PlatformManager.Type type) => platformManager && platformManager!.platformType == type;
+
+    private static void SetActive(GameObject? go, bool value)
+    {
+        if (go) go!.SetActive(value);
+    }
+}

@@ -1,0 +1,211 @@
+using System;
+using System.Collections.Generic;
+using System.Linq;
+using System.Numerics;
+using Engine;
+using Engine.Audio;
+using Engine.Rendering;
+using Engine.UI;
+using Game.Doors;
+using Game.Enemies;
+using Game.Flow;
+using Game.Hiding;
+using Game.Player;
+using Game.Scenes.GameScene;
+using Game.Scenes.House;
+using Game.Scenes.Items;
+
+namespace Game.Scenes.Hiding;
+
+/// <summary>
+/// Turns the house's hiding furniture into hiding places: the behaviours on beds, boxes and cupboards, the one
+/// chest-hide prompt, the exit controls of each kind, and their sounds.
+/// </summary>
+public static class HidingFactory
+{
+    public const string ChestPromptName = "Chest Hide Prompt";
+
+    /// <summary>The house's hiding places with their furniture and cameras, as the geometry builder made them.</summary>
+    public static IEnumerable<HidingSpot> SpotsOf(GameSceneObjects objects) =>
+        objects.Layout.HidingPlaces.Select(h => new HidingSpot(h.Kind, objects.HidingPlaces[h.Name], objects.HidingCameras[h.Name]));
+
+    /// <summary>
+    /// Attaches the hiding behaviours. Chests must already carry their <see cref="ChestState"/>; the hiding view of a
+    /// chest is its <see cref="ChestState.chestCamera"/>, or the spot's camera when that is unset.
+    /// </summary>
+    public static HidingRig Create(IEnumerable<HidingSpot> spots, PlayerRig player, HudRig? hud, ItemControls? itemControls,
+        EnemiesFOV? fatherFOV, EnemiesFOV? motherFOV) =>
+        Create(spots, HidingContext.Of(player, hud), itemControls, fatherFOV, motherFOV);
+
+    /// <summary>The same for any player: his camera, hit volumes and touch controls given one by one.</summary>
+    public static HidingRig Create(IEnumerable<HidingSpot> spots, HidingContext context, ItemControls? itemControls,
+        EnemiesFOV? fatherFOV, EnemiesFOV? motherFOV)
+    {
+        ArgumentNullException.ThrowIfNull(spots);
+        ArgumentNullException.ThrowIfNull(context);
+        var list = spots.ToList();
+        var parent = context.UiParent;
+        var exits = new Dictionary<string, (GameObject Button, GameObject Text)>();
+        foreach (HidingKind kind in Enum.GetValues<HidingKind>()) exits[kind.ToString()] = ExitControl(parent, kind);
+
+        var (bedButton, bedText) = exits[nameof(HidingKind.Bed)];
+        var (boxButton, boxText) = exits[nameof(HidingKind.Box)];
+        var (cupboardButton, _) = exits[nameof(HidingKind.Cupboard)];
+        var (chestButton, chestText) = exits[nameof(HidingKind.Chest)];
+        foreach (var go in new[] { bedButton, bedText }) go.AddComponent<ExitBed>();
+        foreach (var go in new[] { boxButton, boxText }) go.AddComponent<ExitBox>();
+        var exitCupboard = cupboardButton.AddComponent<ExitCupboard>();
+        bedButton.GetComponent<Button>()!.OnClick.AddListener(() => bedButton.GetComponent<ExitBed>()!._ExitBed());
+        boxButton.GetComponent<Button>()!.OnClick.AddListener(() => boxButton.GetComponent<ExitBox>()!._ExitBox());
+        cupboardButton.GetComponent<Button>()!.OnClick.AddListener(() => exitCupboard._ExitCupboard());
+
+        var prompt = ChestPrompt(parent);
+        var enterChest = prompt.AddComponent<EnterChest>();
+        prompt.GetComponent<Button>()!.OnClick.AddListener(() => enterChest._EnterChest());
+        chestButton.GetComponent<Button>()!.OnClick.AddListener(() => { if (enterChest && enterChest.isHide) enterChest.ExitChest(); });
+        Share(enterChest, context, itemControls);
+        enterChest.exitChestButton = chestButton;
+        enterChest.exitChestButtonText = chestText;
+        enterChest.fatherFOV = fatherFOV;
+        enterChest.motherFOV = motherFOV;
+        enterChest.clips = HidingSounds.For(HidingKind.Chest);
+
+        var beds = new List<EnterBed>();
+        var boxes = new List<EnterBox>();
+        var cupboards = new List<EnterCupboard>();
+        foreach (var spot in list)
+        {
+            switch (spot.Kind)
+            {
+                case HidingKind.Bed:
+                {
+                    Sound(spot.Target);
+                    var bed = spot.Target.AddComponent<EnterBed>();
+                    Share(bed, context, itemControls);
+                    bed.interactButton = context.InteractButton;
+                    bed.exitBedButton = bedButton;
+                    bed.exitBedButtonText = bedText;
+                    bed.bedCamera = spot.Camera;
+                    bed.clips = HidingSounds.For(HidingKind.Bed);
+                    beds.Add(bed);
+                    break;
+                }
+                case HidingKind.Box:
+                {
+                    Sound(spot.Target);
+                    var box = spot.Target.AddComponent<EnterBox>();
+                    Share(box, context, itemControls);
+                    box.interactButton = context.InteractButton;
+                    box.exitBoxButton = boxButton;
+                    box.exitBoxButtonText = boxText;
+                    box.boxCamera = spot.Camera;
+                    box.clips = HidingSounds.For(HidingKind.Box);
+                    var renderer = spot.Target.GetComponent<MeshRenderer>();
+                    box.normalMat = renderer ? renderer!.Material : null;
+                    box.transMat = SeeThrough(box.normalMat);
+                    boxes.Add(box);
+                    break;
+                }
+                case HidingKind.Cupboard:
+                {
+                    Sound(spot.Target);
+                    var cupboard = spot.Target.AddComponent<EnterCupboard>();
+                    Share(cupboard, context, itemControls);
+                    cupboard.exitCupboard = cupboardButton;
+                    cupboard.exitCupboardText = exits[nameof(HidingKind.Cupboard)].Text;
+                    cupboard.camPivot = spot.Camera.Transform;
+                    cupboard.fatherFOV = fatherFOV;
+                    cupboard.motherFOV = motherFOV;
+                    cupboard.clips = HidingSounds.For(HidingKind.Cupboard);
+                    cupboards.Add(cupboard);
+                    break;
+                }
+                case HidingKind.Chest:
+                    PrepareChest(spot);
+                    break;
+            }
+        }
+        return new HidingRig(beds, boxes, cupboards, enterChest, prompt, exits);
+    }
+
+    // The chest looks around inside with its own camera-look, off until the player lies in it.
+    private static void PrepareChest(HidingSpot spot)
+    {
+        var chest = spot.Target.GetComponent<ChestState>();
+        if (!chest) throw new InvalidOperationException($"The chest '{spot.Target.Name}' needs its ChestState before it can be a hiding place.");
+        if (!chest!.chestCamera) chest.chestCamera = spot.Camera;
+        if (!chest.audioSource) chest.audioSource = spot.Target.GetComponent<AudioSource>() ?? spot.Target.AddComponent<AudioSource>();
+        if (!chest.chestCameraLook)
+        {
+            var look = chest.chestCamera!.AddComponent<CameraLook>();
+            look.m_TopClamp = 20f;
+            look.m_BottomClamp = 20f;
+            look.Enabled = false;
+            chest.chestCameraLook = look;
+        }
+    }
+
+    private static void Share(Hideout place, HidingContext context, ItemControls? itemControls)
+    {
+        place.playerCamera = context.PlayerCamera;
+        place.playerHits = context.PlayerHits;
+        place.joystickButtons = context.JoystickButtons;
+        if (itemControls is null) return;
+        place.dropItemButton = itemControls.DropButton;
+        place.dropItemButtonText = itemControls.DropButtonText;
+        place.slingshotButton = itemControls.SlingshotButton;
+        place.slingshotButtonText = itemControls.SlingshotButtonText;
+    }
+
+    private static void Sound(GameObject target)
+    {
+        if (target.GetComponent<AudioSource>()) return;
+        var audio = target.AddComponent<AudioSource>();
+        audio.PlayOnAwake = false;
+        audio.SpatialBlend = 0.6f;
+        audio.Volume = 0.8f;
+    }
+
+    private static Material? SeeThrough(Material? normal)
+    {
+        var see = normal is null ? new Material("Box (see-through)", Engine.Rendering.Color.White) : normal.Clone(normal.Name + " (see-through)");
+        var c = see.Color;
+        see.Color = new Engine.Rendering.Color(c.R, c.G, c.B, 0.3f);
+        see.Transparent = true;
+        see.DoubleSided = true;
+        return see;
+    }
+
+    private static (GameObject Button, GameObject Text) ExitControl(GameObject parent, HidingKind kind)
+    {
+        string name = kind.ToString();
+        var button = HudWidgets.RoundButton(parent, $"Exit {name} Button", new Vector2(1f, 0f), new Vector2(-200f, 420f), 150f,
+            Choose("LEAVE", "SAIR", "SALIR"), null);
+        var text = HudWidgets.KeyHint(parent, $"Exit {name} Text", new Vector2(1f, 0f), new Vector2(-230f, 60f),
+            Choose("SPACE - LEAVE", "ESPAÇO - SAIR", "ESPACIO - SALIR"));
+        button.SetActive(false);
+        text.SetActive(false);
+        return (button, text);
+    }
+
+    // The prompt over a targeted chest: a touch button (its image) and the key hint (its text child), both off.
+    private static GameObject ChestPrompt(GameObject parent)
+    {
+        var go = HudWidgets.Box(parent, ChestPromptName, new Vector2(0.5f, 0.5f), new Vector2(0f, -90f), new Vector2(150f, 150f));
+        go.Layer = Layers.Interactable;
+        var image = go.AddComponent<Image>();
+        image.Sprite = Sprites.Circle(128);
+        image.Color = new Engine.UI.Color(1f, 1f, 1f, 0.35f);
+        image.Enabled = false;
+        go.AddComponent<Button>();
+        var label = HudWidgets.Box(go, "Hide Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420f, 44f)).AddComponent<Text>();
+        label.Value = Choose("E - HIDE", "E - ESCONDER", "E - ESCONDERSE");
+        label.FontSize = 28;
+        label.Color = new Engine.UI.Color(0.93f, 0.9f, 0.82f);
+        label.Alignment = TextAnchor.MiddleCenter;
+        label.Enabled = false;
+        return go;
+    }
+
+    private static string Choose(string english, string portuguese, string spanish) => GameSettings.Choose(english, portuguese, spanish) ?? english;
+}
