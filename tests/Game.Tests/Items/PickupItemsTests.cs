@@ -171,6 +171,17 @@ public sealed class PickupItemsTests
     }
 
     [Fact]
+    public void A_second_manager_removes_its_own_object_and_the_first_stays_the_one()
+    {
+        GameObject second = null!;
+        using var f = new ItemsFixture(extras: () => second = new GameObject("Second Hands"));
+        second.AddComponent<PickupItems>();
+        f.Host.Step();
+        Assert.False(second);
+        Assert.Same(f.Pickup, PickupItems.Instance);
+    }
+
+    [Fact]
     public void An_item_dropped_against_a_wall_falls_on_the_player_side()
     {
         using var f = new ItemsFixture(extras: () => PlayerFixture.Block("Wall", new Vector3(0f, 1.5f, 0.45f), new Vector3(4f, 3f, 0.1f)));
