@@ -1,14 +1,12 @@
 #!/usr/bin/env bash
-# Desktop smoke test: build Release, run the game in a virtual X display for ~120 frames, and check that the
-# screenshot of the last frame exists and shows a picture (not blank, not one flat colour).
+# Desktop smoke test: build Release, run the game in a virtual X display for ~120 frames (its first scene, then the
+# lit demo room), and check that each screenshot of the last frame exists and shows a picture (not blank, not flat).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 
 frames=${SMOKE_FRAMES:-120}
-scene=${SMOKE_SCENE:-}
 out_dir=$(mktemp -d)
-shot="$out_dir/smoke.png"
 trap 'rm -rf "$out_dir"' EXIT
 
 need=()
@@ -31,36 +29,41 @@ fi
 echo "smoke: building Release"
 dotnet build -c Release -nodeReuse:false src/Game.Desktop >"$out_dir/build.log" 2>&1 || { cat "$out_dir/build.log"; exit 1; }
 
-args=(--frames "$frames" --screenshot "$shot")
-[ -n "$scene" ] && args+=(--scene "$scene")
-echo "smoke: running $frames frames under Xvfb"
+# The first scene the game opens, and the lit demo room (the 3D pass with lights, fog and outlines).
+scenes=${SMOKE_SCENES:-"(default) Demo"}
 # Software OpenGL: the same picture on every machine, no GPU needed.
 export LIBGL_ALWAYS_SOFTWARE=1
-set +e
-timeout 300 xvfb-run -a -s "-screen 0 1280x720x24" dotnet src/Game.Desktop/bin/Release/net10.0/HouseEscape.dll "${args[@]}" >"$out_dir/run.log" 2>&1
-status=$?
-set -e
-if [ "$status" -ne 0 ]; then
-  grep -v '^ALSA lib' "$out_dir/run.log" | tail -n 40 >&2
-  echo "smoke: the game exited with status $status" >&2
-  exit 1
-fi
-if [ ! -s "$shot" ]; then
-  echo "smoke: no screenshot was written" >&2
-  exit 1
-fi
+for scene in $scenes; do
+  shot="$out_dir/smoke-${scene//[^A-Za-z0-9]/}.png"
+  args=(--frames "$frames" --screenshot "$shot")
+  [ "$scene" != "(default)" ] && args+=(--scene "$scene")
+  echo "smoke: running $frames frames of $scene under Xvfb"
+  set +e
+  timeout 300 xvfb-run -a -s "-screen 0 1280x720x24" dotnet src/Game.Desktop/bin/Release/net10.0/HouseEscape.dll "${args[@]}" >"$out_dir/run.log" 2>&1
+  status=$?
+  set -e
+  if [ "$status" -ne 0 ]; then
+    grep -v '^ALSA lib' "$out_dir/run.log" | tail -n 40 >&2
+    echo "smoke: the game exited with status $status ($scene)" >&2
+    exit 1
+  fi
+  if [ ! -s "$shot" ]; then
+    echo "smoke: no screenshot was written ($scene)" >&2
+    exit 1
+  fi
 
-size=$(identify -format '%wx%h' "$shot")
-# Standard deviation of the pixel values over all channels, 0..1: a blank or flat picture is near 0.
-deviation=$(convert "$shot" -colorspace sRGB -format '%[fx:standard_deviation]' info:)
-mean=$(convert "$shot" -colorspace sRGB -format '%[fx:mean]' info:)
-echo "smoke: screenshot $size, mean $mean, standard deviation $deviation"
-if awk -v d="$deviation" 'BEGIN { exit !(d < 0.02) }'; then
-  echo "smoke: the picture is blank or a single colour" >&2
-  exit 1
-fi
-if awk -v m="$mean" 'BEGIN { exit !(m < 0.01) }'; then
-  echo "smoke: the picture is black" >&2
-  exit 1
-fi
+  size=$(identify -format '%wx%h' "$shot")
+  # Standard deviation of the pixel values over all channels, 0..1: a blank or flat picture is near 0.
+  deviation=$(convert "$shot" -colorspace sRGB -format '%[fx:standard_deviation]' info:)
+  mean=$(convert "$shot" -colorspace sRGB -format '%[fx:mean]' info:)
+  echo "smoke: $scene: screenshot $size, mean $mean, standard deviation $deviation"
+  if awk -v d="$deviation" 'BEGIN { exit !(d < 0.02) }'; then
+    echo "smoke: the picture of $scene is blank or a single colour" >&2
+    exit 1
+  fi
+  if awk -v m="$mean" 'BEGIN { exit !(m < 0.01) }'; then
+    echo "smoke: the picture of $scene is black" >&2
+    exit 1
+  fi
+done
 echo "smoke: ok"

@@ -22,6 +22,7 @@ public sealed partial class DesktopHost
             throw new InvalidOperationException("The window could not be opened (a display with OpenGL 3.3 is needed)");
         windowOpen = true;
         Raylib.SetWindowMinSize(640, 360);
+        WindowIcon.Apply();
         // Escape belongs to the game (pause menu); only the close button or the game's quit ends the run.
         Raylib.SetExitKey(KeyboardKey.Null);
         renderer.Initialize();
@@ -84,6 +85,7 @@ public sealed partial class DesktopHost
             World.Screen.FullScreen = IsFullscreen();
         }
         if (input.WasPressed(KeyboardKey.F12)) screenshotRequested = true;
+        if (input.WasPressed(KeyboardKey.F3)) showStats = !showStats;
         // The game may ask for fullscreen through Screen.FullScreen.
         if (World.Screen.FullScreen != IsFullscreen()) ToggleFullscreen();
     }

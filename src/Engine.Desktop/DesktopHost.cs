@@ -26,6 +26,8 @@ public sealed partial class DesktopHost : IDisposable
     private int appliedVSync = -1;
     private bool screenshotRequested;
     private string? rawCaptureFolder;
+    private string? lastFrameError;
+    private bool showStats;
 
     public DesktopHost(DesktopHostOptions? options = null)
     {
@@ -74,10 +76,14 @@ public sealed partial class DesktopHost : IDisposable
         {
             bool last = options.MaxFrames > 0 && FrameCount + 1 >= options.MaxFrames;
             Frame(Raylib.GetFrameTime(), last ? options.ScreenshotPath : null, ref exitCode);
-            if (last) return exitCode;
+            if (last) break;
         }
+        // Closing the window is a quit like the game's own: whoever saves on quitting hears of it.
+        World.MakeCurrent();
+        Application.Quit();
         // Closed by the user or the game: the picture last shown is drawn once more for the screenshot.
-        if (options.ScreenshotPath is { } path) DrawOnly(path, ref exitCode);
+        bool reachedLimit = options.MaxFrames > 0 && FrameCount >= options.MaxFrames;
+        if (!reachedLimit && options.ScreenshotPath is { } path) DrawOnly(path, ref exitCode);
         return exitCode;
     }
 
@@ -110,9 +116,10 @@ public sealed partial class DesktopHost : IDisposable
         try { renderer.Render(World, w, h); }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            World.Log.Exception(e);
+            LogFrameError(e);
         }
         DrawUserInterface();
+        if (showStats) DrawStats();
         if (screenshotPath is not null && !SaveScreenshot(screenshotPath)) exitCode = 1;
         bool shot = screenshotRequested;
         if (shot)
@@ -132,8 +139,29 @@ public sealed partial class DesktopHost : IDisposable
         try { ui.Draw(World); }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            World.Log.Exception(e);
+            LogFrameError(e);
         }
+    }
+
+    // F3: what the frame costs, for finding slow rooms.
+    private void DrawStats()
+    {
+        var stats = renderer.Stats;
+        var (pw, ph) = renderer.PictureSize;
+        string text = $"{Raylib.GetFPS()} fps  {Raylib.GetFrameTime() * 1000f:F1} ms\n" +
+            $"{stats.DrawCalls} draws  {stats.Triangles / 1000f:F1}k triangles  {stats.Cameras} cameras\n" +
+            $"picture {pw}x{ph}  quality {GraphicsSettings.QualityLevel}";
+        Raylib.DrawRectangle(8, 8, 330, 70, new Raylib_cs.Color(0, 0, 0, 160));
+        Raylib.DrawText(text, 16, 16, 16, new Raylib_cs.Color(220, 230, 220, 255));
+    }
+
+    // A fault in drawing tends to repeat every frame; the log gets it once, not sixty times a second.
+    private void LogFrameError(Exception e)
+    {
+        string key = e.GetType().Name + e.Message;
+        if (key == lastFrameError) return;
+        lastFrameError = key;
+        World.Log.Exception(e);
     }
 
     public void Dispose()

@@ -19,9 +19,18 @@ public sealed class Transform : Component
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
     private Quaternion worldRotation = Quaternion.Identity;
     private bool dirty = true;
+    private int version;
 
     /// <summary>Bumped on every change of this transform's world placement; renderers and physics use it to skip unchanged objects.</summary>
-    public int Version { get; private set; }
+    /// <summary>Changes whenever the world pose changed since it was last read; reading it brings the pose up to date.</summary>
+    public int Version
+    {
+        get
+        {
+            Refresh();
+            return version;
+        }
+    }
 
     public Transform? Parent
     {
@@ -225,7 +234,8 @@ public sealed class Transform : Component
 
     private void MarkDirty()
     {
-        Version++;
+        // A dirty node's descendants are dirty too (a clean node has clean ancestors), so stopping here is safe:
+        // each of them bumps its version when it next recomputes its pose.
         if (dirty) return;
         dirty = true;
         foreach (var c in children) c.MarkDirty();
@@ -246,5 +256,6 @@ public sealed class Transform : Component
             worldRotation = Quaternion.Normalize(parent.Rotation * localRotation);
         }
         dirty = false;
+        version++;
     }
 }

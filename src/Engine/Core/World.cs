@@ -43,6 +43,9 @@ public sealed partial class World : IDisposable
     /// <summary>When true an exception thrown by a behaviour propagates out of <see cref="Step"/> (tests); otherwise it is logged and the frame goes on.</summary>
     public bool RethrowExceptions { get; set; }
 
+    /// <summary>Scaled time gathered toward the next fixed step; physics interpolation shows bodies that far past their last step.</summary>
+    internal double FixedAccumulator => fixedAccumulator;
+
     internal ObjectRegistry Objects { get; }
     internal Lifecycle Lifecycle { get; }
     internal CoroutineScheduler Coroutines { get; }

@@ -21,8 +21,12 @@ public sealed partial class NavMeshAgent
         NavAgentMotor? m = Motor();
         if (m is null) return;
         SyncFromTransform(m);
+        float yawBefore = m.Yaw;
         m.Update(World.Current.Time.DeltaTime);
-        WriteTransform(m.Position + new Vector3(0f, baseOffset, 0f), m.UpdateRotation ? m.Rotation : null);
+        Vector3 placed = m.Position + new Vector3(0f, baseOffset, 0f);
+        // Touch the transform only when the agent moved or turned, so a pose the game gave it (a look-at) stays.
+        bool turned = m.UpdateRotation && m.Yaw != yawBefore;
+        if (turned || !hasWritten || placed != writtenPosition) WriteTransform(placed, turned ? m.Rotation : null);
     }
 
     /// <summary>The motor on the installed surface, made (or re-made after a new bake) on first need; null without a surface.</summary>

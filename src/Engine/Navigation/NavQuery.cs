@@ -1,12 +1,13 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Engine.Navigation;
 
 /// <summary>
-/// Path planning on one surface: A* over the open rectangles, then string pulling through the portals they
-/// share. Keeps its search buffers between calls, so a query allocates nothing once the buffers have grown.
+/// Path planning on one surface: an any-angle A* over the open rectangles, then string pulling through the
+/// portals they share. Keeps its search buffers between calls, so a query allocates nothing once the buffers have grown.
 /// One query object per thread; the surface's own is used by agents on the main thread.
 /// </summary>
 public sealed class NavQuery
@@ -101,9 +102,8 @@ public sealed class NavQuery
             // The search measures rectangles by the points where it entered them, which can favour the wrong side
             // of an obstacle far from where it began; a second search from the goal is exact where the first was
             // rough. Keep the shorter of the two pulled corridors.
-            Search(goalRect, NavMath.Xz(end), startRect, s);
-            float back = PullCorridor(startRect, reversed: true, s, NavMath.Xz(end), pulledBack);
-            if (back < length - 1e-4f)
+            bool backReached = Search(goalRect, NavMath.Xz(end), startRect, s) == startRect;
+            if (backReached && PullCorridor(startRect, reversed: true, s, NavMath.Xz(end), pulledBack) < length - 1e-4f)
             {
                 pulled.Clear();
                 pulled.AddRange(pulledBack);
@@ -190,13 +190,19 @@ public sealed class NavQuery
             }
             closed[r] = gen;
             if (r == goalRect) return r;
+            float d = DistanceToRect(r, target);
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = r;
+            }
             Vector2 from = anchor[r];
             int fromRect = anchorRect[r];
             float g = anchorCost[r];
-            List<NavLink> links = surface.LinksOf(r);
-            for (int li = 0; li < links.Count; li++)
+            ReadOnlySpan<NavLink> links = CollectionsMarshal.AsSpan(surface.LinksOf(r));
+            for (int li = 0; li < links.Length; li++)
             {
-                NavLink link = links[li];
+                ref readonly NavLink link = ref links[li];
                 int n = link.Neighbor;
                 if (closed[n] == gen) continue;
                 Vector2 p = CrossingPoint(link, from, target);
@@ -212,12 +218,6 @@ public sealed class NavQuery
                 parentLink[n] = li;
                 verified[n] = 0;
                 open.Push(gn + Vector2.Distance(p, target), n);
-                float d = DistanceToRect(n, target);
-                if (d < bestDistance)
-                {
-                    bestDistance = d;
-                    best = n;
-                }
             }
         }
         return best;

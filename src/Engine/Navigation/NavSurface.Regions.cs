@@ -81,7 +81,7 @@ public sealed partial class NavSurface
     /// Longest side of a rectangle, in cells. The search measures a rectangle from the one point where it entered it;
     /// keeping rectangles small keeps that close to where a path really crosses, so routes are compared fairly.
     /// </summary>
-    internal const int MaxRectSide = 24;
+    internal const int MaxRectSide = 32;
 
     // Greedy cover of the free open cells of a window. First pass: at each free cell take the larger of the
     // X-then-Z and Z-then-X growths, but only if both sides are roomy; a seed in a notch of a jagged wall would

@@ -41,6 +41,13 @@ internal sealed class PhysicsBody
     /// <summary>A static collider that game code has moved (a door, an agent's hit box) is checked against triggers like a body.</summary>
     public bool HasMoved;
 
+    /// <summary>Interpolation: the poses before and after the last step, and the matrix shown in between.</summary>
+    public bool Interpolated;
+    public bool Showing;
+    public Vector3 PreviousPosition, CurrentPosition;
+    public Quaternion PreviousRotation = Quaternion.Identity, CurrentRotation = Quaternion.Identity;
+    public Matrix4x4 ShownMatrix;
+
     public Transform Transform => Owner is not null ? Owner.Transform : Single!.Transform;
 
     /// <summary>Moves with the simulation or with game code (triggers are checked around these).</summary>

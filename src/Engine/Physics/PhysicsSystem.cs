@@ -9,9 +9,10 @@ namespace Engine.Physics;
 
 /// <summary>
 /// The physics world of an engine world, created on first use. Each fixed step, after every FixedUpdate: transforms
-/// moved by game code are taken over (static colliders follow, kinematic bodies travel, dynamic bodies jump), the
-/// simulation advances in two substeps (single-threaded, deterministic), dynamic bodies write their poses back, and
-/// trigger and collision callbacks are delivered.
+/// moved by game code are taken over (colliders and bodies follow them; a kinematic body moved with MovePosition
+/// travels), joints waiting for their bodies are made, the simulation advances in two substeps (single-threaded,
+/// deterministic), dynamic bodies write their poses back, and trigger and collision callbacks are delivered. After
+/// LateUpdate, interpolated bodies are shown between their last two steps.
 /// </summary>
 public sealed partial class PhysicsSystem : EngineSystem
 {
@@ -32,11 +33,12 @@ public sealed partial class PhysicsSystem : EngineSystem
         world.Gravity = new Vector3(0f, -9.81f, 0f).ToJ();
         world.BroadPhaseFilter = new PairFilter(this);
         world.CcdVelocityThreshold = 0.5f;
-        world.NullBody.Tag = null;
     }
 
+    /// <summary>Runs before the other systems, so they see this step's poses.</summary>
     public override int Order => -100;
 
+    /// <summary>Metres per second squared; (0, -9.81, 0) by default.</summary>
     public Vector3 Gravity
     {
         get => world.Gravity.ToN();
@@ -53,10 +55,12 @@ public sealed partial class PhysicsSystem : EngineSystem
         if (fixedDeltaTime <= 0f) return;
         SyncTransforms(fixedDeltaTime);
         BuildPendingJoints();
+        CapturePrevious();
         float dt = fixedDeltaTime / SubstepsPerFixedStep;
         for (int i = 0; i < SubstepsPerFixedStep; i++) world.Step(dt, multiThread: false);
         fixedStepCount++;
         WriteBack();
+        CaptureCurrent();
         UpdateContacts();
         UpdateTriggers();
         DeliverEvents();
@@ -65,7 +69,11 @@ public sealed partial class PhysicsSystem : EngineSystem
     /// <summary>Colliders of an unloading scene leave the world without telling that scene's behaviours.</summary>
     public override void OnSceneUnloading(Scene scene) => unloading.Add(scene);
 
-    public override void OnFrameStart() => unloading.RemoveAll(static s => !s.IsLoaded);
+    public override void OnFrameStart()
+    {
+        unloading.RemoveAll(static s => !s.IsLoaded);
+        RestoreInterpolated();
+    }
 
     public override void Dispose()
     {
@@ -143,6 +151,7 @@ public sealed partial class PhysicsSystem : EngineSystem
     private void RemoveBody(PhysicsBody pb)
     {
         bodies.Remove(pb);
+        interpolated.Remove(pb);
         RemoveJointsOf(pb);
         world.Remove(pb.Body);
     }
@@ -241,6 +250,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         rb.System = this;
         rb.Configure(body);
         bodies.Add(pb);
+        if (rb.Interpolation == RigidbodyInterpolation.Interpolate) SetInterpolated(pb, true);
         UpdateMass(rb);
         RehomeColliders(t);
     }
@@ -290,6 +300,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         var pb = rb.Body;
         if (pb is null) return;
         var body = pb.Body;
+        pb.Showing = false; // what is on screen now is where it continues from
         body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         body.AllowedMotion = rb.AllowedMotion;
         body.Velocity = Jitter2.LinearMath.JVector.Zero;

@@ -20,6 +20,7 @@ public sealed class Rigidbody : Component
     private float angularDrag = 0.05f;
     private float friction = 0.6f;
     private float bounciness = 0.1f;
+    private RigidbodyInterpolation interpolation;
     private RigidbodyConstraints constraints;
     private CollisionDetectionMode detection;
 
@@ -73,6 +74,17 @@ public sealed class Rigidbody : Component
     {
         get => angularDrag;
         set { angularDrag = float.IsFinite(value) ? Math.Max(0f, value) : 0f; ApplyDamping(); }
+    }
+
+    /// <summary>Interpolate for items the player watches fly: the simulation runs at the fixed step, the screen faster.</summary>
+    public RigidbodyInterpolation Interpolation
+    {
+        get => interpolation;
+        set
+        {
+            interpolation = value;
+            if (Body is not null) System!.SetInterpolated(Body, value == RigidbodyInterpolation.Interpolate);
+        }
     }
 
     /// <summary>Sliding friction against what it touches (0 = ice).</summary>
@@ -244,8 +256,8 @@ public sealed class Rigidbody : Component
         if (Body is null) return;
         // Jitter2 damps per simulation step; spread the per-second drag over the substeps.
         float stepsPerSecond = PhysicsSystem.SubstepsPerFixedStep / World.Current.Time.FixedDeltaTime;
-        float linear = Math.Clamp(0.002f + drag / stepsPerSecond, 0f, 1f);
-        float angular = Math.Clamp(0.005f + angularDrag / stepsPerSecond, 0f, 1f);
+        float linear = Math.Clamp(drag / stepsPerSecond, 0f, 1f);
+        float angular = Math.Clamp(angularDrag / stepsPerSecond, 0f, 1f);
         Body.Body.Damping = (linear, angular);
     }
 

@@ -11,10 +11,18 @@ namespace Engine.Video;
 public sealed class VideoClip
 {
     private readonly Action<int, float, Texture2D> drawFrame;
+    private readonly Lazy<AudioClip?> audio;
 
     /// <param name="drawFrame">Draws frame number i (at time t seconds) into the texture.</param>
     public VideoClip(string name, float length, int width, int height, float frameRate, Action<int, float, Texture2D> drawFrame, AudioClip? audio = null)
+        : this(name, length, width, height, frameRate, drawFrame, () => audio)
     {
+    }
+
+    /// <param name="audio">Makes the sound track the first time it is needed (synthesis can take a moment).</param>
+    public VideoClip(string name, float length, int width, int height, float frameRate, Action<int, float, Texture2D> drawFrame, Func<AudioClip?> audio)
+    {
+        ArgumentNullException.ThrowIfNull(audio);
         if (!(length > 0f) || !float.IsFinite(length)) throw new ArgumentOutOfRangeException(nameof(length), length, $"Video '{name}' needs a length above 0 seconds");
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"Video '{name}' needs a size of at least 1x1, not {width}x{height}");
         if (!(frameRate > 0f) || !float.IsFinite(frameRate)) throw new ArgumentOutOfRangeException(nameof(frameRate), frameRate, $"Video '{name}' needs a frame rate above 0");
@@ -24,7 +32,7 @@ public sealed class VideoClip
         Height = height;
         FrameRate = frameRate;
         this.drawFrame = drawFrame ?? throw new ArgumentNullException(nameof(drawFrame));
-        Audio = audio;
+        this.audio = new Lazy<AudioClip?>(audio);
     }
 
     public string Name { get; }
@@ -37,7 +45,7 @@ public sealed class VideoClip
     public float FrameRate { get; }
 
     /// <summary>Played alongside the picture by the player's audio output, when it has one.</summary>
-    public AudioClip? Audio { get; }
+    public AudioClip? Audio => audio.Value;
 
     public int FrameCount => Math.Max(1, (int)MathF.Ceiling(Length * FrameRate));
 

@@ -1,4 +1,6 @@
 using System;
+using Engine.Audio;
+using Engine.Audio.Library;
 using Engine.Rendering;
 using static Engine.Rendering.TextureNoise;
 
@@ -6,7 +8,8 @@ namespace Engine.Video;
 
 /// <summary>
 /// The television's programmes, drawn in code at 160x120 and 12 frames a second: a test card, a cartoon, a news
-/// bulletin and a detuned channel. Each call builds a new clip; the frames are the same on every machine.
+/// bulletin and a detuned channel, with the television sounds of the shared sound library. Each call builds a new
+/// clip; the frames are the same on every machine.
 /// </summary>
 public static class VideoClips
 {
@@ -58,7 +61,7 @@ public static class VideoClips
             if (bx * bx + by * by < 81f) c = (bx + by) < -3f ? Color.FromHex(0xFF8A80) : Color.FromHex(0xE53935);
             Put(tex, x, y, c, Grain(x, y, frame, 0.04f));
         }
-    });
+    }, Track(SoundNames.Television));
 
     /// <summary>A presenter at a desk, a picture over the shoulder and a ticker running along the bottom.</summary>
     public static VideoClip News(float length = 30f) => new("News", length, Width, Height, FrameRate, (frame, t, tex) =>
@@ -97,7 +100,7 @@ public static class VideoClips
             }
             Put(tex, x, y, c, Grain(x, y, frame, 0.05f));
         }
-    });
+    }, Track(SoundNames.Television));
 
     /// <summary>A detuned channel: snow with rolling bands.</summary>
     public static VideoClip Static(float length = 8f) => new("Static", length, Width, Height, FrameRate, (frame, t, tex) =>
@@ -111,7 +114,9 @@ public static class VideoClips
                 Put(tex, x, y, new Color(v, v, v), 0f);
             }
         }
-    });
+    }, Track(SoundNames.TelevisionStatic));
+
+    private static Func<AudioClip?> Track(string name) => () => SoundLibrary.Shared.TryGet(name, out var clip) ? clip : null;
 
     private static float Wrap(float a)
     {

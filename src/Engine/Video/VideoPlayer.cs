@@ -78,10 +78,11 @@ public sealed class VideoPlayer : Behaviour
         IsPlaying = true;
         ShowFrame();
         if (TargetMaterial is not null) TargetMaterial.Texture = frameTexture;
-        if (AudioOutput && clip.Audio is not null)
+        if (AudioOutput && clip.Audio is { } track)
         {
-            AudioOutput!.Clip = clip.Audio;
-            AudioOutput.Loop = IsLooping;
+            AudioOutput!.Clip = track;
+            // A short track under a long programme repeats until the picture ends.
+            AudioOutput.Loop = IsLooping || track.Length < clip.Length;
             AudioOutput.Play();
         }
     }

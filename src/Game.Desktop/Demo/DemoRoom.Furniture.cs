@@ -78,6 +78,12 @@ internal static partial class DemoRoom
         var player = screen.AddComponent<Engine.Video.VideoPlayer>();
         player.TargetMaterial = screenMaterial;
         player.IsLooping = true;
+        var speaker = screen.AddComponent<Engine.Audio.AudioSource>();
+        speaker.PlayOnAwake = false;
+        speaker.SpatialBlend = 1f;
+        speaker.Volume = 0.5f;
+        speaker.MaxDistance = 12f;
+        player.AudioOutput = speaker;
         player.Clip = Engine.Video.VideoClips.Cartoon();
         AddPoint("TV Glow", new Vector3(1.52f, 0.75f, 3.2f), new Color(0.55f, 0.7f, 1f), 0.35f, 2.5f);
     }

@@ -14,6 +14,7 @@ public static class GameScenes
     {
         StartScreenScene.Register();
         LossScene.Register();
+        GameScene.GameSceneBuilder.Register();
     }
 
     /// <summary>What the executable does before the first scene: the launch-time platform choice.</summary>

@@ -74,4 +74,25 @@ public sealed class TransformTests
         Near(-Vector3.UnitZ, t.Forward);
         Near(Vector3.UnitY, t.Up);
     }
+
+    [Fact]
+    public void Version_ChangesOnAGrandchild_EachTimeAnAncestorMoves_EvenBeforeItIsRead()
+    {
+        using var host = new HeadlessHost();
+        var root = new GameObject("Root").Transform;
+        var middle = new GameObject("Middle", root).Transform;
+        var leaf = new GameObject("Leaf", middle).Transform;
+        int seen = leaf.Version;
+
+        root.LocalPosition = new Vector3(1, 0, 0);
+        root.LocalPosition = new Vector3(2, 0, 0);
+        Assert.NotEqual(seen, leaf.Version);
+        seen = leaf.Version;
+
+        root.LocalPosition = new Vector3(3, 0, 0);
+        Assert.NotEqual(seen, leaf.Version);
+        Assert.Equal(3f, leaf.Position.X);
+        seen = leaf.Version;
+        Assert.Equal(seen, leaf.Version);
+    }
 }

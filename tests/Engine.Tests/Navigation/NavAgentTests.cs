@@ -256,6 +256,19 @@ public sealed class NavAgentTests : IDisposable
     }
 
     [Fact]
+    public void StandingAgent_LeavesAPoseTheGameGaveIt()
+    {
+        NavMeshAgent agent = Build(NavFixtures.Floor(), new Vector3(-3f, 0f, 0f));
+        host.Step();
+        Quaternion lookingDown = Quaternion.CreateFromYawPitchRoll(0.5f, 0.3f, 0f);
+
+        agent.Transform.Rotation = lookingDown;
+        host.Step(5);
+
+        Assert.Equal(lookingDown, agent.Transform.Rotation);
+    }
+
+    [Fact]
     public void CalculatePath_OnTheAgent_LeavesItsWalkAlone()
     {
         NavMeshAgent agent = Build(NavFixtures.ClosedRoom(), new Vector3(-3f, 0f, -3f));

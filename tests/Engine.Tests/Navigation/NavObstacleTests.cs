@@ -109,6 +109,34 @@ public sealed class NavObstacleTests : IDisposable
         Assert.Equal(NavMeshPathStatus.PathComplete, Plan());
     }
 
+    [Theory]
+    [InlineData(90f)]
+    [InlineData(-90f)]
+    public void OpenLeaf_HingedAtTheJamb_BlocksItsSideButNotTheDoorway(float swing)
+    {
+        // A 0.9 m leaf, 0.12 m thick, on a pivot at the east jamb; its box runs from the hinge across the opening.
+        NavMeshObstacle? leaf = null;
+        host.BuildScene(_ =>
+        {
+            NavMesh.Bake(NavFixtures.WallWithDoorway(0.9f));
+            var pivot = new GameObject("Door pivot");
+            pivot.Transform.Position = new Vector3(0.45f, 0f, 0f);
+            pivot.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+            leaf = pivot.AddComponent<NavMeshObstacle>();
+            leaf.Center = new Vector3(0.45f, 1.05f, 0f);
+            leaf.Size = new Vector3(0.9f, 2.1f, 0.12f);
+        });
+        host.Step();
+        Assert.Equal(NavMeshPathStatus.PathPartial, Plan());
+
+        leaf!.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (180f + swing) * MathF.PI / 180f);
+        host.Step();
+
+        Assert.Equal(NavMeshPathStatus.PathComplete, Plan());
+        float side = swing > 0f ? 1f : -1f;
+        Assert.False(NavMesh.Surface!.IsWalkable(new Vector3(0.3f, 0f, side * 0.5f)), "the leaf closes the strip along the wall");
+    }
+
     [Fact]
     public void WalkingAgent_ReplansWhenADoorBlocksItsWay_AndGoesOnWhenItOpens()
     {

@@ -193,4 +193,60 @@ public sealed class RigidbodyTests
         Assert.Equal(2.9f, hit.Distance, 3);
         Assert.Equal("Adult", hit.Transform.Name); // the body's object owns the hit
     }
+
+    [Theory]
+    [InlineData(RigidbodyInterpolation.None, false)]
+    [InlineData(RigidbodyInterpolation.Interpolate, true)]
+    public void Interpolation_MovesTheTransformEveryFrame_WithoutChangingTheSimulation(RigidbodyInterpolation mode, bool smooth)
+    {
+        using var host = new HeadlessHost(frameTime: 1f / 144f);
+        Rigidbody rb = null!;
+        host.BuildScene(_ =>
+        {
+            rb = PhysicsScene.Ball("Stone", Vector3.Zero);
+            rb.UseGravity = false;
+            rb.Interpolation = mode;
+        });
+        host.Step();
+        rb.Velocity = new Vector3(3, 0, 0);
+        host.Step(10); // interpolation shows the body one step behind: let it get going
+        int repeats = 0;
+        float last = rb.Transform.Position.X;
+        for (int i = 0; i < 144; i++)
+        {
+            host.Step();
+            float x = rb.Transform.Position.X;
+            Assert.True(x >= last - 1e-5f, "moved backwards");
+            if (System.MathF.Abs(x - last) < 1e-6f) repeats++;
+            last = x;
+        }
+        Assert.Equal(smooth, repeats == 0);
+        // Simulated: about 1.07 s at 3 m/s, whatever is shown.
+        Assert.InRange(rb.Position.X, 3.1f, 3.3f);
+        Assert.True(System.MathF.Abs(rb.Transform.Position.X - rb.Position.X) < 0.07f);
+    }
+
+    [Fact]
+    public void Interpolation_DoesNotChangeWhereBodiesGo()
+    {
+        static Vector3[] Run(RigidbodyInterpolation mode)
+        {
+            using var host = new HeadlessHost(frameTime: 1f / 75f);
+            var balls = new Rigidbody[4];
+            host.BuildScene(_ =>
+            {
+                PhysicsScene.Floor();
+                for (int i = 0; i < balls.Length; i++)
+                {
+                    balls[i] = PhysicsScene.Ball($"B{i}", new Vector3(i * 0.2f, 0.5f + i * 0.6f, 0));
+                    balls[i].Interpolation = mode;
+                }
+            });
+            host.Step();
+            balls[0].AddForce(new Vector3(2, 3, 0), ForceMode.VelocityChange);
+            host.StepSeconds(2f);
+            return System.Array.ConvertAll(balls, b => b.Position);
+        }
+        Assert.Equal(Run(RigidbodyInterpolation.None), Run(RigidbodyInterpolation.Interpolate));
+    }
 }

@@ -107,6 +107,12 @@ public sealed class CullingTests
         Assert.Equal(new[] { "lamp 0", "lamp 1", "lamp 2" }, chosen.Select(l => l.Name).ToArray());
         queue.SelectLights(Bounds.FromCenterSize(new Vector3(0, 0, 20), Vector3.One), cam.Transform.Position, 16, chosen);
         Assert.Empty(chosen);
+
+        // A merged batch around the whole scene: the lights of the view nearest the viewer win, not those near its
+        // centre (lamp 5 is nearer still but lies outside the camera's view).
+        var house = new Bounds(new Vector3(-5, -5, -5), new Vector3(40, 5, 40));
+        queue.SelectLights(house, new Vector3(10, 0, 5), 2, chosen);
+        Assert.Equal(new[] { "lamp 3", "lamp 4" }, chosen.Select(l => l.Name).OrderBy(n => n, System.StringComparer.Ordinal).ToArray());
     }
 
     [Fact]

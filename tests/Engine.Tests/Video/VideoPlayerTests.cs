@@ -113,6 +113,26 @@ public sealed class VideoPlayerTests
     }
 
     [Fact]
+    public void TheSoundTrack_PlaysWithThePicture_RepeatsUnderIt_AndStopsWithIt()
+    {
+        var (host, player, _) = Fixture(playOnAwake: false);
+        using var __ = host;
+        var speaker = player.GameObject.AddComponent<Engine.Audio.AudioSource>();
+        speaker.PlayOnAwake = false;
+        player.AudioOutput = speaker;
+        var track = new Engine.Audio.AudioClip("hum", new float[Engine.Audio.AudioClip.SampleRate / 2]);
+        player.Clip = new VideoClip("with sound", 2f, 2, 2, 10f, (_, _, _) => { }, track);
+        player.Play();
+        Assert.True(speaker.IsPlaying);
+        Assert.Same(track, speaker.Clip);
+        Assert.True(speaker.Loop); // half a second of sound under two seconds of picture
+
+        host.StepSeconds(2.2f);
+        Assert.False(player.IsPlaying);
+        Assert.False(speaker.IsPlaying);
+    }
+
+    [Fact]
     public void Programmes_AreDeterministic_AndMove()
     {
         foreach (var clip in VideoClips.Programme())

@@ -145,4 +145,84 @@ public sealed class GameSceneBehaviourTests : IDisposable
         host.StepSeconds(0.3f);
         Assert.False(CanCrouchTrigger.isHidePipe);
     }
+
+    [Fact]
+    public void RegisteredGameScene_Loads_AndRunsWithoutErrors()
+    {
+        using var game = new HeadlessHost();
+        game.World.GetSystem<AudioSystem>().Backend = new RecordingAudioBackend();
+        game.Register(SceneNames.Game, GameSceneBuilder.Build);
+        game.Load(SceneNames.Game);
+        game.StepSeconds(2f);
+        Assert.DoesNotContain(game.Log.Lines, l => l.Level == LogLevel.Error);
+        GameObject? main = GameObject.Find(ObjectNames.MainPlayer);
+        Assert.NotNull(main);
+        Assert.True(Vector3.Distance(House.Spawn(0).Position, main!.Transform.Position) < 0.2f);
+    }
+
+    [Fact]
+    public void CrouchedPlayer_CrawlsThroughThePipe_IntoTheNook_ButNotStanding()
+    {
+        // With the cover off, standing he bumps into the wall over the pipe; crouched he gets through.
+        objects.Fixtures["pipe_cover"].SetActive(false);
+        player.Movement.Warp(new Vector3(6.5f, 0f, 11.3f), Vector3.Zero);
+        host.StepSeconds(0.3f);
+        host.Hold(KeyCode.W);
+        host.StepSeconds(2f);
+        host.Release(KeyCode.W);
+        Assert.True(Feet.Z < 12.5f, $"standing, the player got into the pipe: {Feet}");
+
+        host.Tap(KeyCode.C);
+        host.StepSeconds(0.5f);
+        Assert.True(player.Movement.isCrouching);
+        host.Hold(KeyCode.W);
+        Assert.True(host.StepUntil(() => Feet.Z > 15.6f, 12f), $"the crouched player stuck at {Feet}");
+        host.Release(KeyCode.W);
+        Assert.Equal(RoomNames.Nook, House.RoomAt(Feet));
+    }
+
+    [Fact]
+    public void EveryDoorway_LetsThePlayerWalkThrough_OnceTheDoorIsOpen()
+    {
+        var stuck = new System.Collections.Generic.List<string>();
+        foreach (Door door in House.Doors)
+        {
+            if (door.IsExit)
+            {
+                continue;
+            }
+
+            DoorState state = rig.Doors[door.Name];
+            state.isLocked = false;
+            if (!state.isOpen)
+            {
+                state.InteractDoor(false);
+            }
+
+            host.StepSeconds(1.2f);
+
+            // Start a metre out in the room the door does not swing into and walk straight through.
+            string? from = door.SwingsInto == door.RoomA ? door.RoomB : door.RoomA;
+            Vector3 across = Vector3.Normalize(new Vector3(-door.ClosedDirection.Z, 0f, door.ClosedDirection.X));
+            Vector3 start = door.ClosedCenter + across;
+            if (House.RoomAt(start) != from)
+            {
+                across = -across;
+                start = door.ClosedCenter + across;
+            }
+
+            player.Movement.Warp(start + new Vector3(0f, 0.05f, 0f), new Vector3(0f, Heading.Of(-across), 0f));
+            host.Step(2);
+            host.Hold(KeyCode.W);
+            host.StepSeconds(1.3f);
+            host.Release(KeyCode.W);
+            host.Step(2);
+            if (House.RoomAt(Feet) != door.SwingsInto)
+            {
+                stuck.Add($"{door.Name}: at {Feet} in {House.RoomAt(Feet)}");
+            }
+        }
+
+        Assert.Empty(stuck);
+    }
 }

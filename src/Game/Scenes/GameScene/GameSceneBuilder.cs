@@ -4,6 +4,7 @@ using Engine;
 using Engine.Physics;
 using Engine.Rendering;
 using Game.Flow;
+using Game.Player;
 using Game.Scenes.House;
 
 namespace Game.Scenes.GameScene;
@@ -21,9 +22,11 @@ public static partial class GameSceneBuilder
     /// </summary>
     public static void Build(Scene scene)
     {
+        var platform = new GameObject("Platform Manager").AddComponent<PlatformManager>();
+        platform.platformType = PlatformManager.Type.WebGL;
         GameSceneObjects objects = BuildGeometry(HouseLayout.Standard);
         GameSceneBehaviours.Attach(objects);
-        GameSceneBehaviours.AddPlayer(objects, 0);
+        PlayerHud.Create(GameSceneBehaviours.AddPlayer(objects, 0));
     }
 
     public static void Register() => SceneManager.Register(SceneNames.Game, Build);

@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using System.Linq;
 using Engine;
 using Engine.Navigation;
 using Engine.Rendering;
@@ -47,6 +48,10 @@ public sealed class GameSceneObjects
 
     /// <summary>Activity objects (inactive); children "Appear" and the trigger volumes "Trigger i" (inactive, layer 2).</summary>
     public Dictionary<string, GameObject> Activities { get; } = new();
+
+    /// <summary>An adult's activity objects in the layout's order, as the day start draws them.</summary>
+    public GameObject[] ActivitiesOf(Adult adult) =>
+        Layout.Activities.Where(a => a.Adult == adult).Select(a => Activities[a.Name]).ToArray();
 
     public Dictionary<string, GameObject> AmbienceVolumes { get; } = new();
     public Dictionary<string, GameObject> CrouchZones { get; } = new();

@@ -81,7 +81,7 @@ internal static partial class HousePlan
 
     private static List<CrouchZone> CrouchZones() =>
     [
-        new("pipe_crouch", Box(6.5f, 0.55f, 13.75f, 1.1f, 1.1f, 3.1f), true),
+        new("pipe_crouch", Box(6.5f, 0.55f, 13.75f, 1.1f, 1.1f, 2.56f), true),
         new("pipe_mouth_bathroom", Box(6.5f, 0.55f, 11.85f, 1.1f, 1.1f, 0.7f), false),
         new("pipe_mouth_nook", Box(6.5f, 0.55f, 15.6f, 1.1f, 1.1f, 0.7f), false),
     ];

@@ -57,7 +57,7 @@ internal static partial class HousePlan
         MakeDoor(r, "library_door", DoorKind.Library, RoomNames.Library, Side.South, 14.5f, RoomNames.Corridor, 0.9f, true, RoomNames.Library),
         MakeDoor(r, "garage_side_door", DoorKind.Normal, RoomNames.Garage, Side.West, 5f, RoomNames.Garden, 0.9f, true, RoomNames.Garage),
         MakeDoor(r, "garage_door", DoorKind.Garage, RoomNames.Garage, Side.South, 30f, RoomNames.Garden, 3.5f, true, null, locked: true, height: 2.6f),
-        MakeDoor(r, "cabin_door", DoorKind.Cabin, RoomNames.Cabin, Side.West, 17.7f, RoomNames.Garden, 0.9f, false, RoomNames.Cabin, locked: true, key: ItemKind.CabinKey, height: 2.0f),
+        MakeDoor(r, "cabin_door", DoorKind.Cabin, RoomNames.Cabin, Side.West, 17.7f, RoomNames.Garden, 0.9f, false, RoomNames.Cabin, locked: true, key: ItemKind.CabinKey),
     ];
 
     private static List<OpeningSpec> Openings(Dictionary<string, Room> r) =>
