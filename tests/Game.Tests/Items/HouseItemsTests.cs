@@ -87,6 +87,21 @@ public sealed class HouseItemsTests : IDisposable
     }
 
     [Fact]
+    public void An_item_that_falls_out_of_the_world_comes_back_to_its_spot_and_stays()
+    {
+        spawn.PlaceLayout(1);
+        host.StepSeconds(1f);
+        var crowbar = items[ItemKind.Crowbar];
+        var spot = objects.ItemSpots[ItemKind.Crowbar][1];
+        crowbar.Transform.SetParent(null);
+        crowbar.Transform.Position = new Vector3(60f, -5.9f, 60f);
+        crowbar.Body!.Velocity = new Vector3(0f, -15f, 0f);
+        host.StepSeconds(2f);
+        Assert.Same(spot, crowbar.Transform.Parent);
+        Assert.True(Vector3.Distance(spot.Position, crowbar.Transform.Position) < 0.3f);
+    }
+
+    [Fact]
     public void Every_hiding_place_of_the_house_takes_the_player_in_and_lets_him_out()
     {
         Assert.Equal(House.HidingPlaces.Count(h => h.Kind == HidingKind.Bed), hiding.Beds.Count);

@@ -72,6 +72,8 @@ public static class ItemsFactory
         body.Mass = definition.Mass;
         body.CollisionDetectionMode = CollisionDetectionMode.Continuous;
         body.AngularDrag = 0.5f;
+        // A thrown item is drawn between physics steps, so its flight is smooth at any frame rate.
+        body.Interpolation = RigidbodyInterpolation.Interpolate;
 
         var outline = go.AddComponent<Outline>();
         outline.Color = OutlineColour;
