@@ -58,10 +58,7 @@ public sealed class HouseItemsTests : IDisposable
         ItemsFixture.ResetStatics();
     }
 
-    /// <summary>
-    /// Items on floors, in drawers, under beds, in the chest and in the well come to rest on their spot; every item,
-    /// those on furniture tops included, stays in its room and in the world.
-    /// </summary>
+    /// <summary>Every item, on floors, furniture, in drawers, under beds, in the chest and in the well, comes to rest on its spot.</summary>
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
@@ -80,7 +77,7 @@ public sealed class HouseItemsTests : IDisposable
             var at = item.Transform.Position;
             float drift = Vector3.Distance(at, spotObject.Position);
             string room = spot.Container == SpotContainer.Well ? HouseLayout.Garden : spot.Room;
-            if (spot.Container != SpotContainer.Surface && drift > 0.3f) faults.Add($"{kind} lies {drift:0.00} m from {spotObject.GameObject.Name} at {at}");
+            if (drift > 0.3f) faults.Add($"{kind} lies {drift:0.00} m from {spotObject.GameObject.Name} at {at}");
             if (at.Y < spawn.dropHeight + 1f || House.RoomAt(at) != room) faults.Add($"{kind} left {room} for {at}");
         }
         Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults));
