@@ -96,6 +96,7 @@ public static class ItemsFactory
         item.rotation = definition.HeldRotation;
         item.woodLandClip = sounds.Get(SoundNames.ItemLandWood);
         item.concreteLandClip = sounds.Get(SoundNames.ItemLandConcrete);
+        go.AddComponent<OutlineInView>();
         return item;
     }
 
