@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Enemies;
 using Game.Flow;
 using Game.Player;
 using Game.Scenes.Adults;
@@ -25,6 +26,9 @@ public static partial class GameSceneWiring
         var mother = AdultFactory.Build(AdultKind.Mother, layout.Spawn(RestartGame.Cabin).JailerSpawn, layout.Spawn(RestartGame.Cabin).JailerYaw,
             objects.WalkPoints[Adult.Mother], group);
         AdultFactory.Link(father, mother);
+        // Held where they stand until the first day puts them away; a release or an activity sets them walking.
+        father.AI.enemyStates = EnemiesAI.EnemyStates.nulo;
+        mother.AI.enemyStates = EnemiesAI.EnemyStates.nulo;
 
         GameObject killCamera = AdultFactory.BuildKillCamera(objects.Root.Transform);
         Transform[] targets = SightTargets(player);

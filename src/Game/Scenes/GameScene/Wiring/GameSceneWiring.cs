@@ -34,8 +34,9 @@ public static partial class GameSceneWiring
         var hiding = ComposeHiding(objects, player, hud, items, adults);
         var developer = ComposeDeveloperKeys(objects, rig, adults);
 
-
-        return new GameSceneWired(objects, rig, player, hud, adults.Father, adults.Mother, adults.KillCamera, flow,
+        var wired = new GameSceneWired(objects, rig, player, hud, adults.Father, adults.Mother, adults.KillCamera, flow,
             items.Items, items.Spawn, items.Pickup, hiding, developer);
+        GameSceneWired.Current = wired;
+        return wired;
     }
 }
