@@ -220,6 +220,17 @@ public sealed class DayCycleTests : IDisposable
     }
 
     [Fact]
+    public void The_touch_pause_button_is_hidden_while_a_day_begins_and_back_with_control()
+    {
+        var f = Build(RestartGame.Jail, PlatformManager.Type.Android);
+        f.Host.Step();
+        var button = GameMenu.Instance!.pauseButton!;
+        Assert.False(button.ActiveInHierarchy);
+        StepUntilHandBack(f, 0f);
+        Assert.True(button.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void On_ghost_the_players_hit_volumes_are_off_from_the_first_frame()
     {
         GameSettings.difficultyValue = GameSettings.DifficultyGhost;
