@@ -243,15 +243,24 @@ public sealed class DayCycleTests : IDisposable
         Assert.False(f.PlayerHit.Enabled);
     }
 
-    [Fact]
-    public void A_pause_during_the_day_start_delays_every_later_step_by_its_length()
+    [Theory]
+    [InlineData(false, 6.8f)]
+    [InlineData(true, 9.8f)]
+    public void A_pause_during_the_day_start_delays_every_later_step_by_its_length(bool afterCatch, float timeline)
     {
         var f = Build(RestartGame.Jail);
-        f.Host.StepSeconds(2f);
+        float from = 0f;
+        if (afterCatch)
+        {
+            StepUntilHandBack(f, 0f);
+            from = Clock(f);
+            f.Restart!.RestartLevel(true);
+        }
+        f.Host.StepSeconds(2.5f);
         Time.TimeScale = 0f;
         f.Host.StepSeconds(3f);
         Assert.False(f.Hud.ActiveSelf);
         Time.TimeScale = 1f;
-        Assert.InRange(StepUntilHandBack(f, 0f), 9.8f, 9.95f);
+        Assert.InRange(StepUntilHandBack(f, from), timeline + 3f, timeline + 3.15f);
     }
 }
