@@ -7,7 +7,7 @@ namespace Engine.Desktop;
 
 public sealed partial class DesktopHost
 {
-    // Uncapped frames for the given time; prints the mean, the 95th percentile and the frame rate.
+    // Uncapped frames for the given time; prints the mean, the 95th percentile, the frame rate and the processor time per frame.
     private int RunBench(float seconds)
     {
         int exitCode = 0;
@@ -16,6 +16,9 @@ public sealed partial class DesktopHost
         var frame = new Stopwatch();
         // The first frames upload meshes and textures; they are not what a player feels during play.
         for (int i = 0; i < 10 && !Raylib.WindowShouldClose(); i++) Frame(1f / 60f, null, ref exitCode);
+        var process = Process.GetCurrentProcess();
+        var cpuBefore = process.TotalProcessorTime;
+        phases = default;
         total.Restart();
         while (total.Elapsed.TotalSeconds < seconds && !StopRequested)
         {
@@ -23,6 +26,11 @@ public sealed partial class DesktopHost
             Frame(Raylib.GetFrameTime(), null, ref exitCode);
             times.Add(frame.Elapsed.TotalMilliseconds);
         }
+        process.Refresh();
+        // Processor time of every thread (the software rasteriser's too) per frame: the work a frame costs,
+        // steadier than the wall clock on a busy machine.
+        double cpuPerFrame = (process.TotalProcessorTime - cpuBefore).TotalMilliseconds / Math.Max(1, times.Count);
+        var spent = phases;
         if (options.ScreenshotPath is { } path) DrawOnly(path, ref exitCode);
         times.Sort();
         double mean = 0;
@@ -33,7 +41,13 @@ public sealed partial class DesktopHost
         Console.WriteLine(
             $"fps-bench: {times.Count} frames in {total.Elapsed.TotalSeconds:F1} s, mean {mean:F2} ms, p95 {p95:F2} ms, " +
             $"{times.Count / Math.Max(0.001, total.Elapsed.TotalSeconds):F1} fps, {renderer.Stats.DrawCalls} draws, " +
-            $"{renderer.Stats.Triangles} triangles, picture {pw}x{ph}");
+            $"{renderer.Stats.Triangles} triangles, picture {pw}x{ph}, cpu {cpuPerFrame:F1} ms/frame");
+        // Where a frame's wall time goes: game logic, submitting the 3D picture, the interface, and presenting
+        // (the rasteriser finishing the frame and the copy to the window).
+        int n = Math.Max(1, times.Count);
+        Console.WriteLine(
+            $"fps-bench phases: logic {spent.Step / n:F2} ms, scene {spent.Scene / n:F2} ms, interface {spent.Interface / n:F2} ms, " +
+            $"present {spent.Present / n:F2} ms");
         return exitCode;
     }
 }

@@ -14,7 +14,8 @@ public sealed partial class DesktopHost
     {
         if (DisplayProbe.Problem() is { } problem) throw new InvalidOperationException(problem);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        // No multisampled window: the 3D picture comes in smoothed, and a software rasteriser would pay four samples a pixel.
+        var flags = ConfigFlags.ResizableWindow;
         if (GraphicsSettings.VSyncCount > 0 && options.FpsBenchSeconds <= 0f) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         InitWindowAway(Math.Max(320, options.Width), Math.Max(240, options.Height), options.Title);

@@ -28,6 +28,7 @@ public sealed partial class DesktopHost : IDisposable
     private string? rawCaptureFolder;
     private string? lastFrameError;
     private bool showStats;
+    private FramePhases phases;
 
     public DesktopHost(DesktopHostOptions? options = null)
     {
@@ -66,6 +67,7 @@ public sealed partial class DesktopHost : IDisposable
             World.Log.Error($"Cannot start: scene '{sceneName}' is not registered");
             return 1;
         }
+        options.SceneLoaded?.Invoke(World);
         return options.FpsBenchSeconds > 0f ? RunBench(options.FpsBenchSeconds) : RunLoop();
     }
 
@@ -96,7 +98,9 @@ public sealed partial class DesktopHost : IDisposable
         ApplyDisplaySettings();
         UpdateScreenState();
         input.Read(World.Input, Raylib.IsWindowFocused());
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         World.Step(deltaTime);
+        phases.Step += System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         input.ApplyCursor(World.Input);
         DrawFrame(screenshotPath, ref exitCode);
     }
@@ -113,11 +117,14 @@ public sealed partial class DesktopHost : IDisposable
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         World.MakeCurrent();
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         try { renderer.Render(World, w, h); }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             LogFrameError(e);
         }
+        long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
+        phases.Scene += System.Diagnostics.Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
         DrawUserInterface();
         if (showStats) DrawStats();
         if (screenshotPath is not null && !SaveScreenshot(screenshotPath)) exitCode = 1;
@@ -127,7 +134,10 @@ public sealed partial class DesktopHost : IDisposable
             screenshotRequested = false;
             SaveScreenshot(DesktopPaths.NewScreenshotPath(DateTime.Now));
         }
+        long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
+        phases.Interface += System.Diagnostics.Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds;
         Raylib.EndDrawing();
+        phases.Present += System.Diagnostics.Stopwatch.GetElapsedTime(t2).TotalMilliseconds;
         if (shot) ClearRawCaptures();
         FrameCount++;
     }
@@ -180,4 +190,13 @@ public sealed partial class DesktopHost : IDisposable
         DeleteRawCaptures();
         World.Log.CloseFile();
     }
+}
+
+/// <summary>Wall-clock milliseconds the frames spent in each phase, summed; the bench divides by the frame count.</summary>
+internal struct FramePhases
+{
+    public double Step;
+    public double Scene;
+    public double Interface;
+    public double Present;
 }

@@ -1,3 +1,5 @@
+using System;
+
 namespace Engine.Desktop;
 
 /// <summary>How the desktop host opens its window and when it stops.</summary>
@@ -22,6 +24,9 @@ public sealed class DesktopHostOptions
 
     /// <summary>Seed of the world's random numbers; null picks one.</summary>
     public int? Seed { get; set; }
+
+    /// <summary>Runs once right after the first scene is built, before its first frame (benchmarks place the camera here).</summary>
+    public Action<World>? SceneLoaded { get; set; }
 
     /// <summary>Append the log to this file as well as to standard error; null keeps it in memory and on standard error.</summary>
     public string? LogFile { get; set; }

@@ -8,7 +8,7 @@ internal sealed class LaunchOptions
 {
     public const string Usage =
         "usage: HouseEscape [--scene NAME] [--frames N] [--screenshot PATH.png] [--fps-bench SECONDS] " +
-        "[--quality 0|1|2] [--render-scale X] [--fullscreen] [--touch] [--seed N]";
+        "[--quality 0|1] [--render-scale X] [--viewpoint NAME] [--fullscreen] [--touch] [--seed N]";
 
     public string? Scene { get; private set; }
     public int Frames { get; private set; }
@@ -16,6 +16,9 @@ internal sealed class LaunchOptions
     public float FpsBenchSeconds { get; private set; }
     public int? Quality { get; private set; }
     public float? RenderScale { get; private set; }
+
+    /// <summary>A named spot of the game scene to put the player at (frame-rate measurements).</summary>
+    public string? Viewpoint { get; private set; }
     public bool Fullscreen { get; private set; }
     public bool Touch { get; private set; }
     public int? Seed { get; private set; }
@@ -58,14 +61,20 @@ internal sealed class LaunchOptions
                     o.FpsBenchSeconds = s;
                     break;
                 case "--quality":
-                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int q) || q is < 0 or > 2)
-                    { error = "--quality needs 0 (low), 1 (medium) or 2 (high)"; return null; }
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int q) || q is < 0 or > 1)
+                    { error = "--quality needs 0 (low) or 1 (high)"; return null; }
                     o.Quality = q;
                     break;
                 case "--render-scale":
                     if (!float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out float rs) || !(rs >= 0.25f && rs <= 2f))
                     { error = "--render-scale needs a number between 0.25 and 2"; return null; }
                     o.RenderScale = rs;
+                    break;
+                case "--viewpoint":
+                    string? spot = Next();
+                    if (spot is null || Viewpoints.Find(spot) is null)
+                    { error = $"--viewpoint needs one of: {Viewpoints.Names}"; return null; }
+                    o.Viewpoint = spot;
                     break;
                 case "--seed":
                     if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed))

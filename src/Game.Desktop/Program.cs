@@ -34,6 +34,7 @@ internal static class Program
             MouseAsTouch = options.Touch,
             Seed = options.Seed,
             LogFile = DesktopPaths.LogFile(),
+            SceneLoaded = options.Viewpoint is { } spot ? world => PlaceAt(world, spot) : null,
         });
         SceneSetup.Register(host.World);
         string scene = options.Scene ?? SceneSetup.DefaultScene;
@@ -51,5 +52,12 @@ internal static class Program
             Console.Error.WriteLine($"HouseEscape: {e.Message}");
             return 1;
         }
+    }
+
+    private static void PlaceAt(World world, string name)
+    {
+        var spot = Viewpoints.Find(name)!;
+        if (Viewpoints.Apply(world, spot)) Console.WriteLine($"viewpoint: {spot.Name} ({spot.Description})");
+        else Console.Error.WriteLine($"HouseEscape: --viewpoint {name}: this scene has no player to place");
     }
 }

@@ -18,6 +18,7 @@ internal sealed class GpuTextureCache : IDisposable
     private readonly Dictionary<EngineRenderTexture, (RenderTexture2D rt, int lastUsed)> targets = new(ReferenceEqualityComparer.Instance);
     private readonly List<object> stale = new();
     private Texture2D white;
+    private int quality = Engine.Rendering.GraphicsSettings.High;
 
     public unsafe void Initialize()
     {
@@ -38,7 +39,7 @@ internal sealed class GpuTextureCache : IDisposable
                 if (!textures.TryGetValue(t2, out var e) || e.version != t2.Version)
                 {
                     if (e.tex.Id != 0) Raylib.UnloadTexture(e.tex);
-                    e = (Upload(t2), t2.Version, frame);
+                    e = (Upload(t2, quality), t2.Version, frame);
                 }
                 textures[t2] = (e.tex, e.version, frame);
                 return e.tex;
@@ -62,6 +63,19 @@ internal sealed class GpuTextureCache : IDisposable
         return e.rt;
     }
 
+    /// <summary>Sets the mipmap filtering of every texture for quality <paramref name="level"/> when it changed.</summary>
+    public void ApplyQuality(int level)
+    {
+        if (level == quality) return;
+        quality = level;
+        foreach (var (t, e) in textures)
+            if (t.Filter == TextureFilter.Trilinear) Raylib.SetTextureFilter(e.tex, MipFilter(level));
+    }
+
+    // Low samples one mipmap level instead of blending two: half the texel reads on a software rasteriser.
+    private static Raylib_cs.TextureFilter MipFilter(int quality) =>
+        quality == Engine.Rendering.GraphicsSettings.Low ? Raylib_cs.TextureFilter.Bilinear : Raylib_cs.TextureFilter.Trilinear;
+
     public void ReleaseUnused(int frame)
     {
         stale.Clear();
@@ -84,7 +98,7 @@ internal sealed class GpuTextureCache : IDisposable
         white = default;
     }
 
-    private static unsafe Texture2D Upload(EngineTexture2D t)
+    private static unsafe Texture2D Upload(EngineTexture2D t, int quality)
     {
         Texture2D tex;
         fixed (byte* pixels = t.Pixels)
@@ -95,7 +109,7 @@ internal sealed class GpuTextureCache : IDisposable
         if (t.Filter == TextureFilter.Trilinear)
         {
             Raylib.GenTextureMipmaps(ref tex);
-            Raylib.SetTextureFilter(tex, Raylib_cs.TextureFilter.Trilinear);
+            Raylib.SetTextureFilter(tex, MipFilter(quality));
         }
         else Raylib.SetTextureFilter(tex, t.Filter == TextureFilter.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, t.Wrap == TextureWrap.Repeat ? Raylib_cs.TextureWrap.Repeat : Raylib_cs.TextureWrap.Clamp);

@@ -17,7 +17,6 @@ internal readonly struct LitLocations
         FogDensity = Raylib.GetShaderLocation(s, "fogDensity");
         MoonDir = Raylib.GetShaderLocation(s, "moonDir");
         MoonColor = Raylib.GetShaderLocation(s, "moonColor");
-        LightCount = Raylib.GetShaderLocation(s, "lightCount");
         LightPosRange = Raylib.GetShaderLocation(s, "lightPosRange");
         LightColor = Raylib.GetShaderLocation(s, "lightColor");
         LightSpot = Raylib.GetShaderLocation(s, "lightSpot");
@@ -33,7 +32,6 @@ internal readonly struct LitLocations
     public int FogDensity { get; }
     public int MoonDir { get; }
     public int MoonColor { get; }
-    public int LightCount { get; }
     public int LightPosRange { get; }
     public int LightColor { get; }
     public int LightSpot { get; }

@@ -47,8 +47,7 @@ internal sealed partial class SceneRenderer
         Rlgl.SetMatrixModelView(RaylibConvert.ToRaylib(RaylibConvert.GlView(view)));
 
         SetCameraUniforms(env, cam);
-        lastMaterialId = -1;
-        lastLightsKey = -1;
+        lastTextureMaterialId = -1;
         foreach (var item in queue.Opaque) Draw(item);
         if (queue.Transparent.Count > 0)
         {
@@ -69,10 +68,6 @@ internal sealed partial class SceneRenderer
 
     private void SetCameraUniforms(RenderEnvironment env, EngineCamera cam)
     {
-        Raylib.SetShaderValue(lit, loc.ViewPos, cam.Transform.Position, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(lit, loc.Ambient, RaylibConvert.Rgb(env.AmbientColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(lit, loc.FogColor, RaylibConvert.Rgb(env.FogColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(lit, loc.FogDensity, env.Fog ? Math.Max(0f, env.FogDensity) : 0f, ShaderUniformDataType.Float);
         Vector3 moonDir = -Vector3.UnitY, moonColor = Vector3.Zero;
         if (queue.Directionals.Count > 0)
         {
@@ -80,8 +75,19 @@ internal sealed partial class SceneRenderer
             moonDir = Vector3.Normalize(moon.Direction);
             moonColor = RaylibConvert.Rgb(moon.Color) * moon.Intensity;
         }
-        Raylib.SetShaderValue(lit, loc.MoonDir, moonDir, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(lit, loc.MoonColor, moonColor, ShaderUniformDataType.Vec3);
+        foreach (var p in litPrograms)
+        {
+            var s = p.Shader;
+            var loc = p.Loc;
+            Raylib.SetShaderValue(s, loc.ViewPos, cam.Transform.Position, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(s, loc.Ambient, RaylibConvert.Rgb(env.AmbientColor), ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(s, loc.FogColor, RaylibConvert.Rgb(env.FogColor), ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(s, loc.FogDensity, env.Fog ? Math.Max(0f, env.FogDensity) : 0f, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(s, loc.MoonDir, moonDir, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(s, loc.MoonColor, moonColor, ShaderUniformDataType.Vec3);
+            p.MaterialId = -1;
+            p.LightsKey = -1;
+        }
     }
 
     private unsafe void Draw(in DrawItem item)
@@ -90,18 +96,30 @@ internal sealed partial class SceneRenderer
         var pieces = meshes.Get(item.Mesh, item.SubMesh, frame);
         if (pieces.Count == 0) return;
 
-        if (material.Id != lastMaterialId)
+        if (material.Unlit) selected.Clear();
+        else queue.SelectLights(item.Bounds, queue.CameraPosition, GraphicsSettings.MaxLightsPerDraw, selected);
+        var program = litPrograms[selected.Count + (GraphicsSettings.Specular ? Shaders.MaxLights + 1 : 0)];
+        litMaterial.Shader = program.Shader;
+
+        if (material.Id != lastTextureMaterialId)
         {
-            lastMaterialId = material.Id;
+            lastTextureMaterialId = material.Id;
             var tex = textures.Get(material.Texture, frame, out bool flipY);
             litMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = tex;
             litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.ToRaylib(material.Color);
-            Raylib.SetShaderValue(lit, loc.UvTransform, new Vector4(material.Tiling, material.Offset.X, material.Offset.Y), ShaderUniformDataType.Vec4);
-            Raylib.SetShaderValue(lit, loc.UvFlipY, flipY ? 1f : 0f, ShaderUniformDataType.Float);
-            Raylib.SetShaderValue(lit, loc.Emission, RaylibConvert.Rgb(material.Emission), ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(lit, loc.Unlit, material.Unlit ? 1 : 0, ShaderUniformDataType.Int);
+            uvFlipY = flipY;
         }
-        if (!material.Unlit) SetLights(item.Bounds);
+        if (material.Id != program.MaterialId)
+        {
+            program.MaterialId = material.Id;
+            var s = program.Shader;
+            var loc = program.Loc;
+            Raylib.SetShaderValue(s, loc.UvTransform, new Vector4(material.Tiling, material.Offset.X, material.Offset.Y), ShaderUniformDataType.Vec4);
+            Raylib.SetShaderValue(s, loc.UvFlipY, uvFlipY ? 1f : 0f, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(s, loc.Emission, RaylibConvert.Rgb(material.Emission), ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(s, loc.Unlit, material.Unlit ? 1 : 0, ShaderUniformDataType.Int);
+        }
+        if (selected.Count > 0) SetLights(program);
 
         if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
         var model = RaylibConvert.ToRaylib(item.World);
@@ -114,32 +132,32 @@ internal sealed partial class SceneRenderer
         if (material.DoubleSided) Rlgl.EnableBackfaceCulling();
     }
 
-    private void SetLights(Bounds bounds)
+    private void SetLights(LitProgram program)
     {
-        queue.SelectLights(bounds, queue.CameraPosition, GraphicsSettings.MaxLightsPerDraw, selected);
         // Neighbouring props usually get the same lights; skip the upload then.
         var key = new HashCode();
         foreach (var l in selected) key.Add(l.GetHashCode());
-        int k = key.ToHashCode() ^ selected.Count;
-        if (k == lastLightsKey) return;
-        lastLightsKey = k;
+        int k = key.ToHashCode() & int.MaxValue;
+        if (k == program.LightsKey) return;
+        program.LightsKey = k;
 
         int n = selected.Count;
         for (int i = 0; i < n; i++)
         {
             var l = selected[i];
             var c = RaylibConvert.Rgb(l.Color) * l.Intensity;
-            lightPosRange[i] = new Vector4(l.Position, l.Range);
+            float range = MathF.Max(l.Range, 1e-3f);
+            lightPosRange[i] = new Vector4(l.Position, 1f / (range * range));
             lightColor[i] = new Vector4(c, 1f);
             // A cosine below -1.5 marks a point light for the shader.
             lightSpot[i] = l.Type == LightType.Spot
                 ? new Vector4(Vector3.Normalize(l.Direction), MathF.Cos(l.SpotAngle * MathF.PI / 360f))
                 : new Vector4(0, 0, 1, -2f);
         }
-        Raylib.SetShaderValue(lit, loc.LightCount, n, ShaderUniformDataType.Int);
-        if (n == 0) return;
-        Raylib.SetShaderValueV(lit, loc.LightPosRange, lightPosRange.AsSpan(0, n), ShaderUniformDataType.Vec4, n);
-        Raylib.SetShaderValueV(lit, loc.LightColor, lightColor.AsSpan(0, n), ShaderUniformDataType.Vec4, n);
-        Raylib.SetShaderValueV(lit, loc.LightSpot, lightSpot.AsSpan(0, n), ShaderUniformDataType.Vec4, n);
+        var s = program.Shader;
+        var loc = program.Loc;
+        Raylib.SetShaderValueV(s, loc.LightPosRange, lightPosRange.AsSpan(0, n), ShaderUniformDataType.Vec4, n);
+        Raylib.SetShaderValueV(s, loc.LightColor, lightColor.AsSpan(0, n), ShaderUniformDataType.Vec4, n);
+        Raylib.SetShaderValueV(s, loc.LightSpot, lightSpot.AsSpan(0, n), ShaderUniformDataType.Vec4, n);
     }
 }

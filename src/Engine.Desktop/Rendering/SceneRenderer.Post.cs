@@ -49,19 +49,30 @@ internal sealed partial class SceneRenderer
         return maxWidth * h / OutlineReferenceHeight;
     }
 
+    // Grading, smoothing and outlines run at the picture's own resolution; the window only gets the finished
+    // picture scaled up with bilinear filtering, the one full-resolution pass left.
     private void Composite(int windowWidth, int windowHeight, int w, int h, float maxOutline)
     {
-        Raylib.BeginShaderMode(post);
-        Raylib.SetShaderValue(post, locPostHasOutline, maxOutline > 0f ? 1 : 0, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(post, locPostTexel, new Vector2(1f / w, 1f / h), ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(post, locPostOutlineScale, h / OutlineReferenceHeight, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(post, locPostMaxRadius, maxOutline, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(post, locPostVignette, 0.35f, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(post, locPostAspect, w / (float)Math.Max(1, h), ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(post, locPostAntialias, GraphicsSettings.QualityLevel > 0 ? 1 : 0, ShaderUniformDataType.Int);
-        Raylib.SetShaderValueTexture(post, locPostMask, mask.Texture);
+        var p = postPrograms[(GraphicsSettings.EdgeSmoothing ? 2 : 0) + (maxOutline > 0f ? 1 : 0)];
+        bool scaled = w != windowWidth || h != windowHeight;
+        if (scaled)
+        {
+            Raylib.BeginTextureMode(graded);
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+        }
+        Raylib.BeginShaderMode(p.Shader);
+        Raylib.SetShaderValue(p.Shader, p.Texel, new Vector2(1f / w, 1f / h), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(p.Shader, p.OutlineScale, h / OutlineReferenceHeight, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(p.Shader, p.MaxRadius, maxOutline, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(p.Shader, p.Vignette, 0.35f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(p.Shader, p.Aspect, w / (float)Math.Max(1, h), ShaderUniformDataType.Float);
+        Raylib.SetShaderValueTexture(p.Shader, p.Mask, mask.Texture);
         // Render targets store rows bottom-up: a negative source height turns the picture the right way.
-        Raylib.DrawTexturePro(scene.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, windowWidth, windowHeight), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        var source = new Rectangle(0, 0, w, -h);
+        Raylib.DrawTexturePro(scene.Texture, source, new Rectangle(0, 0, scaled ? w : windowWidth, scaled ? h : windowHeight), Vector2.Zero, 0f, Raylib_cs.Color.White);
         Raylib.EndShaderMode();
+        if (!scaled) return;
+        Raylib.EndTextureMode();
+        Raylib.DrawTexturePro(graded.Texture, source, new Rectangle(0, 0, windowWidth, windowHeight), Vector2.Zero, 0f, Raylib_cs.Color.White);
     }
 }

@@ -11,9 +11,9 @@ namespace Engine.Desktop.Rendering;
 
 /// <summary>
 /// Draws a world's cameras: cameras with a target texture first, then the window's cameras by depth into one
-/// picture at the render scale, then the outline mask, and finally the picture onto the window through the
-/// grading pass. Lighting is per pixel with the nearest lights of each draw, the strongest directional light as
-/// moonlight, ambient light and exponential fog.
+/// picture at the render scale, then the outline mask, then the grading pass at the picture's resolution, and
+/// finally the picture scaled onto the window. Lighting is per pixel with the few lights nearest each draw, the
+/// strongest directional light as moonlight, ambient light and exponential fog.
 /// </summary>
 internal sealed partial class SceneRenderer : IDisposable
 {
@@ -28,14 +28,17 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly List<(Matrix4x4 view, Matrix4x4 projection, int count)> outlineViews = new();
     private readonly List<DrawItem> outlineItems = new();
 
-    private Shader lit, flat, post;
+    // [light count + (highlights ? MaxLights + 1 : 0)]
+    private readonly LitProgram[] litPrograms = new LitProgram[2 * (Shaders.MaxLights + 1)];
+    // [smoothing * 2 + outline]
+    private readonly PostProgram[] postPrograms = new PostProgram[4];
+    private Shader flat;
     private RMaterial litMaterial, flatMaterial;
-    private LitLocations loc;
-    private int locFlatColor, locPostMask, locPostHasOutline, locPostTexel, locPostOutlineScale, locPostMaxRadius, locPostVignette, locPostAspect, locPostAntialias;
-    private RenderTexture2D scene, mask;
+    private int locFlatColor;
+    private RenderTexture2D scene, mask, graded;
     private int frame;
-    private int lastMaterialId = -1;
-    private int lastLightsKey = -1;
+    private int lastTextureMaterialId = -1;
+    private bool uvFlipY;
     private bool initialized;
 
     public RenderStats Stats;
@@ -45,29 +48,19 @@ internal sealed partial class SceneRenderer : IDisposable
 
     public unsafe void Initialize()
     {
-        lit = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
         flat = Raylib.LoadShaderFromMemory(Shaders.FlatVertex, Shaders.FlatFragment);
-        post = Raylib.LoadShaderFromMemory(null, Shaders.PostFragment);
-        if (!Raylib.IsShaderValid(lit) || !Raylib.IsShaderValid(flat) || !Raylib.IsShaderValid(post))
+        if (!Raylib.IsShaderValid(flat))
             throw new InvalidOperationException("The graphics driver could not compile the game's shaders (OpenGL 3.3 is needed)");
-
-        // Raylib finds the standard attributes and matrices by name; these it does not know.
-        lit.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(lit, "matModel");
-        lit.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(lit, "matNormal");
-        loc = new LitLocations(lit);
+        // Every variant up front: compiling one in the middle of play would stall a frame.
+        for (int specular = 0; specular < 2; specular++)
+            for (int n = 0; n <= Shaders.MaxLights; n++)
+                litPrograms[n + specular * (Shaders.MaxLights + 1)] = new LitProgram(n, specular == 1);
+        for (int i = 0; i < postPrograms.Length; i++) postPrograms[i] = new PostProgram(fxaa: i >= 2, outline: (i & 1) == 1);
         locFlatColor = Raylib.GetShaderLocation(flat, "flatColor");
-        locPostMask = Raylib.GetShaderLocation(post, "outlineMask");
-        locPostHasOutline = Raylib.GetShaderLocation(post, "hasOutline");
-        locPostTexel = Raylib.GetShaderLocation(post, "texel");
-        locPostOutlineScale = Raylib.GetShaderLocation(post, "outlineScale");
-        locPostMaxRadius = Raylib.GetShaderLocation(post, "maxRadius");
-        locPostVignette = Raylib.GetShaderLocation(post, "vignette");
-        locPostAspect = Raylib.GetShaderLocation(post, "aspect");
-        locPostAntialias = Raylib.GetShaderLocation(post, "antialias");
 
         textures.Initialize();
         litMaterial = Raylib.LoadMaterialDefault();
-        litMaterial.Shader = lit;
+        litMaterial.Shader = litPrograms[0].Shader;
         flatMaterial = Raylib.LoadMaterialDefault();
         flatMaterial.Shader = flat;
         initialized = true;
@@ -108,6 +101,7 @@ internal sealed partial class SceneRenderer : IDisposable
 
         float maxWidth = DrawOutlineMask(w, h);
         Composite(windowWidth, windowHeight, w, h, maxWidth);
+        textures.ApplyQuality(GraphicsSettings.QualityLevel);
 
         if (frame % 60 == 0)
         {
@@ -119,14 +113,24 @@ internal sealed partial class SceneRenderer : IDisposable
     private void EnsurePicture(int w, int h)
     {
         if (scene.Id != 0 && scene.Texture.Width == w && scene.Texture.Height == h) return;
-        if (scene.Id != 0) Raylib.UnloadRenderTexture(scene);
-        if (mask.Id != 0) Raylib.UnloadRenderTexture(mask);
+        UnloadPicture();
         scene = Raylib.LoadRenderTexture(w, h);
         mask = Raylib.LoadRenderTexture(w, h);
+        graded = Raylib.LoadRenderTexture(w, h);
         Raylib.SetTextureFilter(scene.Texture, Raylib_cs.TextureFilter.Bilinear);
         Raylib.SetTextureFilter(mask.Texture, Raylib_cs.TextureFilter.Point);
+        Raylib.SetTextureFilter(graded.Texture, Raylib_cs.TextureFilter.Bilinear);
         Raylib.SetTextureWrap(scene.Texture, Raylib_cs.TextureWrap.Clamp);
         Raylib.SetTextureWrap(mask.Texture, Raylib_cs.TextureWrap.Clamp);
+        Raylib.SetTextureWrap(graded.Texture, Raylib_cs.TextureWrap.Clamp);
+    }
+
+    private void UnloadPicture()
+    {
+        if (scene.Id != 0) Raylib.UnloadRenderTexture(scene);
+        if (mask.Id != 0) Raylib.UnloadRenderTexture(mask);
+        if (graded.Id != 0) Raylib.UnloadRenderTexture(graded);
+        scene = mask = graded = default;
     }
 
     private static void ClearPicture(RenderTexture2D target, EngineColor color)
@@ -142,16 +146,15 @@ internal sealed partial class SceneRenderer : IDisposable
         initialized = false;
         meshes.Dispose();
         textures.Dispose();
-        if (scene.Id != 0) Raylib.UnloadRenderTexture(scene);
-        if (mask.Id != 0) Raylib.UnloadRenderTexture(mask);
+        UnloadPicture();
         unsafe
         {
             Raylib.MemFree(litMaterial.Maps);
             Raylib.MemFree(flatMaterial.Maps);
         }
-        Raylib.UnloadShader(lit);
+        foreach (var p in litPrograms) p?.Dispose();
+        foreach (var p in postPrograms) p?.Dispose();
         Raylib.UnloadShader(flat);
-        Raylib.UnloadShader(post);
     }
 }
 

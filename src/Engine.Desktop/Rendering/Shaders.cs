@@ -1,6 +1,6 @@
 namespace Engine.Desktop.Rendering;
 
-/// <summary>GLSL 330 sources: the lit surface shader, the flat outline mask, and the final picture pass.</summary>
+/// <summary>GLSL 330 sources: the lit surface programs, the flat outline mask, and the picture pass.</summary>
 internal static class Shaders
 {
     public const int MaxLights = Engine.Rendering.RenderLimits.MaxLights;
@@ -32,9 +32,10 @@ internal static class Shaders
         """;
 
     // Lights arrive in engine world space, as do fragPosition and fragNormal (the model matrix is the engine's).
-    public const string LitFragment = """
-        #version 330
-        #define MAX_LIGHTS 16
+    // One program per light count, so the light loop unrolls and reads its uniforms directly: a software
+    // rasteriser runs every iteration for every pixel, and indexing by a loop counter would gather per pixel.
+    // Range and spot cut-offs are arithmetic, not branches, for the same reason.
+    private const string LitFragmentBody = """
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
@@ -49,11 +50,14 @@ internal static class Shaders
         uniform float fogDensity;
         uniform vec3 moonDir;
         uniform vec3 moonColor;
-        uniform int lightCount;
-        uniform vec4 lightPosRange[MAX_LIGHTS];
-        uniform vec4 lightColor[MAX_LIGHTS];
-        uniform vec4 lightSpot[MAX_LIGHTS];
+        #if LIGHT_COUNT > 0
+        uniform vec4 lightPosRange[LIGHT_COUNT];
+        uniform vec4 lightColor[LIGHT_COUNT];
+        uniform vec4 lightSpot[LIGHT_COUNT];
+        #endif
         out vec4 finalColor;
+        // x^32 by squaring: the highlight's falloff without a pow.
+        float pow32(float x) { x *= x; x *= x; x *= x; x *= x; return x * x; }
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
@@ -61,40 +65,45 @@ internal static class Shaders
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
             vec3 toEye = viewPos - fragPosition;
-            float dist = length(toEye);
-            vec3 v = toEye / max(dist, 1e-4);
-            vec3 diffuse = ambient;
-            vec3 specular = vec3(0.0);
+            float invDist = inversesqrt(max(dot(toEye, toEye), 1e-8));
+            vec3 v = toEye * invDist;
             float moon = max(dot(n, -moonDir), 0.0);
-            diffuse += moonColor * moon;
-            specular += moonColor * pow(max(dot(n, normalize(v - moonDir)), 0.0), 24.0) * 0.08 * step(0.0, moon);
-            for (int i = 0; i < MAX_LIGHTS; i++)
+            vec3 diffuse = ambient + moonColor * moon;
+            #if SPECULAR
+            vec3 specular = moonColor * (pow32(max(dot(n, normalize(v - moonDir)), 0.0)) * 0.08 * step(0.0, moon));
+            #else
+            vec3 specular = vec3(0.0);
+            #endif
+            #if LIGHT_COUNT > 0
+            for (int i = 0; i < LIGHT_COUNT; i++)
             {
-                if (i >= lightCount) break;
+                // w holds 1 / range^2: the light fades to nothing at its range.
                 vec3 l = lightPosRange[i].xyz - fragPosition;
-                float d = length(l);
-                if (d >= lightPosRange[i].w) continue;
-                l /= max(d, 1e-4);
-                float k = clamp(1.0 - (d * d) / (lightPosRange[i].w * lightPosRange[i].w), 0.0, 1.0);
+                float d2 = dot(l, l);
+                float k = max(1.0 - d2 * lightPosRange[i].w, 0.0);
                 float att = k * k;
+                l *= inversesqrt(max(d2, 1e-8));
+                // Point lights carry a cosine of -2, which leaves every direction lit.
                 float cosOuter = lightSpot[i].w;
-                if (cosOuter > -1.5)
-                {
-                    float c = dot(-l, lightSpot[i].xyz);
-                    att *= smoothstep(cosOuter, mix(cosOuter, 1.0, 0.3), c);
-                }
+                att *= smoothstep(cosOuter, mix(cosOuter, 1.0, 0.3), dot(-l, lightSpot[i].xyz));
                 float nl = dot(n, l);
                 // Slight wrap so the light rolls over edges instead of cutting off hard.
-                float wrapped = max((nl + 0.15) / 1.15, 0.0);
-                diffuse += lightColor[i].rgb * wrapped * att;
-                specular += lightColor[i].rgb * pow(max(dot(n, normalize(l + v)), 0.0), 32.0) * 0.18 * att * step(0.0, nl);
+                diffuse += lightColor[i].rgb * (max((nl + 0.15) / 1.15, 0.0) * att);
+                #if SPECULAR
+                specular += lightColor[i].rgb * (pow32(max(dot(n, normalize(l + v)), 0.0)) * 0.18 * att * step(0.0, nl));
+                #endif
             }
+            #endif
             vec3 color = base.rgb * diffuse + specular + emission;
-            float fog = exp(-fogDensity * dist);
+            float fog = exp(-fogDensity / invDist);
             color = mix(fogColor, color, clamp(fog, 0.0, 1.0));
             finalColor = vec4(color, base.a);
         }
         """;
+
+    /// <summary>The lit surface program for exactly <paramref name="lights"/> point or spot lights.</summary>
+    public static string LitFragment(int lights, bool specular) =>
+        $"#version 330\n#define LIGHT_COUNT {lights}\n#define SPECULAR {(specular ? 1 : 0)}\n" + LitFragmentBody;
 
     public const string FlatVertex = """
         #version 330
@@ -110,21 +119,19 @@ internal static class Shaders
         void main() { finalColor = flatColor; }
         """;
 
-    // The 3D picture onto the window: outline from the mask, a gentle grade (cool shadows, warm highlights,
-    // a little contrast and desaturation) and a vignette.
-    public const string PostFragment = """
-        #version 330
+    // The finished 3D picture, at its own resolution: outline from the mask, a gentle grade (cool shadows, warm
+    // highlights, a little contrast and desaturation) and a vignette. Variants leave out the edge smoothing and
+    // the outline search rather than branching over them for every pixel.
+    private const string PostFragmentBody = """
         in vec2 fragTexCoord;
         in vec4 fragColor;
         uniform sampler2D texture0;
         uniform sampler2D outlineMask;
-        uniform int hasOutline;
         uniform vec2 texel;
         uniform float outlineScale;
         uniform float maxRadius;
         uniform float vignette;
         uniform float aspect;
-        uniform int antialias;
         out vec4 finalColor;
         // Edge smoothing on the finished picture (the render target has no multisampling).
         vec3 fxaa(vec2 uv)
@@ -171,8 +178,14 @@ internal static class Shaders
         }
         void main()
         {
-            vec3 color = antialias == 1 ? fxaa(fragTexCoord) : texture(texture0, fragTexCoord).rgb;
-            if (hasOutline == 1) color = outline(color);
+            #if FXAA
+            vec3 color = fxaa(fragTexCoord);
+            #else
+            vec3 color = texture(texture0, fragTexCoord).rgb;
+            #endif
+            #if OUTLINE
+            color = outline(color);
+            #endif
             float luma = dot(color, vec3(0.299, 0.587, 0.114));
             color = mix(vec3(luma), color, 0.88);
             color *= mix(vec3(0.90, 0.96, 1.10), vec3(1.06, 1.0, 0.90), smoothstep(0.02, 0.55, luma));
@@ -184,4 +197,7 @@ internal static class Shaders
             finalColor = vec4(color, 1.0);
         }
         """;
+
+    public static string PostFragment(bool fxaa, bool outline) =>
+        $"#version 330\n#define FXAA {(fxaa ? 1 : 0)}\n#define OUTLINE {(outline ? 1 : 0)}\n" + PostFragmentBody;
 }

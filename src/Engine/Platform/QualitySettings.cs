@@ -4,12 +4,12 @@ using Engine.Rendering;
 namespace Engine.Platform;
 
 /// <summary>
-/// The graphics quality level (0 Low, 1 Medium, 2 High) and vertical sync, as menus set them. The values live in
+/// The graphics quality level (0 Low, 1 High, the default) and vertical sync, as menus set them. The values live in
 /// <see cref="GraphicsSettings"/>, which the renderer and the window read; out-of-range values are clamped with a log line.
 /// </summary>
 public static class QualitySettings
 {
-    private static readonly string[] names = { "Low", "Medium", "High" };
+    private static readonly string[] names = { "Low", "High" };
 
     public static System.Collections.Generic.IReadOnlyList<string> Names => names;
 

@@ -8,16 +8,22 @@ namespace Engine.Rendering;
 /// </summary>
 public static class GraphicsSettings
 {
-    private static int qualityLevel = 2;
+    /// <summary>The cheap picture: fewer lights, no edge smoothing, no specular highlights, half resolution.</summary>
+    public const int Low = 0;
+
+    /// <summary>The default picture.</summary>
+    public const int High = 1;
+
+    private static int qualityLevel = High;
     private static float renderScale = 1f;
     private static int targetFrameRate = 60;
     private static int vSyncCount = 1;
 
-    /// <summary>0 low, 1 medium, 2 high. Sets how many lights reach each surface, whether fog is per pixel, and the resolution.</summary>
+    /// <summary>0 low, 1 high (the default). Sets how many lights reach each surface, the highlights, edge smoothing and the resolution.</summary>
     public static int QualityLevel
     {
         get => qualityLevel;
-        set => qualityLevel = Math.Clamp(value, 0, 2);
+        set => qualityLevel = Math.Clamp(value, Low, High);
     }
 
     /// <summary>Resolution of the 3D picture relative to the window, 0.25..2, on top of the quality level's own scale.</summary>
@@ -42,10 +48,17 @@ public static class GraphicsSettings
     }
 
     /// <summary>Most point and spot lights that light one draw at the current quality level.</summary>
-    public static int MaxLightsPerDraw => qualityLevel switch { 0 => 4, 1 => 8, _ => RenderLimits.MaxLights };
+    public static int MaxLightsPerDraw => qualityLevel == High ? RenderLimits.MaxLights : 2;
 
+    // Software rasterisers pay for every pixel: the 3D picture is drawn smaller and scaled up, the interface is not.
     /// <summary>Resolution factor of the current quality level, before <see cref="RenderScale"/>.</summary>
-    public static float QualityResolutionScale => qualityLevel switch { 0 => 0.6f, 1 => 0.85f, _ => 1f };
+    public static float QualityResolutionScale => qualityLevel == High ? 0.625f : 0.5f;
+
+    /// <summary>Whether the picture pass smooths edges (the render target has no multisampling).</summary>
+    public static bool EdgeSmoothing => qualityLevel == High;
+
+    /// <summary>Whether lamps leave highlights on surfaces.</summary>
+    public static bool Specular => qualityLevel == High;
 
     /// <summary>Window pixels times this = pixels of the 3D picture.</summary>
     public static float EffectiveRenderScale => Math.Clamp(QualityResolutionScale * renderScale, 0.25f, 2f);
@@ -54,6 +67,6 @@ public static class GraphicsSettings
 /// <summary>Fixed limits of the lit shader.</summary>
 public static class RenderLimits
 {
-    /// <summary>Point and spot lights per draw at the highest quality.</summary>
-    public const int MaxLights = 16;
+    /// <summary>Point and spot lights per draw at the highest quality: a room's lamp, its neighbours' and a glow or two.</summary>
+    public const int MaxLights = 4;
 }

@@ -4,7 +4,7 @@ using System.Numerics;
 
 namespace Engine.Rendering;
 
-/// <summary>What one camera draws this frame after culling: opaque draws grouped by material, transparent draws back to front, outlined draws, and the lights that can reach the view.</summary>
+/// <summary>What one camera draws this frame after culling: opaque draws near to far, transparent draws back to front, outlined draws, and the lights that can reach the view.</summary>
 public sealed class RenderQueue
 {
     private readonly List<(Light light, float distance)> candidates = new();

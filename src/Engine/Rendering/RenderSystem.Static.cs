@@ -5,7 +5,7 @@ using System.Runtime.CompilerServices;
 
 namespace Engine.Rendering;
 
-/// <summary>A merged mesh of static renderers sharing a material and a layer, in world space.</summary>
+/// <summary>A merged mesh of static renderers sharing a material, a layer and a region of the ground plan, in world space.</summary>
 public sealed class StaticBatch
 {
     internal StaticBatch(Material material, int layer, Mesh mesh, int sourceCount)
@@ -30,6 +30,66 @@ public sealed partial class RenderSystem
     private readonly HashSet<MeshRenderer> mergedRenderers = new(ReferenceEqualityComparer.Instance);
     private bool staticDirty = true;
     private int staticSignature;
+    private float staticCellSize = 8f;
+    private const int MaxCutRegions = 16;
+
+    // Static opaque triangles at least this large (square metres) hide what is behind them: walls, floors, roofs.
+    private const float MinOccluderArea = 0.3f;
+
+    // Corners of the occluding triangles, three by three, in world space, and which layer each run of them is on.
+    private readonly List<Vector3> occluders = new();
+    private readonly List<(int layer, int start, int end)> occluderRuns = new();
+
+    /// <summary>Number of static triangles that hide what lies behind them.</summary>
+    public int OccluderTriangles => occluders.Count / 3;
+
+    // The occluders the camera's layers see, into the occlusion buffer; false when there are none.
+    private bool DrawOccluders(Camera camera, Matrix4x4 viewProjection)
+    {
+        if (occluders.Count == 0) return false;
+        occlusion.Begin(viewProjection);
+        foreach (var (layer, start, end) in occluderRuns)
+        {
+            if (!camera.SeesLayer(layer)) continue;
+            for (int i = start; i < end; i += 3) occlusion.AddTriangle(occluders[i], occluders[i + 1], occluders[i + 2]);
+        }
+        return true;
+    }
+
+    private void CollectOccluders(StaticBatch batch)
+    {
+        if (batch.Material.Transparent) return;
+        var mesh = batch.Mesh;
+        var v = mesh.Vertices;
+        var idx = mesh.Indices;
+        int start = occluders.Count;
+        for (int i = 0; i + 2 < idx.Count; i += 3)
+        {
+            Vector3 a = v[idx[i]], b = v[idx[i + 1]], c = v[idx[i + 2]];
+            if (Vector3.Cross(b - a, c - a).Length() * 0.5f < MinOccluderArea) continue;
+            occluders.Add(a);
+            occluders.Add(b);
+            occluders.Add(c);
+        }
+        if (occluders.Count > start) occluderRuns.Add((batch.Layer, start, occluders.Count));
+    }
+
+    /// <summary>
+    /// Side, in metres, of the square regions static geometry is merged by. Smaller regions cull more finely and
+    /// each gets the lights around it; larger ones mean fewer draws. Props that fit in a region stay whole; a large
+    /// mesh (a house's walls) is cut along region lines by the centre of each triangle.
+    /// </summary>
+    public float StaticCellSize
+    {
+        get => staticCellSize;
+        set
+        {
+            float size = float.IsFinite(value) && value > 0.5f ? value : 0.5f;
+            if (size == staticCellSize) return;
+            staticCellSize = size;
+            staticDirty = true;
+        }
+    }
 
     /// <summary>The merged static geometry, rebuilt when a static renderer appears, goes, moves, or changes mesh, material or layer.</summary>
     public IReadOnlyList<StaticBatch> StaticBatches
@@ -76,34 +136,85 @@ public sealed partial class RenderSystem
         StaticRebuilds++;
         staticBatches.Clear();
         mergedRenderers.Clear();
-        var groups = new Dictionary<(int material, int layer), Merge>();
-        var order = new List<(int, int)>();
+        occluders.Clear();
+        occluderRuns.Clear();
+        var groups = new Dictionary<(int material, int layer, int x, int z), Merge>();
+        var order = new List<(int, int, int, int)>();
+        float cell = staticCellSize;
+        int source = 0;
+        var clipper = new CellClipper();
         foreach (var r in renderers)
         {
             if (!r.Static || !r.IsVisibleCandidate) continue;
             var mesh = r.Mesh!;
             var world = r.LocalToWorld;
             int layer = r.GameObject.Layer;
+            var bounds = r.WorldBounds;
+            bool whole = bounds.Size.X <= cell && bounds.Size.Z <= cell;
+            var (wholeX, wholeZ) = Cell(bounds.Center, cell);
             for (int i = 0; i < mesh.SubMeshes.Count; i++)
             {
                 var material = r.GetMaterial(i);
                 if (material is null) continue;
-                var key = (material.Id, layer);
-                if (!groups.TryGetValue(key, out var merge))
+                source++;
+                var range = mesh.SubMeshes[i];
+                var src = mesh.Indices;
+                var vertices = mesh.Vertices;
+                int end = range.IndexStart + range.IndexCount;
+                for (int t = range.IndexStart; t < end; t += 3)
                 {
-                    groups[key] = merge = new Merge(material, layer);
-                    order.Add(key);
+                    if (whole)
+                    {
+                        MergeFor(groups, order, material, layer, wholeX, wholeZ).AddTriangle(source, mesh, t, world);
+                        continue;
+                    }
+                    Vector3 a = Vector3.Transform(vertices[src[t]], world), b = Vector3.Transform(vertices[src[t + 1]], world), c = Vector3.Transform(vertices[src[t + 2]], world);
+                    var (x0, z0) = Cell(Vector3.Min(a, Vector3.Min(b, c)), cell);
+                    var (x1, z1) = Cell(Vector3.Max(a, Vector3.Max(b, c)), cell);
+                    if (x0 == x1 && z0 == z1)
+                    {
+                        MergeFor(groups, order, material, layer, x0, z0).AddTriangle(source, mesh, t, world);
+                        continue;
+                    }
+                    // Huge triangles (the ground out to the horizon) would make hundreds of draws; they stay whole.
+                    if ((x1 - x0 + 1) * (z1 - z0 + 1) > MaxCutRegions)
+                    {
+                        var (cx, cz) = Cell((a + b + c) / 3f, cell);
+                        MergeFor(groups, order, material, layer, cx, cz).AddTriangle(source, mesh, t, world);
+                        continue;
+                    }
+                    // A triangle across region lines (a long wall, the lawn) is cut along them, so each region's
+                    // bounds stay tight and its lights are the ones around it.
+                    clipper.Load(mesh, t, world);
+                    for (int x = x0; x <= x1; x++)
+                        for (int z = z0; z <= z1; z++)
+                            if (clipper.Clip(x * cell, (x + 1) * cell, z * cell, (z + 1) * cell))
+                                MergeFor(groups, order, material, layer, x, z).AddPolygon(source, clipper.Result, mesh.Colors is not null);
                 }
-                merge.Append(mesh, mesh.SubMeshes[i], world);
             }
             mergedRenderers.Add(r);
         }
         foreach (var key in order)
         {
             var m = groups[key];
-            staticBatches.Add(new StaticBatch(m.Material, m.Layer, m.ToMesh(), m.Sources));
+            var batch = new StaticBatch(m.Material, m.Layer, m.ToMesh(), m.Sources);
+            staticBatches.Add(batch);
+            CollectOccluders(batch);
         }
     }
+
+    private static Merge MergeFor(Dictionary<(int, int, int, int), Merge> groups, List<(int, int, int, int)> order, Material material, int layer, int x, int z)
+    {
+        var key = (material.Id, layer, x, z);
+        if (!groups.TryGetValue(key, out var merge))
+        {
+            groups[key] = merge = new Merge(material, layer);
+            order.Add(key);
+        }
+        return merge;
+    }
+
+    private static (int x, int z) Cell(Vector3 p, float size) => ((int)MathF.Floor(p.X / size), (int)MathF.Floor(p.Z / size));
 
     private sealed class Merge
     {
@@ -125,25 +236,31 @@ public sealed partial class RenderSystem
         public int Layer { get; }
         public int Sources { get; private set; }
 
-        public void Append(Mesh mesh, SubMesh range, Matrix4x4 world)
+        private int remapSource = -1;
+        private int countedSource = -1;
+        private Matrix4x4 normalMatrix;
+        private bool flip;
+
+        /// <summary>Adds the triangle at <paramref name="index"/> of <paramref name="mesh"/>; consecutive triangles of one source share vertices.</summary>
+        public void AddTriangle(int sourceId, Mesh mesh, int index, Matrix4x4 world)
         {
-            Sources++;
-            remap.Clear();
-            var normalMatrix = MeshBuilder.NormalMatrix(world);
-            bool flip = world.GetDeterminant() < 0f;
+            if (sourceId != remapSource)
+            {
+                remapSource = sourceId;
+                remap.Clear();
+                normalMatrix = MeshBuilder.NormalMatrix(world);
+                flip = world.GetDeterminant() < 0f;
+                if (mesh.Colors is not null) anyColor = true;
+            }
+            Count(sourceId);
             var src = mesh.Indices;
             var srcColors = mesh.Colors;
-            if (srcColors is not null) anyColor = true;
-            int end = range.IndexStart + range.IndexCount;
-            for (int i = range.IndexStart; i < end; i += 3)
-            {
-                int a = Map(mesh, src[i], world, normalMatrix, srcColors);
-                int b = Map(mesh, src[i + 1], world, normalMatrix, srcColors);
-                int c = Map(mesh, src[i + 2], world, normalMatrix, srcColors);
-                indices.Add(a);
-                if (flip) { indices.Add(c); indices.Add(b); }
-                else { indices.Add(b); indices.Add(c); }
-            }
+            int a = Map(mesh, src[index], world, normalMatrix, srcColors);
+            int b = Map(mesh, src[index + 1], world, normalMatrix, srcColors);
+            int c = Map(mesh, src[index + 2], world, normalMatrix, srcColors);
+            indices.Add(a);
+            if (flip) { indices.Add(c); indices.Add(b); }
+            else { indices.Add(b); indices.Add(c); }
         }
 
         private int Map(Mesh mesh, int v, Matrix4x4 world, Matrix4x4 normalMatrix, IReadOnlyList<Color>? srcColors)
@@ -156,6 +273,34 @@ public sealed partial class RenderSystem
             colors.Add(srcColors is null ? Color.White : srcColors[v]);
             remap[v] = mapped;
             return mapped;
+        }
+
+        /// <summary>Adds a convex polygon already in world space (a cut triangle) as a fan.</summary>
+        public void AddPolygon(int sourceId, List<CellClipper.Vertex> polygon, bool colored)
+        {
+            Count(sourceId);
+            if (colored) anyColor = true;
+            int first = positions.Count;
+            foreach (var v in polygon)
+            {
+                positions.Add(v.Position);
+                normals.Add(MeshBuilder.SafeNormalize(v.Normal));
+                uvs.Add(v.Uv);
+                colors.Add(v.Color);
+            }
+            for (int i = 1; i + 1 < polygon.Count; i++)
+            {
+                indices.Add(first);
+                indices.Add(first + i);
+                indices.Add(first + i + 1);
+            }
+        }
+
+        private void Count(int sourceId)
+        {
+            if (sourceId == countedSource) return;
+            countedSource = sourceId;
+            Sources++;
         }
 
         public Mesh ToMesh()

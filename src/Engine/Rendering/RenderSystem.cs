@@ -16,6 +16,14 @@ public sealed partial class RenderSystem : EngineSystem
     private RenderEnvironment environment = new();
     private Scene? environmentScene;
     private readonly BackToFront backToFront = new();
+    private readonly FrontToBack frontToBack = new();
+    private readonly OcclusionBuffer occlusion = new();
+
+    /// <summary>Skip draws hidden behind the big static surfaces (on by default).</summary>
+    public bool OcclusionCulling { get; set; } = true;
+
+    /// <summary>Draws the last <see cref="Cull"/> skipped because walls hid them.</summary>
+    public int LastOccluded { get; private set; }
 
     public override int Order => 950;
 
@@ -74,13 +82,17 @@ public sealed partial class RenderSystem : EngineSystem
     {
         queue.Clear();
         EnsureStaticBatches();
-        var frustum = camera.GetFrustum(aspect);
+        var viewProjection = camera.ViewProjection(aspect);
+        var frustum = Frustum.FromViewProjection(viewProjection);
         var eye = camera.Transform.Position;
         queue.CameraPosition = eye;
+        bool occlude = OcclusionCulling && DrawOccluders(camera, viewProjection);
+        LastOccluded = 0;
 
         foreach (var batch in staticBatches)
         {
             if (!camera.SeesLayer(batch.Layer) || !frustum.Intersects(batch.Mesh.Bounds)) continue;
+            if (occlude && occlusion.IsHidden(batch.Mesh.Bounds)) { LastOccluded++; continue; }
             var item = new DrawItem(batch.Mesh, 0, batch.Material, Matrix4x4.Identity, batch.Mesh.Bounds, batch.Layer, null) { IsStaticBatch = true };
             (batch.Material.Transparent ? queue.Transparent : queue.Opaque).Add(item);
         }
@@ -92,6 +104,7 @@ public sealed partial class RenderSystem : EngineSystem
             if (!camera.SeesLayer(layer)) continue;
             var bounds = r.WorldBounds;
             if (!frustum.Intersects(bounds)) continue;
+            if (occlude && occlusion.IsHidden(bounds)) { LastOccluded++; continue; }
             var outline = FindOutline(r);
             bool merged = r.Static && mergedRenderers.Contains(r);
             var mesh = r.Mesh!;
@@ -108,8 +121,10 @@ public sealed partial class RenderSystem : EngineSystem
             }
         }
 
-        // Fewer texture and shader changes: group opaque draws by material.
-        queue.Opaque.Sort(static (a, b) => a.Material.Id.CompareTo(b.Material.Id));
+        // Near to far, so the depth test rejects hidden pixels before they are shaded; equal distances (the
+        // regions around the viewer) group by material for fewer texture changes.
+        frontToBack.Eye = eye;
+        queue.Opaque.Sort(frontToBack);
         backToFront.Eye = eye;
         queue.Transparent.Sort(backToFront);
 
@@ -170,6 +185,20 @@ public sealed partial class RenderSystem : EngineSystem
             environment = new RenderEnvironment();
         }
         staticDirty = true;
+    }
+
+    private sealed class FrontToBack : IComparer<DrawItem>
+    {
+        public Vector3 Eye;
+
+        public int Compare(DrawItem a, DrawItem b)
+        {
+            int byDistance = Gap(a.Bounds).CompareTo(Gap(b.Bounds));
+            return byDistance != 0 ? byDistance : a.Material.Id.CompareTo(b.Material.Id);
+        }
+
+        // Squared distance from the eye to the nearest point of the box: 0 inside it.
+        private float Gap(Bounds box) => Vector3.DistanceSquared(Vector3.Clamp(Eye, box.Min, box.Max), Eye);
     }
 
     private sealed class BackToFront : IComparer<DrawItem>

@@ -37,6 +37,41 @@ public sealed class CullingTests
         Assert.Equal(new[] { "ahead", "straddling near", "straddling the edge" }, Names(queue).OrderBy(n => n, System.StringComparer.Ordinal).ToArray());
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Cull_SkipsWhatBigStaticSurfacesHide_IncludingWallsThatRunPastTheViewer(bool occlusion)
+    {
+        using var host = new HeadlessHost();
+        Camera cam = null!;
+        var wood = new Material("wood");
+        var plaster = new Material("plaster");
+        host.BuildScene(_ =>
+        {
+            cam = Camera("cam", Vector3.Zero);
+            // A corridor 3 m wide whose side walls start behind the viewer, closed by an end wall at z = 12.
+            Renderer("left wall", new Vector3(-1.6f, 0, 5), plaster, isStatic: true, mesh: Primitives.Box(0.2f, 4f, 30f));
+            Renderer("right wall", new Vector3(1.6f, 0, 5), plaster, isStatic: true, mesh: Primitives.Box(0.2f, 4f, 30f));
+            Renderer("end wall", new Vector3(0, 0, 12), plaster, isStatic: true, mesh: Primitives.Box(3f, 4f, 0.2f));
+            Renderer("in the corridor", new Vector3(0, 0, 6), wood);
+            Renderer("against the end wall", new Vector3(0, 0, 11.4f), wood);
+            Renderer("behind the end wall", new Vector3(0, 0, 16), wood);
+            Renderer("beside the corridor", new Vector3(6, 0, 9), wood);
+            Renderer("above the walls", new Vector3(0, 4, 12), wood, mesh: Primitives.Box(1f, 2f, 1f));
+        });
+        var system = host.World.GetSystem<RenderSystem>();
+        system.OcclusionCulling = occlusion;
+        var queue = new RenderQueue();
+        system.Cull(cam, 16f / 9f, queue);
+        var seen = queue.Opaque.Where(d => !d.IsStaticBatch).Select(d => d.Renderer!.Name).OrderBy(n => n, System.StringComparer.Ordinal).ToArray();
+        var expected = occlusion
+            ? new[] { "above the walls", "against the end wall", "in the corridor" }
+            : new[] { "above the walls", "against the end wall", "behind the end wall", "beside the corridor", "in the corridor" };
+        Assert.Equal(expected, seen);
+        // The two props, and the pieces of the side walls beyond the end wall.
+        Assert.Equal(occlusion ? 4 : 0, system.LastOccluded);
+    }
+
     [Fact]
     public void Cull_FollowsTheCameraAndTheObjects_WhenTheyMove()
     {

@@ -27,20 +27,42 @@ public sealed class RenderSettingsTests
     }
 
     [Theory]
-    [InlineData(-3, 0, 4)]
-    [InlineData(0, 0, 4)]
-    [InlineData(1, 1, 8)]
-    [InlineData(2, 2, RenderLimits.MaxLights)]
-    [InlineData(9, 2, RenderLimits.MaxLights)]
-    public void QualityLevel_IsClamped_AndSetsTheLightsPerDraw(int requested, int level, int lights)
+    [InlineData(-3, 0)]
+    [InlineData(0, 0)]
+    [InlineData(1, 1)]
+    [InlineData(2, 1)]
+    [InlineData(9, 1)]
+    public void QualityLevel_IsClampedToLowOrHigh(int requested, int level)
     {
         int before = GraphicsSettings.QualityLevel;
         try
         {
             GraphicsSettings.QualityLevel = requested;
             Assert.Equal(level, GraphicsSettings.QualityLevel);
-            Assert.Equal(lights, GraphicsSettings.MaxLightsPerDraw);
+            Assert.Equal(new[] { "Low", "High" }[level], Engine.Platform.QualitySettings.LevelName);
             Assert.InRange(GraphicsSettings.EffectiveRenderScale, 0.25f, 2f);
+        }
+        finally
+        {
+            GraphicsSettings.QualityLevel = before;
+        }
+    }
+
+    [Fact]
+    public void Low_DrawsFewerLightsAndPixels_WithoutSmoothingOrHighlights()
+    {
+        int before = GraphicsSettings.QualityLevel;
+        try
+        {
+            GraphicsSettings.QualityLevel = GraphicsSettings.High;
+            var high = (GraphicsSettings.MaxLightsPerDraw, GraphicsSettings.QualityResolutionScale, GraphicsSettings.EdgeSmoothing, GraphicsSettings.Specular);
+            GraphicsSettings.QualityLevel = GraphicsSettings.Low;
+            var low = (GraphicsSettings.MaxLightsPerDraw, GraphicsSettings.QualityResolutionScale, GraphicsSettings.EdgeSmoothing, GraphicsSettings.Specular);
+
+            Assert.Equal((RenderLimits.MaxLights, true, true), (high.Item1, high.Item3, high.Item4));
+            Assert.InRange(high.Item2, 0.5f, 0.67f);
+            Assert.True(low.Item1 < high.Item1 && low.Item2 < high.Item2);
+            Assert.False(low.Item3 || low.Item4);
         }
         finally
         {

@@ -1,0 +1,52 @@
+using System;
+using System.Collections.Generic;
+using System.Linq;
+using System.Numerics;
+using Engine;
+using Game.Flow;
+using Game.Player;
+
+namespace Game.Desktop;
+
+/// <summary>
+/// Named places in the house where the picture costs the most, for measuring the frame rate (<c>--viewpoint</c>):
+/// the player is moved there, turned, and the camera pitched before the first frame.
+/// </summary>
+internal static class Viewpoints
+{
+    /// <param name="Feet">Where the player stands (his feet), in metres.</param>
+    /// <param name="Yaw">Heading in degrees; 0 looks along +Z (from the front garden at the house), 90 along +X.</param>
+    /// <param name="Pitch">Camera pitch in degrees; positive looks down.</param>
+    public sealed record Spot(string Name, Vector3 Feet, float Yaw, float Pitch, string Description);
+
+    public static IReadOnlyList<Spot> All { get; } =
+    [
+        new("jail", new Vector3(22.2f, 0f, 2f), -90f, 0f, "inside the cell at the spawn, facing the bars"),
+        new("corridor", new Vector3(18.5f, 0f, 6.75f), -90f, 0f, "east end of the corridor looking down its length"),
+        new("living", new Vector3(5.5f, 0f, 0.5f), -45f, 5f, "living room from the corner by the hall door"),
+        new("kitchen", new Vector3(15.0f, 0f, 5.5f), 144f, 5f, "kitchen from the corridor door towards the stove and window"),
+        new("outside", new Vector3(10f, 0f, -9f), -8f, -4f, "front garden by the gate, looking at the house front"),
+        new("garage", new Vector3(27.6f, 0f, 6.4f), 140f, 5f, "garage from the side door towards the car and the door"),
+    ];
+
+    public static string Names => string.Join(", ", All.Select(s => s.Name));
+
+    public static Spot? Find(string name)
+    {
+        foreach (var s in All)
+            if (string.Equals(s.Name, name, StringComparison.OrdinalIgnoreCase)) return s;
+        return null;
+    }
+
+    /// <summary>Moves the player of the loaded scene to <paramref name="spot"/>; false when the scene has no player.</summary>
+    public static bool Apply(World world, Spot spot)
+    {
+        world.MakeCurrent();
+        var player = GameObject.Find(ObjectNames.MainPlayer);
+        if (player is null) return false;
+        player.Transform.Position = spot.Feet;
+        player.Transform.LocalEulerAngles = new Vector3(0f, spot.Yaw, 0f);
+        if (player.GetComponent<CameraLook>() is { } look) look.m_VerticalRot = spot.Pitch;
+        return true;
+    }
+}
