@@ -32,7 +32,7 @@ public static partial class GameSceneWiring
         GameFlow flow = ComposeFlow(objects, rig, player, hud, adults);
         SceneItems items = ComposeItems(objects, rig, player, hud);
         var hiding = ComposeHiding(objects, player, hud, items, adults);
-        var developer = ComposeDeveloperKeys(objects, rig, adults);
+        var developer = ComposeDeveloperKeys(objects, rig, player, adults);
 
         var wired = new GameSceneWired(objects, rig, player, hud, adults.Father, adults.Mother, adults.KillCamera, flow,
             items.Items, items.Spawn, items.Pickup, hiding, developer);
