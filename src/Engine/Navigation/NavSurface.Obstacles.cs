@@ -48,7 +48,7 @@ public sealed partial class NavSurface
         fp.SetBoxShadow(box);
         GetCellRange(fp.Min, fp.Max, Agent.Radius, out int x0, out int z0, out int x1, out int z1);
         if (x0 > x1 || z0 > z1) return;
-        bool changed = false;
+        bool changed = false, opened = false;
         for (int z = z0; z <= z1; z++)
         for (int x = x0; x <= x1; x++)
         {
@@ -56,8 +56,10 @@ public sealed partial class NavSurface
             if (Kind[i] != Floor || !BlocksCell(fp, i) || !fp.Covers(CellCenter(x, z), Agent.Radius)) continue;
             int before = BlockCount[i];
             BlockCount[i] = (ushort)Math.Clamp(before + delta, 0, ushort.MaxValue);
-            changed |= StaticOpen[i] && (before == 0) != (BlockCount[i] == 0);
+            bool flipped = StaticOpen[i] && (before == 0) != (BlockCount[i] == 0);
+            changed |= flipped;
+            opened |= flipped && BlockCount[i] == 0;
         }
-        if (changed) RebuildRegions(x0, z0, x1, z1);
+        if (changed) RebuildRegions(x0, z0, x1, z1, opened);
     }
 }

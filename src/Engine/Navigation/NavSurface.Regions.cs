@@ -32,7 +32,7 @@ public sealed partial class NavSurface
     }
 
     /// <summary>Rebuilds the rectangles over the cells in the given range after their open state changed.</summary>
-    private void RebuildRegions(int x0, int z0, int x1, int z1)
+    private void RebuildRegions(int x0, int z0, int x1, int z1, bool opened)
     {
         // One cell more, so rectangles whose portal ends look at the changed cells are rebuilt too.
         x0 = Math.Max(0, x0 - 1); z0 = Math.Max(0, z0 - 1);
@@ -54,6 +54,7 @@ public sealed partial class NavSurface
         foreach (int id in scratchRemoved) RemoveRect(id, gen);
         Decompose(wx0, wz0, wx1, wz1);
         Version++;
+        RecordChange(x0, z0, x1, z1, opened);
     }
 
     private void RemoveRect(int id, int gen)

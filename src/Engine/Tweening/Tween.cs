@@ -15,7 +15,7 @@ namespace Engine.Tweening;
 public sealed partial class Tween
 {
     /// <summary>The easing used unless <see cref="SetEase"/> says otherwise.</summary>
-    public const Ease DefaultEase = Ease.OutQuad;
+    public const Ease DefaultEase = Ease.Linear;
 
     private readonly TweenKind kind;
     private readonly Axis axis;

@@ -229,6 +229,19 @@ public sealed class NavAgentTests : IDisposable
     }
 
     [Fact]
+    public void TinyStepBehindTheAgent_IsTakenWithoutTurningRound()
+    {
+        NavMeshAgent agent = Build(NavFixtures.Floor(), new Vector3(0f, 0f, 0f));
+        Assert.Equal(0f, YawOf(agent.Transform), 3);
+
+        agent.SetDestination(new Vector3(0f, 0f, -0.1f));
+        Assert.True(host.StepUntil(() => !agent.HasPath, 2f));
+
+        Assert.Equal(0f, YawOf(agent.Transform), 3);
+        Assert.Equal(-0.1f, agent.Transform.Position.Z, 3);
+    }
+
+    [Fact]
     public void Agent_FollowsTheFloorHeight_UpAStep()
     {
         NavMeshAgent agent = Build(NavFixtures.Step(0.25f), new Vector3(-3f, 0f, 0f), a => a.BaseOffset = 0.9f);
@@ -319,6 +332,23 @@ public sealed class NavAgentTests : IDisposable
         Assert.False(agent.Warp(new Vector3(1f, 0f, 1f)));
         Assert.Equal(new Vector3(1f, 0f, 1f), agent.Transform.Position);
         Assert.Contains(host.Log.Lines, e => e.Message.Contains("no navigation surface"));
+    }
+
+    [Fact]
+    public void NewBake_ReplacesTheSurface_AndWalkingAgentsGoOnOverIt()
+    {
+        NavMeshAgent agent = Build(NavFixtures.WallWithDoorway(0f), new Vector3(0f, 0f, -3f), startYaw: 0f);
+        agent.SetDestination(new Vector3(0f, 0f, 3f));
+        Assert.Equal(NavMeshPathStatus.PathPartial, agent.PathStatus);
+        Assert.True(host.StepUntil(() => !agent.HasPath, 10f), "the agent waits at the wall");
+
+        NavSurface opened = NavMesh.Bake(NavFixtures.WallWithDoorway(0.9f));
+        host.Step();
+
+        Assert.Same(opened, NavMesh.Surface);
+        Assert.Equal(NavMeshPathStatus.PathComplete, agent.PathStatus);
+        Assert.True(host.StepUntil(() => !agent.HasPath, 10f));
+        Assert.Equal(new Vector3(0f, 0f, 3f), agent.Transform.Position);
     }
 
     [Fact]

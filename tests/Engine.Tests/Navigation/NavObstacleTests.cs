@@ -164,6 +164,35 @@ public sealed class NavObstacleTests : IDisposable
     }
 
     [Fact]
+    public void WalkingAgent_KeepsItsPath_WhenAnObstacleClosesCellsFarFromIt()
+    {
+        NavSurface surface = NavSurface.Bake(NavFixtures.Floor());
+        var motor = new NavAgentMotor(surface, new Vector3(-4f, 0f, -3f)) { Yaw = 90f };
+        motor.SetDestination(new Vector3(4f, 0f, -3f));
+        motor.Update(0.1f);
+        int plans = motor.PlanCount;
+        var far = new NavObstacleData { Center = new Vector3(0f, 0.5f, 3f) };
+        var across = new NavObstacleData { Center = new Vector3(2f, 0.5f, -3f) };
+
+        surface.AddObstacle(far);
+        motor.Update(0.1f);
+        Assert.Equal(plans, motor.PlanCount);
+
+        surface.AddObstacle(across);
+        motor.Update(0.1f);
+        Assert.Equal(plans + 1, motor.PlanCount);
+        Assert.True(motor.Path.CornerCount > 2, "the new path bends round the crate");
+
+        // Opening cells far off the way cannot shorten it; opening the crate's cells can.
+        surface.RemoveObstacle(far);
+        motor.Update(0.1f);
+        Assert.Equal(plans + 1, motor.PlanCount);
+        surface.RemoveObstacle(across);
+        motor.Update(0.1f);
+        Assert.Equal(plans + 2, motor.PlanCount);
+    }
+
+    [Fact]
     public void ObstacleEnabledBeforeTheBake_IsStampedIntoTheNewSurface()
     {
         host.BuildScene(_ =>

@@ -26,7 +26,7 @@ public sealed class TweenTests
         var (host, drawer) = Fixture();
         using var _ = host;
         int completed = 0;
-        var tween = Tween.LocalMoveZ(drawer, 5f, 0.5f).SetEase(Ease.Linear).OnComplete(() => completed++);
+        var tween = Tween.LocalMoveZ(drawer, 5f, 0.5f).OnComplete(() => completed++); // linear unless told otherwise
         host.Step(5);
         Assert.Equal(4f, drawer.LocalPosition.Z, 4);
         drawer.LocalPosition = drawer.LocalPosition with { X = 9f }; // other coordinates stay free

@@ -214,5 +214,133 @@ public sealed class GameSceneTests : IDisposable
         Assert.True(path.Length > 20f, $"path through the front door: {path.Length} m");
     }
 
+    [Fact]
+    public void EveryItemSpot_CanBeSeenFromWhereThePlayerStands()
+    {
+        // Open what hides the items: drawers out, the chest's lid up, the well's bucket rolled up.
+        foreach (var (name, drawer) in objects.Drawers)
+        {
+            drawer.Transform.LocalPosition = new Vector3(0f, 0f, objects.DrawerOpenZ[name]);
+        }
+
+        foreach (GameObject chest in objects.Chests.Values)
+        {
+            chest.Transform.Find(GameSceneNames.ChestCap)!.LocalEulerAngles = new Vector3(-75f, 0f, 0f);
+        }
+
+        Transform bucket = objects.Fixtures["well_bucket"].Transform;
+        bucket.Position = House.Fixture("well_bucket_top").Position;
+        host.Step();
+
+        var blind = new List<string>();
+        foreach (ItemSpot spot in House.ItemSpots)
+        {
+            Vector3 target = objects.ItemSpots[spot.Item][spot.Layout].Position + new Vector3(0f, 0.04f, 0f);
+            if (!SeenFromSomewhere(spot.Room, target))
+            {
+                blind.Add($"{spot.ObjectName} in {spot.Room} ({spot.Container} {spot.ContainerName})");
+            }
+        }
+
+        Assert.True(blind.Count == 0, string.Join("\n", blind));
+    }
+
+    [Fact]
+    public void EveryInteractiveFixture_AndHidingPlace_CanBeAimedAt()
+    {
+        var targets = new List<(string Name, string Room, GameObject Target)>();
+        foreach (Fixture f in House.Fixtures.Where(f => objects.Fixtures[f.Name].Layer == Layers.Interactable))
+        {
+            targets.Add((f.Name, f.Room!, objects.Fixtures[f.Name]));
+        }
+
+        foreach (HidingPlace h in House.HidingPlaces)
+        {
+            targets.Add((h.Name, h.Room, objects.HidingPlaces[h.Name]));
+        }
+
+        var missed = new List<string>();
+        foreach (var (name, room, target) in targets)
+        {
+            if (!AimableFromSomewhere(room, target))
+            {
+                missed.Add($"{name} in {room}");
+            }
+        }
+
+        Assert.True(missed.Count == 0, string.Join("\n", missed));
+    }
+
+    /// <summary>Whether the interaction ray from some eye in the room reaches one of the target's colliders first.</summary>
+    private static bool AimableFromSomewhere(string room, GameObject target)
+    {
+        const float reach = Game.Player.PlayerFactory.InteractionRange - 0.2f;
+        FloorRect area = room == HouseLayout.Garden ? House.Property.Fence : House.Room(room).Floor;
+        foreach (BoxCollider box in target.GetComponentsInChildren<BoxCollider>())
+        {
+            Vector3 aim = box.Transform.TransformPoint(box.Center);
+            for (float dx = -reach; dx <= reach; dx += 0.25f)
+            {
+                for (float dz = -reach; dz <= reach; dz += 0.25f)
+                {
+                    var feet = new Vector3(aim.X + dx, 0f, aim.Z + dz);
+                    if (!area.Contains(feet, 0.45f) || House.RoomAt(feet) != room || Blocked(feet))
+                    {
+                        continue;
+                    }
+
+                    foreach (float eye in new[] { 1.7f, 0.6f })
+                    {
+                        Vector3 from = feet + new Vector3(0f, eye, 0f);
+                        float distance = Vector3.Distance(from, aim);
+                        if (distance <= reach && Physics.Raycast(from, Vector3.Normalize(aim - from), out RaycastHit hit, distance + 0.05f) &&
+                            hit.Collider.Transform.IsChildOf(target.Transform))
+                        {
+                            return true;
+                        }
+                    }
+                }
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// Whether a standing (1.7 m) or crouched (0.6 m) eye somewhere the player can stand, in the spot's room and
+    /// within reach of the interaction ray, sees the point with nothing solid between.
+    /// </summary>
+    private static bool SeenFromSomewhere(string room, Vector3 target)
+    {
+        const float reach = Game.Player.PlayerFactory.InteractionRange - 0.2f;
+        FloorRect area = room == HouseLayout.Garden ? House.Property.Fence : House.Room(room).Floor;
+        for (float dx = -reach; dx <= reach; dx += 0.2f)
+        {
+            for (float dz = -reach; dz <= reach; dz += 0.2f)
+            {
+                var feet = new Vector3(target.X + dx, 0f, target.Z + dz);
+                if (!area.Contains(feet, 0.45f) || House.RoomAt(feet) != room || Blocked(feet))
+                {
+                    continue;
+                }
+
+                foreach (float eye in new[] { 1.7f, 0.6f })
+                {
+                    Vector3 from = feet + new Vector3(0f, eye, 0f);
+                    if (Vector3.Distance(from, target) <= reach && !Physics.Linecast(from, target))
+                    {
+                        return true;
+                    }
+                }
+            }
+        }
+
+        return false;
+    }
+
+    private static bool Blocked(Vector3 feet) =>
+        House.Furniture.Any(f => f.Solid && f.Footprint.Inflate(0.3f).Contains(feet)) ||
+        House.Chests.Any(c => c.Footprint.Inflate(0.3f).Contains(feet));
+
     private static GameObject Find(string name) => GameObject.Find(name) ?? throw new Xunit.Sdk.XunitException($"No object named '{name}'");
 }

@@ -166,6 +166,7 @@ public class HouseLayoutTests
                 case SpotContainer.Drawer:
                     Drawer drawer = House.Drawer(spot.ContainerName!);
                     Assert.True(drawer.Box.Contains(spot.Position), $"{where} is outside {drawer.Name}");
+                    Assert.InRange(spot.Position.Y - drawer.Box.Min.Y, 0.01f, 0.03f);
                     break;
                 case SpotContainer.UnderBed:
                     Furniture bed = House.Piece(spot.ContainerName!);
@@ -174,13 +175,15 @@ public class HouseLayoutTests
                     break;
                 case SpotContainer.Chest:
                     Chest chest = House.Chest(spot.ContainerName!);
-                    Assert.True(chest.Footprint.Contains(spot.Position, 0.05f) && spot.Position.Y > 0f && spot.Position.Y < chest.Size.Y, $"{where} is not in {chest.Name}");
+                    Assert.True(chest.Footprint.Contains(spot.Position, 0.05f), $"{where} is not in {chest.Name}");
+                    Assert.InRange(spot.Position.Y - chest.Position.Y, 0.04f, 0.06f);
                     break;
                 case SpotContainer.Well:
                     Furniture well = House.Piece(spot.ContainerName!);
                     Assert.Equal(FurnitureKind.Well, well.Kind);
                     Fixture bucket = House.Fixture("well_bucket");
                     Assert.True(Vector3.Distance(bucket.Position, spot.Position) < 0.2f, $"{where} is not in the bucket");
+                    Assert.InRange(spot.Position.Y - (bucket.Position.Y - bucket.Size.Y * 0.5f), 0.02f, 0.05f);
                     Assert.True(spot.Position.Y > -6f, "the bucket hangs below the fall-out height");
                     break;
                 default:

@@ -1,3 +1,4 @@
+using Engine;
 using System;
 using Engine.Rendering;
 using Game.Scenes.House;
@@ -46,6 +47,7 @@ internal sealed class GameMaterials
     public readonly Material Cardboard = new("Cardboard", new Color(0.72f, 0.56f, 0.38f), ProceduralTextures.Fabric, 1f);
     public readonly Material CardboardSeeThrough = new("Cardboard See-Through", new Color(0.72f, 0.56f, 0.38f, 0.35f), ProceduralTextures.Fabric, 1f) { Transparent = true, DoubleSided = true };
     public readonly Material Books = new("Books", Color.White, ProceduralTextures.Fabric, 4f);
+    public readonly Material Canvas = new("Canvas", Color.White, ProceduralTextures.Plaster, 3f);
     public readonly Material CarPaint = new("Car Paint", new Color(0.45f, 0.1f, 0.1f), ProceduralTextures.Metal, 1f);
     public readonly Material Tyre = new("Tyre", new Color(0.08f, 0.08f, 0.08f), ProceduralTextures.Concrete, 3f);
     public readonly Material Chrome = new("Chrome", new Color(0.85f, 0.86f, 0.9f), ProceduralTextures.Metal, 4f);
@@ -84,6 +86,38 @@ internal sealed class GameMaterials
         SurfaceLook.Tiles => WallTiles,
         _ => Surface(look),
     };
+
+    private readonly System.Collections.Generic.Dictionary<string, Material> roomWalls = new();
+
+    // Each papered room its own colour, so a player learns the house by its rooms.
+    private static readonly System.Collections.Generic.Dictionary<string, Color> RoomTints = new()
+    {
+        [RoomNames.LivingRoom] = new Color(0.86f, 0.8f, 0.62f),
+        [RoomNames.EntranceHall] = new Color(0.62f, 0.74f, 0.6f),
+        [RoomNames.Corridor] = new Color(0.8f, 0.6f, 0.52f),
+        [RoomNames.ChildBedroom] = new Color(0.62f, 0.74f, 0.88f),
+        [RoomNames.ParentsBedroom] = new Color(0.8f, 0.66f, 0.74f),
+        [RoomNames.DiningRoom] = new Color(0.66f, 0.78f, 0.76f),
+    };
+
+    /// <summary>The wall finish of a room, tinted per room where it is papered.</summary>
+    public Material RoomWall(Room room)
+    {
+        Material basis = Wall(room.WallLook);
+        if (!RoomTints.TryGetValue(room.Name, out Color tint))
+        {
+            return basis;
+        }
+
+        if (!roomWalls.TryGetValue(room.Name, out Material? material))
+        {
+            material = basis.Clone($"{basis.Name} ({room.Name})");
+            material.Color = tint;
+            roomWalls.Add(room.Name, material);
+        }
+
+        return material;
+    }
 
     public Material Exterior(Building building) => building switch
     {

@@ -140,13 +140,18 @@ public static partial class GameSceneBuilder
 
                 b.Box(ctx.M.DarkMetal, new Vector3(0f, s.Y * 0.5f + 0.1f, 0f), new Vector3(s.X, 0.02f, 0.02f));
                 b.Cylinder(ctx.M.Fabric, new Vector3(0f, s.Y * 0.5f + 0.1f, 0f), 0.01f, 3.4f, 6);
+
+                // Only a low lip holds what lies in it, so the interaction ray reaches it over the rim.
                 AddBox(go, new Vector3(0f, -s.Y * 0.5f + 0.015f, 0f), new Vector3(s.X, 0.03f, s.Z));
                 foreach (float side in new[] { -1f, 1f })
                 {
-                    AddBox(go, new Vector3(side * s.X * 0.46f, 0f, 0f), new Vector3(0.03f, s.Y, s.Z));
-                    AddBox(go, new Vector3(0f, 0f, side * s.Z * 0.46f), new Vector3(s.X, s.Y, 0.03f));
+                    AddBox(go, new Vector3(side * s.X * 0.46f, -s.Y * 0.5f + 0.05f, 0f), new Vector3(0.03f, 0.06f, s.Z));
+                    AddBox(go, new Vector3(0f, -s.Y * 0.5f + 0.05f, side * s.Z * 0.46f), new Vector3(s.X, 0.06f, 0.03f));
                 }
 
+                interactable = false;
+                break;
+            case FixtureKind.WellBucketTop:
                 interactable = false;
                 break;
             case FixtureKind.TinCan:

@@ -74,6 +74,29 @@ public static partial class GameSceneBuilder
             case FurnitureKind.Tree:
                 AddBox(go, new Vector3(0f, s.Y * 0.3f, 0f), new Vector3(s.X, s.Y * 0.6f, s.Z));
                 return;
+            case FurnitureKind.Shelf:
+            case FurnitureKind.Bookshelf:
+            {
+                // Open shelves: what lies on a board must be outside the solids and in sight.
+                float hw = s.X * 0.5f, hd = s.Z * 0.5f;
+                AddBox(go, new Vector3(0f, s.Y * 0.5f, -hd + 0.01f), new Vector3(s.X, s.Y, 0.02f));
+                AddBox(go, new Vector3(-hw + 0.015f, s.Y * 0.5f, 0f), new Vector3(0.03f, s.Y, s.Z));
+                AddBox(go, new Vector3(hw - 0.015f, s.Y * 0.5f, 0f), new Vector3(0.03f, s.Y, s.Z));
+                foreach (float y in piece.ShelfBoards())
+                {
+                    AddBox(go, new Vector3(0f, y, 0f), new Vector3(s.X - 0.04f, Furniture.BoardThickness, s.Z));
+                }
+
+                return;
+            }
+            case FurnitureKind.Sofa:
+            case FurnitureKind.Armchair:
+            {
+                float hd = s.Z * 0.5f;
+                AddBox(go, new Vector3(0f, Furniture.SeatHeight * 0.5f, 0f), new Vector3(s.X, Furniture.SeatHeight, s.Z));
+                AddBox(go, new Vector3(0f, (Furniture.SeatHeight + s.Y) * 0.5f, -hd + 0.12f), new Vector3(s.X, s.Y - Furniture.SeatHeight, 0.24f));
+                return;
+            }
             case FurnitureKind.LampPost:
                 AddBox(go, new Vector3(0f, s.Y * 0.5f, 0f), new Vector3(0.12f, s.Y, 0.12f));
                 return;
@@ -91,8 +114,9 @@ public static partial class GameSceneBuilder
                 AddBox(go, new Vector3(hw - 0.12f, s.Y + 0.7f, 0f), new Vector3(0.1f, 1.4f, 0.1f));
                 AddBox(go, new Vector3(-hw + 0.12f, s.Y + 0.7f, 0f), new Vector3(0.1f, 1.4f, 0.1f));
 
-                // An unseen lid high over the shaft: the raised bucket fits under it, a child cannot climb in.
-                AddBox(go, new Vector3(0f, 1.75f, 0f), new Vector3(s.X - 0.5f, 0.9f, s.Z - 0.5f));
+                // An unseen plug half a metre down the shaft: a child who climbs in stands on it and climbs out
+                // again, a dropped item stays in reach; the bucket rides through it.
+                AddBox(go, new Vector3(0f, 0.4f, 0f), new Vector3(s.X - 0.5f, 0.2f, s.Z - 0.5f));
                 return;
             }
         }

@@ -19,6 +19,9 @@ public enum FixtureKind
     Screw,
     WellCrankMount,
     WellBucket,
+
+    /// <summary>Where the crank's roll brings the bucket up to.</summary>
+    WellBucketTop,
     TinCan,
     SofaRemote,
     WateringCan,

@@ -75,7 +75,7 @@ internal static partial class HousePlan
         // Child's bedroom.
         F("child_bed", FurnitureKind.Bed, RoomNames.ChildBedroom, 11.4f, 11.35f, 180f, 1.0f, 0.5f, 2.0f),
         F("child_desk", FurnitureKind.Desk, RoomNames.ChildBedroom, 8.45f, 10.6f, 90f, 1.2f, 0.75f, 0.6f),
-        F("child_chair", FurnitureKind.Chair, RoomNames.ChildBedroom, 9f, 10.6f, -90f, 0.45f, 0.9f, 0.45f),
+        F("child_chair", FurnitureKind.Chair, RoomNames.ChildBedroom, 8.45f, 11.55f, 180f, 0.45f, 0.9f, 0.45f),
         F("child_shelf", FurnitureKind.Shelf, RoomNames.ChildBedroom, 10f, 12.15f, 180f, 1.2f, 1.6f, 0.35f),
         F("toy_box", FurnitureKind.Crate, RoomNames.ChildBedroom, 11.5f, 8f, 0f, 0.6f, 0.45f, 0.4f),
         F("child_rug", FurnitureKind.Rug, RoomNames.ChildBedroom, 9.9f, 9.6f, 0f, 1.6f, 0.01f, 1.2f, solid: false),
@@ -128,6 +128,16 @@ internal static partial class HousePlan
         F("tree_3", FurnitureKind.Tree, RoomNames.Garden, 36f, 24f, 0f, 0.6f, 6f, 0.6f),
         F("tree_4", FurnitureKind.Tree, RoomNames.Garden, 37f, -6f, 0f, 0.6f, 6.5f, 0.6f),
         F("tree_5", FurnitureKind.Tree, RoomNames.Garden, 10f, 25f, 0f, 0.6f, 7.5f, 0.6f),
+        F("tree_6", FurnitureKind.Tree, RoomNames.Garden, -6f, 4f, 0f, 0.6f, 6.8f, 0.6f),
+        F("tree_7", FurnitureKind.Tree, RoomNames.Garden, -9f, 13f, 0f, 0.6f, 7.2f, 0.6f),
+        F("tree_8", FurnitureKind.Tree, RoomNames.Garden, 36.5f, 11f, 0f, 0.6f, 6.4f, 0.6f),
+        F("tree_9", FurnitureKind.Tree, RoomNames.Garden, 19f, -8f, 0f, 0.6f, 7f, 0.6f),
+        F("tree_10", FurnitureKind.Tree, RoomNames.Garden, 29f, 25.5f, 0f, 0.6f, 6.6f, 0.6f),
+        F("tree_11", FurnitureKind.Tree, RoomNames.Garden, 1f, 25.5f, 0f, 0.6f, 7.4f, 0.6f),
+        F("garden_bush_1", FurnitureKind.Plant, RoomNames.Garden, -10.5f, -10.5f, 0f, 1.2f, 1.3f, 1.2f),
+        F("garden_bush_2", FurnitureKind.Plant, RoomNames.Garden, 38.5f, 26.5f, 0f, 1.2f, 1.4f, 1.2f),
+        F("garden_bush_3", FurnitureKind.Plant, RoomNames.Garden, 38.5f, -10.5f, 0f, 1.1f, 1.2f, 1.1f),
+        F("garden_bush_4", FurnitureKind.Plant, RoomNames.Garden, -10.5f, 26.5f, 0f, 1.1f, 1.3f, 1.1f),
     ];
 
     private static Drawer D(string name, string furniture, string room, float x, float y, float z, float yaw, float w, float h, float d, float travel) =>
@@ -184,7 +194,8 @@ internal static partial class HousePlan
 
         // The well: its crank goes on the post, its bucket hangs down the shaft until the crank rolls it up.
         X("well_crank_mount", FixtureKind.WellCrankMount, RoomNames.Garden, 14.95f, 1.0f, 21f, 90f, 0.1f, 0.1f, 0.1f),
-        X("well_bucket", FixtureKind.WellBucket, RoomNames.Garden, 14f, -2.3f, 21f, 0f, 0.35f, 0.35f, 0.35f),
+        X("well_bucket", FixtureKind.WellBucket, RoomNames.Garden, 14f, -2.3f, 21f, 0f, 0.35f, 0.25f, 0.35f),
+        X("well_bucket_top", FixtureKind.WellBucketTop, RoomNames.Garden, 14f, 1.05f, 21f, 0f, 0.35f, 0.25f, 0.35f),
 
         X("tin_can", FixtureKind.TinCan, RoomNames.Garden, 25.2f, 0.06f, 11f, 0f, 0.07f, 0.12f, 0.07f),
         X("sofa_remote", FixtureKind.SofaRemote, RoomNames.LivingRoom, 3.9f, 0.47f, 2.4f, 0f, 0.05f, 0.03f, 0.16f),
