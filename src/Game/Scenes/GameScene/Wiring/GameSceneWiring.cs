@@ -22,7 +22,6 @@ public static partial class GameSceneWiring
         CatchLinks.Clear();
         DoorLinks.Clear();
         InteractionLinks.Clear();
-        DeveloperOptions.ConfigureFromEnvironment();
 
         GameSceneRig rig = GameSceneBehaviours.Attach(objects);
         PlayerRig player = GameSceneBehaviours.AddPlayer(objects, RestartGame.spawnLocation);
