@@ -36,7 +36,8 @@ sleep 8;  shot 02-jail
 # Out of the cell through its door, into the passage.
 key F5; sleep 2
 hold w 2.5; shot 03-jail-passage
-# The look-outs: jail, corridor (then a walk east along it), living room, kitchen, hall, garden, garage, cabin.
+# The look-outs: jail, corridor (then a walk east along it), living room, kitchen, hall (then a walk through its
+# passage), garden in front and behind, the back door (opened and walked through), garage, cabin.
 key F8; sleep 1
 key F8; sleep 1.5; shot 04-corridor
 hold w 4; shot 05-corridor-walked-east
@@ -44,9 +45,12 @@ key F8; sleep 1.5; shot 06-living-room
 turn 250; sleep 1; shot 07-living-room-turned
 key F8; sleep 1.5; shot 08-kitchen
 key F8; sleep 1.5; shot 09-entrance-hall
+key F8; sleep 1.5; hold w 2.5; shot 09b-hall-walked-into-corridor
 key F8; sleep 1.5; shot 10-garden-facing-house
 hold w 3; shot 11-garden-walked-to-house
 key F8; sleep 1.5; shot 12-garden-behind-house
+key F8; sleep 1; key e; sleep 1.5; shot 12b-back-door-opened
+hold w 3; shot 12c-through-the-back-door
 key F8; sleep 1.5; shot 13-garage
 key F8; sleep 1.5; shot 14-cabin
 # The corridor with both adults let out: the father patrols in from the back hall, sees the player, chases, catches.

@@ -15,5 +15,6 @@ if [ -z "${PLAYTEST_NO_BUILD:-}" ]; then
   dotnet build -c Release -nodeReuse:false src/Game.Desktop >"$out/build.log" 2>&1 || { tail -n 30 "$out/build.log"; exit 1; }
 fi
 export LIBGL_ALWAYS_SOFTWARE=1 PLAYTEST_OUT="$out"
-timeout 900 xvfb-run -a -s "-screen 0 1280x720x24" tools/playtest-drive.sh
+# Other sessions may share the machine: start the search for a free display at a random number.
+timeout 900 xvfb-run -a -n $((300 + RANDOM % 600)) -s "-screen 0 1280x720x24" tools/playtest-drive.sh
 echo "playtest: screenshots and log in $out"

@@ -47,8 +47,10 @@ public static partial class GameSceneWiring
             new(RoomNames.LivingRoom, new Vector3(5.3f, 0.05f, 3.2f), -100f),
             In(RoomNames.Kitchen, -90f),
             In(RoomNames.EntranceHall, 180f),
+            new("entrance hall, facing the corridor", new Vector3(8f, 0.05f, 4f), 0f),
             new("garden, facing the house", new Vector3(11.5f, 0.05f, -7f), 0f),
             new("garden, behind the house", new Vector3(14f, 0.05f, 20f), 180f),
+            new("garden, at the back door", new Vector3(24.6f, 0.05f, 5.75f), -90f),
             new(RoomNames.Garage, new Vector3(27.8f, 0.05f, 0.8f), 35f),
             new("cabin", cabin.Position, cabin.Yaw),
         ];
