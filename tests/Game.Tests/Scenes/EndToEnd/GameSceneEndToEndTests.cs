@@ -155,4 +155,28 @@ public sealed class GameSceneEndToEndTests
         Assert.True(Timer.timeStart > clock + 2.5f);
         Assert.NotEqual(adultAt, mother.Root.Transform.Position);
     }
+
+    [Fact]
+    public void APauseDuringTheDayStart_DelaysTheHandBack_AndContinuingDoesNotFreeThePlayerEarly()
+    {
+        using var run = new GameSceneRun();
+        SpawnPoint spawn = House.Spawn(RestartGame.Jail);
+        // Paused while the kill animation plays, once the screen has cleared (the key waits out a fade).
+        run.Host.StepSeconds(2.5f);
+        run.Host.Tap(KeyCode.M);
+        Assert.True(GameMenu.isPaused);
+        run.Host.StepSeconds(2f);
+        run.Scene.Flow.Menu.ContinueGame();
+
+        // Released by the menu while the cell door still stands open, he tries to walk out.
+        run.Host.Hold(KeyCode.W);
+        run.Host.StepSeconds(GameSceneRun.DayStart(RestartGame.Jail) - 2.5f - 0.2f);
+        Assert.True(Vector3.Distance(GameSceneRun.Flat(spawn.Position), GameSceneRun.Flat(run.Feet)) < 0.05f, $"walked during the day start: {run.Feet}");
+        Assert.False(run.Scene.Hud.CanvasObject.ActiveSelf);
+        run.Host.StepSeconds(2f);
+        run.Host.Release(KeyCode.W);
+        Assert.True(run.Scene.Hud.CanvasObject.ActiveSelf);
+        Assert.True(Vector3.Distance(spawn.Position, run.Feet) > 0.3f, "the player cannot walk once the day has begun");
+        Assert.Equal(RoomNames.Jail, House.RoomAt(run.Feet));
+    }
 }

@@ -22,7 +22,6 @@ public static partial class GameSceneWiring
         CatchLinks.Clear();
         DoorLinks.Clear();
         InteractionLinks.Clear();
-        DeveloperOptions.ConfigureFromEnvironment();
 
         GameSceneRig rig = GameSceneBehaviours.Attach(objects);
         PlayerRig player = GameSceneBehaviours.AddPlayer(objects, RestartGame.spawnLocation);
@@ -32,7 +31,7 @@ public static partial class GameSceneWiring
         GameFlow flow = ComposeFlow(objects, rig, player, hud, adults);
         SceneItems items = ComposeItems(objects, rig, player, hud);
         var hiding = ComposeHiding(objects, player, hud, items, adults);
-        var developer = ComposeDeveloperKeys(objects, rig, adults);
+        var developer = ComposeDeveloperKeys(objects, rig, player, adults);
 
         var wired = new GameSceneWired(objects, rig, player, hud, adults.Father, adults.Mother, adults.KillCamera, flow,
             items.Items, items.Spawn, items.Pickup, hiding, developer);
