@@ -89,12 +89,14 @@ public sealed partial class MovementController
         // Held while the toggle already shrank the capsule, the ratio would exceed 1: a crouch never grows the body.
         float crouched = Math.Min(m_CrouchHeight / height * m_OriginalScale.Y, m_OriginalScale.Y);
         float y = Transform.LocalScale.Y;
-        if (Input_Crouch && y != crouched)
+        if (Input_Crouch)
         {
-            CrouchTransition(dt, crouched, height);
-            if (Input_Crouch) return;
+            // Held at the bottom the body stays put; letting the stand-up step run there would bob it by
+            // one frame's step every other frame.
+            if (y != crouched) CrouchTransition(dt, crouched, height);
+            return;
         }
-        if (Transform.LocalScale.Y != m_OriginalScale.Y) CrouchTransition(-dt, crouched, height);
+        if (y != m_OriginalScale.Y) CrouchTransition(-dt, crouched, height);
     }
 
     private void CrouchTransition(float step, float crouched, float height)

@@ -29,6 +29,21 @@ public sealed class MovementTests
     }
 
     [Theory]
+    [InlineData(KeyCode.W, KeyCode.D)]
+    [InlineData(KeyCode.S, KeyCode.A)]
+    public void A_diagonal_walk_is_no_faster_than_a_straight_one(KeyCode forward, KeyCode side)
+    {
+        // With the interface the stick carries the raw key axes, which read (1, 1) on a diagonal.
+        using var f = new PlayerFixture(hud: true);
+        f.Hold(forward, side);
+        f.Host.StepSeconds(1.5f);
+        var p0 = f.Position;
+        f.Host.StepSeconds(1f);
+
+        Assert.InRange(Horizontal(f.Position - p0), 2.9f, 3.05f);
+    }
+
+    [Theory]
     [InlineData(new[] { KeyCode.LeftShift }, false)]
     [InlineData(new[] { KeyCode.W }, false)]
     [InlineData(new[] { KeyCode.LeftShift, KeyCode.W }, true)]
@@ -126,6 +141,31 @@ public sealed class MovementTests
         Assert.False(f.Movement.m_IsFloating);
         Assert.Single(f.Audio.PlaysOf(PlayerFixture.JumpClip.Name));
         Assert.Empty(f.Audio.PlaysOf(PlayerFixture.LandClip.Name));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_held_jump_bounces_to_the_same_height_each_time_even_against_a_wall(bool wall)
+    {
+        using var f = new PlayerFixture(extras: wall ? () => PlayerFixture.Block("Wall", new Vector3(0f, 3f, 0.8f), new Vector3(4f, 6f, 1f)) : null);
+        f.Host.Step(5);
+        f.Hold(KeyCode.W, KeyCode.Space);
+        float peak = 0f;
+        int jumps = 0;
+        bool airborne = false;
+        for (int i = 0; i < 300; i++)
+        {
+            f.Host.Step();
+            peak = MathF.Max(peak, f.Position.Y);
+            if (f.Position.Y > 0.1f && !airborne) jumps++;
+            airborne = f.Position.Y > 0.1f;
+        }
+
+        // 3.6 up against gravity 10 rises 0.65; a wall or the ground test's reach must add nothing to that.
+        Assert.InRange(peak, 0.6f, 0.72f);
+        Assert.True(jumps >= 4, $"jumps {jumps}");
+        if (wall) Assert.InRange(f.Position.Z, -0.05f, 0.05f);
     }
 
     [Fact]
@@ -251,7 +291,12 @@ public sealed class MovementTests
         f.Hold(KeyCode.LeftControl);
         f.Host.StepSeconds(0.7f);
         float crouched = f.Movement.m_CrouchHeight / f.Player.Controller.Height;
-        Assert.Equal(crouched, f.Player.Root.Transform.LocalScale.Y, 3);
+        for (int i = 0; i < 4; i++)
+        {
+            // Held at the bottom the body stays put frame after frame.
+            Assert.Equal(crouched, f.Player.Root.Transform.LocalScale.Y, 5);
+            f.Host.Step();
+        }
 
         f.Release(KeyCode.LeftControl);
         f.Host.StepSeconds(0.7f);
