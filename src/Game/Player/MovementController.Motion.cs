@@ -21,14 +21,14 @@ public sealed partial class MovementController
             float length = input.Length();
             return length > 1f ? input / length : input;
         }
-        if (pm.android)
+        // A phone browser shows the same stick and run button as the phone app, so it walks with them too.
+        if (pm.android || pm.webGLMobile)
         {
             var stick = Input_Movement;
             if (stick.X > 0f || stick.Y > 0f) { if (uiContoll) uiContoll!.MoveToButton(true); }
             return stick;
         }
-        // A phone browser shows the same stick as the phone app, so it walks with it too.
-        return pm.webGLMobile ? Input_Movement : Vector2.Zero;
+        return Vector2.Zero;
     }
 
     private float ChooseSpeed()

@@ -25,6 +25,9 @@ public sealed class PlayerInteractRay : Behaviour
     public Camera? _camera;
     public PlatformManager? platformManager;
 
+    /// <summary>This frame's ray rests on a target on layer 7 or 8 (and hiding does not suppress it).</summary>
+    public bool HasTarget { get; private set; }
+
     /// <summary>The default layers without the player's own colliders, which the ray starts next to.</summary>
     public static int RayMask => Physics.DefaultRaycastLayers & ~(1 << Layers.Player);
 
@@ -53,6 +56,7 @@ public sealed class PlayerInteractRay : Behaviour
             || (InteractionLinks.SuppressesTargets?.Invoke() ?? false)
             || !IsTargetLayer(hit.Collider.GameObject.Layer);
 
+        HasTarget = !noTarget;
         if (noTarget) ShowNoTarget();
         else ShowTarget(hit);
     }
@@ -106,7 +110,9 @@ public sealed class PlayerInteractRay : Behaviour
     /// <summary>Uses the current target; bound to the touch interact button and to E.</summary>
     public void Interact()
     {
-        if (!isHiting || !hitObject) return;
+        // hitObject can still name the last target while the ray rests on a wall; a use button that stays on
+        // screen (the phone browser's) must not reach back to it.
+        if (!isHiting || !HasTarget || !hitObject) return;
         hitObject!.GetComponent<IInteractable>()?.Interact();
     }
 }

@@ -343,10 +343,12 @@ public sealed class MovementTests
         Assert.False(MovementController.isWalking);
     }
 
-    [Fact]
-    public void The_android_stick_tints_the_run_button_only_when_pushed_right_or_forward()
+    [Theory]
+    [InlineData(PlatformManager.Type.Android)]
+    [InlineData(PlatformManager.Type.WebGLMobile)]
+    public void The_touch_stick_tints_the_run_button_only_when_pushed_right_or_forward(PlatformManager.Type platform)
     {
-        using var f = new PlayerFixture(PlatformManager.Type.Android, hud: true);
+        using var f = new PlayerFixture(platform, hud: true);
         var runImage = f.Hud!.RunButton.GetComponent<Engine.UI.Image>()!;
         f.Hud.Joystick.input = new Vector2(-1f, -0.5f);
         f.Host.Step();
