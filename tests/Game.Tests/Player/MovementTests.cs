@@ -195,13 +195,18 @@ public sealed class MovementTests
 
         using var f = new PlayerFixture(start: new Vector3(0f, 9f, 0f));
         var m = f.Movement;
+        f.Hold(KeyCode.W);
         Assert.True(f.Host.StepUntil(() => m.m_LandMomentum < m.m_OriginalLandMomentum, 3f));
         Assert.Single(f.Audio.PlaysOf(PlayerFixture.LandClip.Name));
         float landed = m.m_LandMomentum;
+        f.Host.Step(2);
+        Assert.True(Horizontal(m.m_MovementDirection) < 0.5f, "the landing brakes the walk");
         f.Host.StepSeconds(1f);
         Assert.InRange(m.m_LandMomentum - landed, 0.95f, 1.05f);
         f.Host.StepSeconds(1.1f);
         Assert.Equal(m.m_OriginalLandMomentum, m.m_LandMomentum);
+        f.Host.StepSeconds(0.5f);
+        Assert.Equal(3f, Horizontal(m.m_MovementDirection), 2);
     }
 
     [Fact]
