@@ -100,9 +100,18 @@ public sealed class PlayerInteractRay : Behaviour
             if (webGLText) webGLText!.GameObject.SetActive(true);
             if (InteractionLinks.chestWebGLText) InteractionLinks.chestWebGLText!.Enabled = isChest;
             // E over the chest hides in it instead of using it.
-            bool usePressed = Input.GetKeyDown(KeyCode.E) || Input.GetMouseButtonDown(0);
-            if (usePressed && isHiting && !isChest) Interact();
+            if (UsePressed() && isHiting && !isChest) Interact();
         }
+    }
+
+    /// <summary>
+    /// E, or the left button while the mouse steers the view. A freed cursor clicks menus, and the paused game
+    /// acts on nothing, so neither reaches the thing behind the pause panel.
+    /// </summary>
+    public static bool UsePressed()
+    {
+        if (GameMenu.isPaused) return false;
+        return Input.GetKeyDown(KeyCode.E) || (Input.GetMouseButtonDown(0) && Cursor.LockState == CursorLockMode.Locked);
     }
 
     private static bool IsChest(GameObject target) => target.GetComponent<ChestState>() != null;

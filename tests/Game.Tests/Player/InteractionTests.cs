@@ -52,6 +52,30 @@ public sealed class InteractionTests
         Assert.Equal(targeted ? 1 : 0, target.GetComponent<Counter>()!.uses);
     }
 
+    [Theory]
+    [InlineData(KeyCode.E, false, CursorLockMode.Locked, 1)]
+    [InlineData(KeyCode.Mouse0, false, CursorLockMode.Locked, 1)]
+    [InlineData(KeyCode.Mouse0, false, CursorLockMode.None, 0)] // a freed cursor clicks menus
+    [InlineData(KeyCode.E, true, CursorLockMode.None, 0)]
+    [InlineData(KeyCode.Mouse0, true, CursorLockMode.Locked, 0)]
+    public void E_or_the_left_button_uses_the_target_but_never_while_paused_or_with_a_freed_cursor(KeyCode key, bool paused, CursorLockMode cursor, int uses)
+    {
+        GameObject target = null!;
+        using var f = new PlayerFixture(hud: true, extras: () => target = Target("Door", 1.5f, Layers.Interactable));
+        f.Host.Step(2);
+        GameMenu.isPaused = paused;
+        Cursor.LockState = cursor;
+        try
+        {
+            f.Host.Tap(key);
+        }
+        finally
+        {
+            GameMenu.isPaused = false;
+        }
+        Assert.Equal(uses, target.GetComponent<Counter>()!.uses);
+    }
+
     [Fact]
     public void A_wall_in_front_of_an_item_hides_the_prompt()
     {
