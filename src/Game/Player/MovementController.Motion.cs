@@ -112,10 +112,12 @@ public sealed partial class MovementController
             m_IsFloating = false;
             // The ground test reaches below the feet. Until the capsule actually touches the floor a fall keeps
             // its speed (the stick-to-ground speed would float every landing down its last stretch), and a held
-            // jump waits for the floor instead of bouncing off thin air higher each time.
+            // jump waits for the floor instead of bouncing off thin air higher each time. A frozen body does not
+            // take off either, or a jump pressed during a freeze would launch him on release.
             bool onFloor = (lastFlags & CollisionFlags.Below) != 0;
             m_MovementDirection.Y = onFloor ? m_StickToGround : MathF.Min(m_MovementDirection.Y, m_StickToGround);
-            if (Input_Jump && onFloor)
+            bool free = m_CharacterController && m_CharacterController!.Enabled;
+            if (Input_Jump && onFloor && free)
             {
                 m_MovementDirection.Y = m_JumpForce;
                 PlaySound(m_JumpSound);

@@ -169,6 +169,27 @@ public sealed class MovementTests
     }
 
     [Fact]
+    public void Jump_pressed_while_frozen_does_not_launch_the_player_when_he_is_released()
+    {
+        using var f = new PlayerFixture();
+        f.Host.Step(5);
+        f.Movement.SetCanMove(false);
+        f.Hold(KeyCode.Space);
+        f.Host.Step(7);
+        f.Release(KeyCode.Space);
+        f.Host.Step();
+        f.Movement.SetCanMove(true);
+        float peak = 0f;
+        for (int i = 0; i < 40; i++)
+        {
+            f.Host.Step();
+            peak = MathF.Max(peak, f.Position.Y);
+        }
+        Assert.True(peak < 0.05f, $"peak {peak}");
+        Assert.Empty(f.Audio.PlaysOf(PlayerFixture.JumpClip.Name));
+    }
+
+    [Fact]
     public void Bumping_the_head_while_rising_stops_the_rise()
     {
         using var f = new PlayerFixture(extras: () => PlayerFixture.Block("Low Ceiling", new Vector3(0f, 2.25f, 0f), new Vector3(4f, 0.3f, 4f)));
