@@ -77,7 +77,10 @@ public sealed partial class MovementController
             crouchCamera!.LocalPosition = Vector3.Lerp(crouchCamera.LocalPosition, goal, t);
         }
 
-        if (platformManager && platformManager!.webGL && Input.GetKeyDown(KeyCode.C) && !CanCrouchTrigger.isHidePipe)
+        // A frozen player (hidden, in a cutscene, paused) keeps his posture; C would otherwise reshape the capsule
+        // behind the scenes and he would come out crouched.
+        bool free = m_CharacterController && m_CharacterController!.Enabled;
+        if (platformManager && platformManager!.webGL && free && Input.GetKeyDown(KeyCode.C) && !CanCrouchTrigger.isHidePipe)
             CrouchingByPlayer();
     }
 

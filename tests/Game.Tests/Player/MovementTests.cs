@@ -190,6 +190,19 @@ public sealed class MovementTests
     }
 
     [Fact]
+    public void Key_C_does_nothing_while_the_player_is_frozen()
+    {
+        using var f = new PlayerFixture();
+        f.Movement.SetCanMove(false);
+        f.Host.Tap(KeyCode.C);
+        f.Host.Step();
+        Assert.False(f.Movement.isCrouching);
+        f.Movement.SetCanMove(true);
+        f.Host.Tap(KeyCode.C);
+        Assert.True(f.Movement.isCrouching);
+    }
+
+    [Fact]
     public void Bumping_the_head_while_rising_stops_the_rise()
     {
         using var f = new PlayerFixture(extras: () => PlayerFixture.Block("Low Ceiling", new Vector3(0f, 2.25f, 0f), new Vector3(4f, 0.3f, 4f)));
