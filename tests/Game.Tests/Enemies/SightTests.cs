@@ -242,7 +242,7 @@ public sealed class SightTests : IDisposable
         Assert.Equal(States.followPlayer, ai.enemyStates);
         Assert.Equal(3f, ai.agent!.Speed);
         Assert.True(ai.isFollowingPlayer);
-        Assert.Same(f.PlayerCamera, ai.headLookRig!.target);
+        Assert.Same(f.PlayerCamera, ai.headLookRig!.Target);
         Assert.True(ai.Transform.Position.Z > 0.5f, "closing in");
 
         var lastSeen = f.Player.Transform.Position;

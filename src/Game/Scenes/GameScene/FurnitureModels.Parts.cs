@@ -1,3 +1,4 @@
+
 using System;
 using System.Collections.Generic;
 using System.Linq;
@@ -6,6 +7,8 @@ using Engine.Rendering;
 using Game.Scenes.House;
 
 namespace Game.Scenes.GameScene;
+
+using Color = Engine.Color;
 
 internal static partial class FurnitureModels
 {
