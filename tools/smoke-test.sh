@@ -5,7 +5,7 @@ set -euo pipefail
 cd "$(dirname "$0")/.."
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 
-frames=${SMOKE_FRAMES:-120}
+default_frames=${SMOKE_FRAMES:-120}
 out_dir=$(mktemp -d)
 trap 'rm -rf "$out_dir"' EXIT
 
@@ -29,11 +29,15 @@ fi
 echo "smoke: building Release"
 dotnet build -c Release -nodeReuse:false src/Game.Desktop >"$out_dir/build.log" 2>&1 || { cat "$out_dir/build.log"; exit 1; }
 
-# The first scene the game opens, and the lit demo room (the 3D pass with lights, fog and outlines).
-scenes=${SMOKE_SCENES:-"(default) Demo"}
+# The first scene the game opens, the lit demo room (the 3D pass with lights, fog and outlines), and the game
+# itself, run past its day-start fade (NAME:FRAMES overrides the frame count for one scene).
+scenes=${SMOKE_SCENES:-"(default) Demo Game:600"}
 # Software OpenGL: the same picture on every machine, no GPU needed.
 export LIBGL_ALWAYS_SOFTWARE=1
-for scene in $scenes; do
+for entry in $scenes; do
+  scene=${entry%%:*}
+  frames=$default_frames
+  [ "$entry" != "$scene" ] && frames=${entry#*:}
   shot="$out_dir/smoke-${scene//[^A-Za-z0-9]/}.png"
   args=(--frames "$frames" --screenshot "$shot")
   [ "$scene" != "(default)" ] && args+=(--scene "$scene")

@@ -2,6 +2,8 @@ using Raylib_cs;
 
 namespace Engine.Desktop;
 
+using Color = Raylib_cs.Color;
+
 /// <summary>The window's icon, drawn in code: a dark house against the night with one lit window.</summary>
 internal static class WindowIcon
 {

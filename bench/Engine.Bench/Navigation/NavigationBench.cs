@@ -14,6 +14,7 @@ namespace Engine.Bench.Navigation;
 public class NavigationBench
 {
     private NavBakeInput input = null!;
+    private NavBakeInput crowded = null!;
     private NavSurface surface = null!;
     private NavObstacleData door = null!;
     private readonly NavMeshPath path = new();
@@ -25,6 +26,14 @@ public class NavigationBench
     public void Setup()
     {
         input = NavHouseLayout.Build();
+        crowded = NavHouseLayout.Build();
+        // Garden clutter (crates, bushes, posts) until the property holds about 300 boxes.
+        for (int i = 0; crowded.Obstacles.Count + crowded.WalkableBoxes.Count < 300; i++)
+        {
+            float x = -27f + (i % 16) * 3.5f, z = -27f + (i / 16) * 3f;
+            if (x > -13f && x < 13f && z > -5f && z < 15f) continue; // not in the house
+            crowded.Obstacles.Add(NavBox.FromBase(new Vector3(x, 0f, z), new Vector3(0.6f, 1f, 0.6f), i * 17f));
+        }
         surface = NavSurface.Bake(input);
         door = NavHouseLayout.KitchenDoorLeaf();
         door.Enabled = false;
@@ -45,6 +54,10 @@ public class NavigationBench
 
     [Benchmark]
     public NavSurface BakeHouse() => NavSurface.Bake(input);
+
+    /// <summary>The same property with garden clutter: about 300 boxes in all.</summary>
+    [Benchmark]
+    public NavSurface BakeHouseWith300Boxes() => NavSurface.Bake(crowded);
 
     [Benchmark]
     public NavMeshPathStatus PathAcrossHouse()

@@ -7,7 +7,7 @@ namespace Engine.Bench.Physics;
 
 /// <summary>
 /// One fixed step of a house-sized scene: about 400 static boxes (floors, walls, furniture, stairs and trigger
-/// volumes), 12 loose items and the player's controller walking. With <see cref="ItemsAwake"/> the items are never
+/// volumes), <see cref="Bodies"/> loose items and the player's controller walking. With <see cref="ItemsAwake"/> the items are never
 /// allowed to sleep, the worst case of items being thrown around.
 /// </summary>
 [MemoryDiagnoser]
@@ -20,6 +20,10 @@ public class PhysicsStepBench
 
     [Params(false, true)]
     public bool ItemsAwake { get; set; }
+
+    /// <summary>12 is the game's item count; 30 is the stress figure the physics budget is set for.</summary>
+    [Params(12, 30)]
+    public int Bodies { get; set; }
 
     public int StaticBoxes { get; private set; }
 
@@ -73,10 +77,10 @@ public class PhysicsStepBench
         for (int s = 0; s < 16; s++) Box(new Vector3(21f + s * 0.3f, 0.1f + s * 0.18f, 2f), new Vector3(0.3f, 0.2f, 1.2f)); // stairs
         StaticBoxes = boxes;
 
-        for (int i = 0; i < 12; i++)
+        for (int i = 0; i < Bodies; i++)
         {
             var go = new GameObject($"Item{i}") { Layer = 8 };
-            go.Transform.Position = new Vector3(1.5f + (i % 4) * 5f, 0.8f + i * 0.05f, 2.2f + (i / 4) * 5f);
+            go.Transform.Position = new Vector3(1.5f + (i % 4) * 5f, 0.8f + i * 0.05f, 2.2f + (i / 4 % 4) * 5f);
             if (i % 2 == 0) go.AddComponent<SphereCollider>().Radius = 0.08f;
             else go.AddComponent<BoxCollider>().Size = new Vector3(0.3f, 0.05f, 0.1f);
             var rb = go.AddComponent<Rigidbody>();

@@ -33,7 +33,7 @@ internal static class RaylibConvert
         glC = b;
     }
 
-    public static RColor ToRaylib(Engine.Rendering.Color c) => new(c.R8, c.G8, c.B8, c.A8);
+    public static RColor ToRaylib(Engine.Color c) => new(c.R8, c.G8, c.B8, c.A8);
 
-    public static Vector3 Rgb(Engine.Rendering.Color c) => new(c.R, c.G, c.B);
+    public static Vector3 Rgb(Engine.Color c) => new(c.R, c.G, c.B);
 }

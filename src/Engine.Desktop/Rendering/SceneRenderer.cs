@@ -4,7 +4,7 @@ using System.Numerics;
 using Engine.Rendering;
 using Raylib_cs;
 using EngineCamera = Engine.Rendering.Camera;
-using EngineColor = Engine.Rendering.Color;
+using EngineColor = Engine.Color;
 using RMaterial = Raylib_cs.Material;
 
 namespace Engine.Desktop.Rendering;

@@ -2,7 +2,7 @@ using System;
 using System.Numerics;
 using Engine.UI;
 using Raylib_cs;
-using Color = Engine.UI.Color;
+using Color = Engine.Color;
 using Rect = Engine.UI.Rect;
 
 namespace Engine.Desktop.UI;

@@ -35,7 +35,7 @@ public sealed class Outline : Behaviour, IOutlined
         set => width = float.IsFinite(value) ? Math.Clamp(value, MinWidth, MaxWidth) : throw new ArgumentException("Outline width must be a finite number", nameof(value));
     }
 
-    Engine.Rendering.Color IOutlined.OutlineColor => new(color.X, color.Y, color.Z, color.W);
+    Engine.Color IOutlined.OutlineColor => new(color.X, color.Y, color.Z, color.W);
 
     float IOutlined.OutlineWidth => width;
 }

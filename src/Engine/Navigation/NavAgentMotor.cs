@@ -79,6 +79,8 @@ public sealed partial class NavAgentMotor
     public bool IsOnNavMesh { get; private set; }
 
     public Vector3 Destination => destination;
+    /// <summary>True while the agent walks to its destination, or waits at the end of a partial path to it.</summary>
+    public bool IsFollowing => following;
     /// <summary>Counts plans made (set destinations and re-plans), so callers can tell a kept plan from a new one.</summary>
     public int PlanCount { get; private set; }
     public bool HasPath { get; private set; }

@@ -47,7 +47,7 @@ public sealed partial class NavMeshAgent
         }
         if (motor is not null && surfaceGeneration == system.SurfaceGeneration) return motor;
 
-        bool wasFollowing = motor is not null && motor.HasPath;
+        bool wasFollowing = motor is not null && motor.IsFollowing;
         Vector3 oldDestination = motor?.Destination ?? default;
         surfaceGeneration = system.SurfaceGeneration;
         warnedNoSurface = false;
@@ -75,7 +75,7 @@ public sealed partial class NavMeshAgent
 
     private void PlaceAtTransform(NavAgentMotor m)
     {
-        bool wasFollowing = m.HasPath;
+        bool wasFollowing = m.IsFollowing;
         Vector3 target = m.Destination;
         m.Warp(Transform.Position - new Vector3(0f, baseOffset, 0f));
         if (wasFollowing) m.SetDestination(target);

@@ -86,6 +86,9 @@ public sealed class DoorState : Behaviour, IInteractable, IDoorState
 
         if (!isLocked)
         {
+            // The cabin door's swing starts after a delay, but its sound starts now: give it this swing's clip,
+            // not the one its last swing or rattle left behind.
+            if (IsCabinDoor && audioSource) audioSource!.Clip = Clip(isOpen ? 1 : 0);
             StartCoroutine(Toggle());
         }
         else if (KeyHeld())
@@ -139,13 +142,15 @@ public sealed class DoorState : Behaviour, IInteractable, IDoorState
 
     private IEnumerator Toggle()
     {
+        // Closed to use from the first moment, so a second press during the cabin door's delay cannot queue
+        // a second swing that takes the door straight back.
+        canInteract = false;
+        swinging = true;
         if (IsCabinDoor) yield return new WaitForSeconds(CabinDelay);
 
         bool wasOpen = isOpen;
         if (anim) anim!.SetBool(OpenParameter, !wasOpen);
         if (audioSource) audioSource!.Clip = Clip(wasOpen ? 1 : 0);
-        canInteract = false;
-        swinging = true;
         // While it swings the door lets bodies through instead of shoving them.
         if (boxCollider) boxCollider!.IsTrigger = true;
         isOpen = !isOpen;

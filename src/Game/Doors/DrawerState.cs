@@ -26,6 +26,9 @@ public sealed class DrawerState : Behaviour, IInteractable
         canInteract = true;
     }
 
+    // Switching the drawer off ends its lock-out sequence before it could hand use back.
+    protected override void OnDisable() => canInteract = true;
+
     public void Interact()
     {
         if (!canInteract) return;

@@ -20,7 +20,7 @@ public sealed partial class EnemiesAI
         if (!Links.Alive(door) || door!.isOpen || !door.isMainDoor || door.isLocked) return;
         door.InteractDoor(true);
         var handle = door.handle;
-        if (headLookRig && handle) headLookRig!.target = handle;
+        if (headLookRig && handle) headLookRig!.Target = handle;
         StartCoroutine(OpenDoorTime());
     }
 

@@ -121,7 +121,7 @@ public sealed partial class EnemiesAI
 
     private void SetLook(Transform? target)
     {
-        if (headLookRig && target) headLookRig!.target = target;
+        if (headLookRig && target) headLookRig!.Target = target;
     }
 
     private void ResetLook()

@@ -4,6 +4,7 @@ using Engine;
 using Engine.Animation;
 using Engine.Audio;
 using Engine.Navigation;
+using Engine.Rigging;
 using Game.Flow;
 
 namespace Game.Enemies;
@@ -58,7 +59,7 @@ public sealed partial class EnemiesAI : Behaviour
     public float followSpeed = 3f;
     public AudioSource? m_AudioSource;
     public float lookTimeCount;
-    public HeadLookRig? headLookRig;
+    public HeadLookAt? headLookRig;
     public Transform[] walkPoints = System.Array.Empty<Transform>();
     public int walkPointsCount;
     public int walkPointRandomTemp;
@@ -76,7 +77,8 @@ public sealed partial class EnemiesAI : Behaviour
         anim = GetComponent<Animator>();
         agent = GetComponent<NavMeshAgent>();
         enemyFOV = GetComponent<EnemiesFOV>();
-        headLookRig = GetComponent<HeadLookRig>();
+        // The rig sits on the head bone, below the adult's own object.
+        headLookRig = GetComponentInChildren<HeadLookAt>(true);
         path = new NavMeshPath();
         var playerObject = GameObject.Find(ObjectNames.MainPlayer);
         player = playerObject ? playerObject!.Transform : null;

@@ -73,7 +73,10 @@ public sealed class EnemiesFOV : Behaviour
 
         bool sightLine = false;
         if (frontRay && playerTarget
-            && Physics.Linecast(frontRay!.Position, playerTarget!.Position, out RaycastHit hit, Physics.DefaultRaycastLayers)
+            // The player's hit volumes are triggers, and his capsule is off while he is frozen (hiding, a day
+            // start), so the line must stop at triggers too; the house's own volumes sit on the ignored layer 2.
+            && Physics.Linecast(frontRay!.Position, playerTarget!.Position, out RaycastHit hit, Physics.DefaultRaycastLayers,
+                QueryTriggerInteraction.Collide)
             && hit.Collider && hit.Collider.CompareTag(Tags.Player) && playerDistance <= distanceToSee)
         {
             sightLine = true;

@@ -31,7 +31,7 @@ public static class GameFlowBuilder
         var music = musicObject.AddComponent<ChaseMusic>();
 
         var restart = root.AddComponent<RestartGame>();
-        restart.ui = parts.Hud;
+        restart.ui = [.. parts.Hud, menu.pauseButton!.Transform.Parent!.GameObject];
         restart.bloodsScreen = bloods;
         restart.killCamera = parts.KillCamera;
         restart.cabinKillAnim = parts.CabinKillAnim;

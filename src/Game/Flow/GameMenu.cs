@@ -18,6 +18,9 @@ public sealed class GameMenu : Behaviour
     public GameObject? pausePanel;
     public PlatformManager? platformManager;
 
+    /// <summary>The on-screen pause button: the touch layouts have no pause key, so it is shown on them only.</summary>
+    public GameObject? pauseButton;
+
     /// <summary>The look-sensitivity factor in force; taken from the slider at creation and on each resume.</summary>
     public static float sensitivityValue;
 
@@ -37,7 +40,11 @@ public sealed class GameMenu : Behaviour
         if (sensitivitySlider) sensitivityValue = sensitivitySlider!.Value;
     }
 
-    protected override void Start() => platformManager = PlatformManager.instance;
+    protected override void Start()
+    {
+        platformManager = PlatformManager.instance;
+        ShowPauseButton(!isPaused);
+    }
 
     protected override void Update()
     {
@@ -60,6 +67,7 @@ public sealed class GameMenu : Behaviour
         Time.TimeScale = 0f;
         if (Links.Alive(movementController)) movementController!.SetCanMove(false);
         if (pausePanel) pausePanel!.SetActive(true);
+        ShowPauseButton(false);
     }
 
     public void ContinueGame()
@@ -67,6 +75,7 @@ public sealed class GameMenu : Behaviour
         isPaused = false;
         Time.TimeScale = 1f;
         if (pausePanel) pausePanel!.SetActive(false);
+        ShowPauseButton(true);
         if (sensitivitySlider) sensitivityValue = sensitivitySlider!.Value;
         if (Links.Alive(movementController)) movementController!.SetCanMove(true);
         if (platformManager && platformManager!.webGL)
@@ -84,6 +93,12 @@ public sealed class GameMenu : Behaviour
         if (BlackScreen.Instance) BlackScreen.Instance!.SetBlackScreen(true, false);
         ChaseMusic.canChaseMusic = false;
         StartCoroutine(LoadMainMenuTime());
+    }
+
+    private void ShowPauseButton(bool visible)
+    {
+        bool touch = platformManager && !platformManager!.webGL;
+        if (pauseButton) pauseButton!.SetActive(visible && touch);
     }
 
     private static IEnumerator LoadMainMenuTime()

@@ -12,6 +12,7 @@ public static class PauseMenuBuilder
     public const float MaxSensitivity = 60f;
     /// <summary>The look sensitivity every new game starts with.</summary>
     public const float DefaultSensitivity = 15f;
+    public const string TouchPauseHolder = "Touch Pause";
 
     public static GameMenu Build(Transform? parent, IPlayerMovement? player, BlackScreen? blackScreen)
     {
@@ -30,6 +31,7 @@ public static class PauseMenuBuilder
         panel.SetActive(false);
 
         menu.pausePanel = panel;
+        menu.pauseButton = TouchPauseButton(menuObject.Transform, menu);
         menu.sensitivitySlider = slider;
         menu.sensitivityValueTMP = value;
         menu.movementController = player;
@@ -37,6 +39,32 @@ public static class PauseMenuBuilder
         // A menu added outside a scene build woke before its slider was wired; take the value as authored.
         GameMenu.sensitivityValue = slider.Value;
         return menu;
+    }
+
+    /// <summary>
+    /// The pause button of the touch layouts, top right, inside a holder that the day cycle hides with the rest of the
+    /// interface while a day begins; the menu decides per platform whether the button itself shows.
+    /// </summary>
+    private static GameObject TouchPauseButton(Transform canvas, GameMenu menu)
+    {
+        var holder = new GameObject(TouchPauseHolder, canvas);
+        UIRect.Of(holder).Stretch();
+        var go = new GameObject("Pause Button", holder.Transform);
+        UIRect.Of(go).Place(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-28f, 28f), new Vector2(88f, 88f));
+        var background = go.AddComponent<Image>();
+        background.Color = MenuWidgets.PanelColor;
+        background.CornerRadius = 44f;
+        var button = go.AddComponent<Button>();
+        button.TargetGraphic = background;
+        button.OnClick.AddListener(menu.PauseGame);
+        var icon = new GameObject("Icon", go.Transform);
+        UIRect.Of(icon).Stretch(22f, 22f, 22f, 22f);
+        var iconImage = icon.AddComponent<Image>();
+        iconImage.Sprite = Sprites.Icon(IconKind.Pause);
+        iconImage.Color = MenuWidgets.TextColor;
+        iconImage.RaycastTarget = false;
+        go.SetActive(false);
+        return go;
     }
 
     private static string Choose(string english, string portuguese, string spanish) =>

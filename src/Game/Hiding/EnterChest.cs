@@ -62,7 +62,8 @@ public sealed class EnterChest : Hideout
     public void _EnterChest()
     {
         var target = PlayerInteractRay.hitObject;
-        var chest = target ? target!.GetComponent<ChestState>() : null;
+        // The ray may name the lid rather than the chest itself.
+        var chest = target ? target!.GetComponentInParent<ChestState>() : null;
         if (!chest || HidingState.AnyHidden) return;
 
         currentChest = chest;

@@ -84,6 +84,13 @@ public sealed class ItemsSpawn : Behaviour
         item.Transform.SetParent(spot, worldPositionStays: true);
         item.Transform.LocalPosition = System.Numerics.Vector3.Zero;
         item.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
+        // An item put back after a fall must not carry the fall's speed onto its spot.
+        var body = item.GetComponent<Engine.Physics.Rigidbody>();
+        if (body && !body!.IsKinematic)
+        {
+            body.Velocity = System.Numerics.Vector3.Zero;
+            body.AngularVelocity = System.Numerics.Vector3.Zero;
+        }
     }
 
     // Built once: the scene sets the fields before the first frame and nothing reassigns them.

@@ -55,7 +55,9 @@ public sealed class PickupItems : Behaviour
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        if (Instance != this) return;
+        Instance = null;
+        if (CatchLinks.DropHeldItem == DropForCatch) CatchLinks.DropHeldItem = null;
     }
 
     protected override void Start()

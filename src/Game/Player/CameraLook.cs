@@ -95,10 +95,18 @@ public sealed class CameraLook : Behaviour
             delta += new Vector2(Input.GetAxis("Mouse X") * MouseFactor, Input.GetAxis("Mouse Y") * MouseFactor);
     }
 
+    /// <summary>
+    /// The frame time the look is scaled by. Mouse and finger motion already arrive as a distance moved since
+    /// the last frame; scaling that by the real frame time would turn the view less the higher the frame rate
+    /// and jerk it on every slow frame. The nominal frame keeps the turn per distance fixed, equal to a frame
+    /// at the target rate, and still stops with game time.
+    /// </summary>
+    public static float LookFrameTime => Time.DeltaTime > 0f ? Time.TimeScale / DisplaySettings.TargetFrameRate : 0f;
+
     protected override void LateUpdate()
     {
         float s = GameMenu.sensitivityValue;
-        float t = Time.DeltaTime;
+        float t = LookFrameTime;
         m_HorizontalRot = delta.X * s * t * invertX;
         m_VerticalRot = Math.Clamp(m_VerticalRot - delta.Y * s * t * invertY, -m_BottomClamp, m_TopClamp);
         if (m_CameraTransform && canMove) m_CameraTransform!.LocalRotation = EulerAngles.ToQuaternion(new Vector3(m_VerticalRot, 0f, 0f));

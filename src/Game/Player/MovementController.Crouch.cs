@@ -77,7 +77,10 @@ public sealed partial class MovementController
             crouchCamera!.LocalPosition = Vector3.Lerp(crouchCamera.LocalPosition, goal, t);
         }
 
-        if (platformManager && platformManager!.webGL && Input.GetKeyDown(KeyCode.C) && !CanCrouchTrigger.isHidePipe)
+        // A frozen player (hidden, in a cutscene, paused) keeps his posture; C would otherwise reshape the capsule
+        // behind the scenes and he would come out crouched.
+        bool free = m_CharacterController && m_CharacterController!.Enabled;
+        if (platformManager && platformManager!.webGL && free && Input.GetKeyDown(KeyCode.C) && !CanCrouchTrigger.isHidePipe)
             CrouchingByPlayer();
     }
 
@@ -89,12 +92,14 @@ public sealed partial class MovementController
         // Held while the toggle already shrank the capsule, the ratio would exceed 1: a crouch never grows the body.
         float crouched = Math.Min(m_CrouchHeight / height * m_OriginalScale.Y, m_OriginalScale.Y);
         float y = Transform.LocalScale.Y;
-        if (Input_Crouch && y != crouched)
+        if (Input_Crouch)
         {
-            CrouchTransition(dt, crouched, height);
-            if (Input_Crouch) return;
+            // Held at the bottom the body stays put; letting the stand-up step run there would bob it by
+            // one frame's step every other frame.
+            if (y != crouched) CrouchTransition(dt, crouched, height);
+            return;
         }
-        if (Transform.LocalScale.Y != m_OriginalScale.Y) CrouchTransition(-dt, crouched, height);
+        if (y != m_OriginalScale.Y) CrouchTransition(-dt, crouched, height);
     }
 
     private void CrouchTransition(float step, float crouched, float height)

@@ -15,16 +15,20 @@ public sealed partial class MovementController
         if (pm.webGL)
         {
             var stick = Input_Movement;
-            return new Vector2(stick.X != 0f ? stick.X : External_Input_Movement.X, stick.Y != 0f ? stick.Y : External_Input_Movement.Y);
+            var input = new Vector2(stick.X != 0f ? stick.X : External_Input_Movement.X, stick.Y != 0f ? stick.Y : External_Input_Movement.Y);
+            // The stick carries the raw key axes here, so W and D together read (1, 1): capped to unit length,
+            // a diagonal is no faster than a straight walk.
+            float length = input.Length();
+            return length > 1f ? input / length : input;
         }
-        if (pm.android)
+        // A phone browser shows the same stick and run button as the phone app, so it walks with them too.
+        if (pm.android || pm.webGLMobile)
         {
             var stick = Input_Movement;
             if (stick.X > 0f || stick.Y > 0f) { if (uiContoll) uiContoll!.MoveToButton(true); }
             return stick;
         }
-        // A phone browser shows the same stick as the phone app, so it walks with it too.
-        return pm.webGLMobile ? Input_Movement : Vector2.Zero;
+        return Vector2.Zero;
     }
 
     private float ChooseSpeed()
@@ -106,8 +110,14 @@ public sealed partial class MovementController
         if (grounded && m_MovementDirection.Y <= 0f)
         {
             m_IsFloating = false;
-            m_MovementDirection.Y = m_StickToGround;
-            if (Input_Jump)
+            // The ground test reaches below the feet. Until the capsule actually touches the floor a fall keeps
+            // its speed (the stick-to-ground speed would float every landing down its last stretch), and a held
+            // jump waits for the floor instead of bouncing off thin air higher each time. A frozen body does not
+            // take off either, or a jump pressed during a freeze would launch him on release.
+            bool onFloor = (lastFlags & CollisionFlags.Below) != 0;
+            m_MovementDirection.Y = onFloor ? m_StickToGround : MathF.Min(m_MovementDirection.Y, m_StickToGround);
+            bool free = m_CharacterController && m_CharacterController!.Enabled;
+            if (Input_Jump && onFloor && free)
             {
                 m_MovementDirection.Y = m_JumpForce;
                 PlaySound(m_JumpSound);

@@ -27,7 +27,11 @@ public sealed partial class MovementController : Behaviour, IPlayerMovement
     public static readonly Vector3 CrouchedCenter = new(0f, 0.35f, 0f);
     public static readonly Vector3 StandingCameraHeight = new(0f, 1.8f, 0f);
     public static readonly Vector3 CrouchedCameraHeight = new(0f, 0.6f, 0f);
+    /// <summary>How far below the feet the ground test reaches.</summary>
     public const float GroundSphereRadius = 0.4f;
+
+    /// <summary>Radius of the ground test: inside the capsule's 0.3, so walls beside the player are not ground.</summary>
+    public const float GroundFootprintRadius = 0.25f;
     public const float CrouchDebounceTime = 0.2f;
 
     /// <summary>True while the player's horizontal speed is above 0; the kicked can listens for it.</summary>
@@ -219,8 +223,13 @@ public sealed partial class MovementController : Behaviour, IPlayerMovement
         return Math.Clamp(speed, -MathF.Abs(limit), MathF.Abs(limit));
     }
 
-    /// <summary>Ground under the feet: a sphere of radius 0.4 at the player's position against <see cref="groundLayer"/>.</summary>
-    public bool IsGrounded() => Physics.CheckSphere(Transform.Position, GroundSphereRadius, groundLayer);
+    /// <summary>
+    /// Ground under the feet, up to <see cref="GroundSphereRadius"/> below them, against <see cref="groundLayer"/>.
+    /// The sphere is narrower than the capsule and sunk so that it still reaches that far down: a sphere wider
+    /// than the capsule would touch any wall beside the player and let him climb it by holding jump.
+    /// </summary>
+    public bool IsGrounded() =>
+        Physics.CheckSphere(Transform.Position - Vector3.UnitY * (GroundSphereRadius - GroundFootprintRadius), GroundFootprintRadius, groundLayer);
 
     public void PlaySound(AudioClip? clip)
     {

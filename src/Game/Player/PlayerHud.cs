@@ -77,8 +77,8 @@ public static class PlayerHud
         var interactImage = interactGo.AddComponent<Image>();
         interactImage.Sprite = PadSprite(128, 0.35f, 0.8f);
         var interactButton = interactGo.AddComponent<Button>();
+        // Shown as authored: the phone app's ray hides it while nothing is targeted, the phone browser keeps it.
         interactButton.OnClick.AddListener(() => { if (player.InteractRay) player.InteractRay.Interact(); });
-        interactImage.Enabled = false;
         Label(interactGo, "Caption", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(170f, 60f), 30, Pick(lang, "USE", "USAR", "USAR"), TextAnchor.MiddleCenter);
 
         var crouchGo = Box(buttons, "Crouch Button", new Vector2(1f, 1f), new Vector2(-380f, -150f), new Vector2(140f, 140f));

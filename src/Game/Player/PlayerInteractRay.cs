@@ -25,6 +25,9 @@ public sealed class PlayerInteractRay : Behaviour
     public Camera? _camera;
     public PlatformManager? platformManager;
 
+    /// <summary>This frame's ray rests on a target on layer 7 or 8 (and hiding does not suppress it).</summary>
+    public bool HasTarget { get; private set; }
+
     /// <summary>The default layers without the player's own colliders, which the ray starts next to.</summary>
     public static int RayMask => Physics.DefaultRaycastLayers & ~(1 << Layers.Player);
 
@@ -53,6 +56,7 @@ public sealed class PlayerInteractRay : Behaviour
             || (InteractionLinks.SuppressesTargets?.Invoke() ?? false)
             || !IsTargetLayer(hit.Collider.GameObject.Layer);
 
+        HasTarget = !noTarget;
         if (noTarget) ShowNoTarget();
         else ShowTarget(hit);
     }
@@ -96,9 +100,18 @@ public sealed class PlayerInteractRay : Behaviour
             if (webGLText) webGLText!.GameObject.SetActive(true);
             if (InteractionLinks.chestWebGLText) InteractionLinks.chestWebGLText!.Enabled = isChest;
             // E over the chest hides in it instead of using it.
-            bool usePressed = Input.GetKeyDown(KeyCode.E) || Input.GetMouseButtonDown(0);
-            if (usePressed && isHiting && !isChest) Interact();
+            if (UsePressed() && isHiting && !isChest) Interact();
         }
+    }
+
+    /// <summary>
+    /// E, or the left button while the mouse steers the view. A freed cursor clicks menus, and the paused game
+    /// acts on nothing, so neither reaches the thing behind the pause panel.
+    /// </summary>
+    public static bool UsePressed()
+    {
+        if (GameMenu.isPaused) return false;
+        return Input.GetKeyDown(KeyCode.E) || (Input.GetMouseButtonDown(0) && Cursor.LockState == CursorLockMode.Locked);
     }
 
     private static bool IsChest(GameObject target) => target.GetComponent<ChestState>() != null;
@@ -106,7 +119,9 @@ public sealed class PlayerInteractRay : Behaviour
     /// <summary>Uses the current target; bound to the touch interact button and to E.</summary>
     public void Interact()
     {
-        if (!isHiting || !hitObject) return;
+        // hitObject can still name the last target while the ray rests on a wall; a use button that stays on
+        // screen (the phone browser's) must not reach back to it.
+        if (!isHiting || !HasTarget || !hitObject) return;
         hitObject!.GetComponent<IInteractable>()?.Interact();
     }
 }

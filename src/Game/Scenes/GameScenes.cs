@@ -17,6 +17,11 @@ public static class GameScenes
         GameScene.GameSceneBuilder.Register();
     }
 
-    /// <summary>What the executable does before the first scene: the launch-time platform choice.</summary>
-    public static void StartDesktop(World world) => PlatformLaunch.StartDesktop(world);
+    /// <summary>What the executable does before the first scene: the launch-time platform choice and developer keys.</summary>
+    public static void StartDesktop(World world)
+    {
+        PlatformLaunch.StartDesktop(world);
+        DeveloperOptions.ConfigureFromEnvironment();
+        if (DeveloperOptions.DebugKeys) world.Log.Info($"Developer keys on ({DeveloperOptions.EnvironmentVariable})");
+    }
 }

@@ -31,7 +31,7 @@ public sealed class OutlineTests
         host.World.GetSystem<RenderSystem>().Cull(camera, 16f / 9f, queue);
         var drawn = Assert.Single(queue.Outlined);
         Assert.Same(outline, drawn.Outline);
-        Assert.Equal(new Engine.Rendering.Color(1f, 0.8f, 0f, 1f), drawn.Outline!.OutlineColor);
+        Assert.Equal(new Engine.Color(1f, 0.8f, 0f, 1f), drawn.Outline!.OutlineColor);
         Assert.Equal(Outline.MaxWidth, drawn.Outline.OutlineWidth);
 
         outline.Enabled = false;

@@ -335,6 +335,23 @@ public sealed class NavAgentTests : IDisposable
     }
 
     [Fact]
+    public void NewBake_ReplacesTheSurface_AndWalkingAgentsGoOnOverIt()
+    {
+        NavMeshAgent agent = Build(NavFixtures.WallWithDoorway(0f), new Vector3(0f, 0f, -3f), startYaw: 0f);
+        agent.SetDestination(new Vector3(0f, 0f, 3f));
+        Assert.Equal(NavMeshPathStatus.PathPartial, agent.PathStatus);
+        Assert.True(host.StepUntil(() => !agent.HasPath, 10f), "the agent waits at the wall");
+
+        NavSurface opened = NavMesh.Bake(NavFixtures.WallWithDoorway(0.9f));
+        host.Step();
+
+        Assert.Same(opened, NavMesh.Surface);
+        Assert.Equal(NavMeshPathStatus.PathComplete, agent.PathStatus);
+        Assert.True(host.StepUntil(() => !agent.HasPath, 10f));
+        Assert.Equal(new Vector3(0f, 0f, 3f), agent.Transform.Position);
+    }
+
+    [Fact]
     public void SurfaceOfAScene_IsDroppedWhenTheSceneUnloads()
     {
         Build(NavFixtures.Floor(), Vector3.Zero);

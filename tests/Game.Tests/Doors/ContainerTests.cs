@@ -95,6 +95,21 @@ public sealed class ContainerTests : IDisposable
     }
 
     [Fact]
+    public void A_drawer_switched_off_during_its_lock_out_can_be_used_when_it_comes_back()
+    {
+        var drawer = BuildDrawer();
+        drawer.Interact();
+        host.StepSeconds(0.2f);
+        drawer.GameObject.SetActive(false);
+        host.StepSeconds(1f);
+        drawer.GameObject.SetActive(true);
+        host.Step();
+
+        drawer.Interact();
+        Assert.False(drawer.isOpen);
+    }
+
+    [Fact]
     public void A_chest_used_twice_ends_closed_with_its_parameter_following_and_both_lid_sounds()
     {
         ChestState chest = null!;

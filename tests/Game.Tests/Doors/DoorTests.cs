@@ -196,15 +196,26 @@ public sealed class DoorTests : IDisposable
     }
 
     [Fact]
-    public void The_cabin_door_waits_a_tenth_of_a_second_before_it_swings()
+    public void The_cabin_door_waits_a_tenth_of_a_second_before_it_swings_with_its_own_sound_and_a_second_press_meanwhile_is_ignored()
     {
-        var door = BuildDoor(configure: d => { d.isCabinOrJailDoor = true; d.isJailDoor = false; });
+        var door = BuildDoor(locked: true, configure: d => { d.isCabinOrJailDoor = true; d.isJailDoor = false; });
+        door.Interact(); // refused: the rattle is the clip it leaves behind
+        Assert.Equal(SoundNames.DoorLocked, door.audioSource!.Clip!.Name);
+        door.isLocked = false;
+
         door.Interact();
+        Assert.Equal(SoundNames.DoorOpen, door.audioSource.Clip!.Name);
         Assert.False(door.isOpen);
-        Assert.True(door.canInteract);
-        host.StepSeconds(0.12f);
+        host.StepSeconds(0.05f);
+        door.Interact();
+        host.StepSeconds(0.07f);
         Assert.True(door.isOpen);
         Assert.False(door.canInteract);
+
+        host.StepSeconds(1.2f);
+        Assert.True(door.isOpen);
+        Assert.True(door.canInteract);
+        Assert.Single(audio.PlaysOf(SoundNames.DoorOpen));
     }
 
     [Fact]

@@ -162,7 +162,7 @@ public sealed class PatrolTests : IDisposable
         Assert.Equal(new[] { true }, door.Interactions.ToArray());
         Assert.True(door.isOpen);
         Assert.Equal(States.idle, ai.enemyStates);
-        Assert.Same(door.handle, ai.headLookRig!.target);
+        Assert.Same(door.handle, ai.headLookRig!.Target);
         Assert.True(ai.lookTimeCount < -19f);
         f.Host.StepSeconds(0.9f);
         Assert.Equal(States.idle, ai.enemyStates);

@@ -242,7 +242,7 @@ public sealed class SightTests : IDisposable
         Assert.Equal(States.followPlayer, ai.enemyStates);
         Assert.Equal(3f, ai.agent!.Speed);
         Assert.True(ai.isFollowingPlayer);
-        Assert.Same(f.PlayerCamera, ai.headLookRig!.target);
+        Assert.Same(f.PlayerCamera, ai.headLookRig!.Target);
         Assert.True(ai.Transform.Position.Z > 0.5f, "closing in");
 
         var lastSeen = f.Player.Transform.Position;
@@ -253,5 +253,22 @@ public sealed class SightTests : IDisposable
         Assert.True(f.Host.StepUntil(() => ai.enemyStates == States.idle, 8f));
         Assert.True(Vector3.Distance(ai.Transform.Position, lastSeen) < 0.4f);
         Assert.False(ai.isFollowingPlayer);
+    }
+
+    [Fact]
+    public void A_frozen_player_in_the_sight_line_is_still_seen_through_his_hit_volumes()
+    {
+        GameSettings.difficultyValue = GameSettings.DifficultyNormal;
+        fixture = new GameFixture(realPlayer: true);
+        var f = fixture;
+        f.Host.Step();
+        Hold(f.FatherAI);
+        f.MotherAI.GameObject.SetActive(false);
+        f.PlacePlayer(new Vector3(-4f, 0f, 5f));
+        f.Movement.SetCanMove(false);
+
+        f.Host.Step(10);
+
+        Assert.True(f.FatherAI.enemyFOV!.hitingPlayer);
     }
 }

@@ -220,6 +220,17 @@ public sealed class DayCycleTests : IDisposable
     }
 
     [Fact]
+    public void The_touch_pause_button_is_hidden_while_a_day_begins_and_back_with_control()
+    {
+        var f = Build(RestartGame.Jail, PlatformManager.Type.Android);
+        f.Host.Step();
+        var button = GameMenu.Instance!.pauseButton!;
+        Assert.False(button.ActiveInHierarchy);
+        StepUntilHandBack(f, 0f);
+        Assert.True(button.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void On_ghost_the_players_hit_volumes_are_off_from_the_first_frame()
     {
         GameSettings.difficultyValue = GameSettings.DifficultyGhost;
@@ -232,15 +243,24 @@ public sealed class DayCycleTests : IDisposable
         Assert.False(f.PlayerHit.Enabled);
     }
 
-    [Fact]
-    public void A_pause_during_the_day_start_delays_every_later_step_by_its_length()
+    [Theory]
+    [InlineData(false, 6.8f)]
+    [InlineData(true, 9.8f)]
+    public void A_pause_during_the_day_start_delays_every_later_step_by_its_length(bool afterCatch, float timeline)
     {
         var f = Build(RestartGame.Jail);
-        f.Host.StepSeconds(2f);
+        float from = 0f;
+        if (afterCatch)
+        {
+            StepUntilHandBack(f, 0f);
+            from = Clock(f);
+            f.Restart!.RestartLevel(true);
+        }
+        f.Host.StepSeconds(2.5f);
         Time.TimeScale = 0f;
         f.Host.StepSeconds(3f);
         Assert.False(f.Hud.ActiveSelf);
         Time.TimeScale = 1f;
-        Assert.InRange(StepUntilHandBack(f, 0f), 9.8f, 9.95f);
+        Assert.InRange(StepUntilHandBack(f, from), timeline + 3f, timeline + 3.15f);
     }
 }

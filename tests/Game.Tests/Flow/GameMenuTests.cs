@@ -73,6 +73,28 @@ public sealed class GameMenuTests : IDisposable
         Assert.False(menu.pausePanel!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(PlatformManager.Type.Android, true)]
+    [InlineData(PlatformManager.Type.WebGLMobile, true)]
+    [InlineData(PlatformManager.Type.WebGL, false)]
+    public void The_touch_layouts_pause_with_an_on_screen_button_that_the_desktop_does_not_show(PlatformManager.Type platform, bool shown)
+    {
+        Build(platform);
+        var button = menu.pauseButton!;
+        Assert.Equal(shown, button.ActiveInHierarchy);
+        if (!shown) return;
+
+        button.GetComponent<Engine.UI.Button>()!.OnClick.Invoke();
+        Assert.True(GameMenu.isPaused);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.True(menu.pausePanel!.ActiveSelf);
+        Assert.False(button.ActiveSelf);
+
+        menu.ContinueGame();
+        Assert.True(button.ActiveSelf);
+        Assert.True(player.CanMove);
+    }
+
     [Fact]
     public void The_pause_key_while_paused_pauses_again_rather_than_toggling()
     {

@@ -142,6 +142,33 @@ public sealed class SceneContentTests : IDisposable
     }
 
     [Fact]
+    public void The_adults_head_turns_to_what_holds_its_attention_and_back_ahead_on_reset()
+    {
+        AdultFactory.Adult father = null!;
+        Transform side = null!;
+        host.BuildScene(_ =>
+        {
+            var point = new GameObject("Point").Transform;
+            father = AdultFactory.Build(AdultKind.Father, Vector3.Zero, 0f, new[] { point });
+            side = new GameObject("Side").Transform;
+            side.Position = new Vector3(3f, 1.7f, 1f);
+        });
+        host.Step();
+        father.AI.enemyStates = Game.Enemies.EnemiesAI.EnemyStates.nulo;
+        var head = father.Joints.Head;
+        Assert.Same(father.LookRig, father.AI.headLookRig);
+
+        father.AI.headLookRig!.Target = side;
+        host.StepSeconds(1f);
+        var toSide = Vector3.Normalize(side.Position - head.Position);
+        Assert.True(Vector3.Dot(head.Forward, toSide) > 0.95f, "looks at the target");
+
+        father.AI.RebindAnim();
+        host.StepSeconds(1f);
+        Assert.True(Vector3.Dot(head.Forward, father.Root.Transform.Forward) > 0.95f, "looks ahead again");
+    }
+
+    [Fact]
     public void The_adult_looks_around_after_two_seconds_standing_idle()
     {
         AdultFactory.Adult father = null!;

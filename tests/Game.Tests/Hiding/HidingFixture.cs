@@ -49,6 +49,9 @@ internal sealed class HidingFixture : IDisposable
     private void Build(GameFixture f, bool hits)
     {
         PlayerCamera = f.PlayerCamera.GameObject.AddComponent<Camera>();
+        // The adults aim at points on the hit volume, so switching the volume off takes the player out of sight.
+        foreach (string target in new[] { "Head Target", "Body Target", "Feet Target" })
+            f.Player.Transform.Find(target)!.SetParent(f.PlayerHit.Transform, worldPositionStays: true);
         var ui = new GameObject("Interface");
         Joystick = new GameObject("Touch Buttons", ui.Transform);
         InteractButton = new GameObject("Use Button", Joystick.Transform);

@@ -122,6 +122,37 @@ public sealed class HidingTests
         Assert.True(EnterBed.isHide);
     }
 
+    [Fact]
+    public void An_adult_who_sees_the_player_hide_while_the_other_cannot_loses_him()
+    {
+        using var f = new HidingFixture(difficulty: GameSettings.DifficultyNormal);
+        var father = f.Game.FatherAI;
+        father.canKill = f.Game.MotherAI.canKill = true;
+        // A wall keeps the mother from seeing the player; the father stands 4 m from him in plain view.
+        var wall = new GameObject("Wall");
+        wall.Transform.Position = new Vector3(1f, 1.5f, 4f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(0.2f, 3f, 8f);
+        f.Game.PlacePlayer(new Vector3(-4f, 0f, 4f));
+        father.enemyStates = States.idle;
+        f.Game.MotherAI.enemyStates = States.idle;
+        f.Game.Host.StepSeconds(0.2f);
+        Assert.True(father.enemyFOV!.playerIsVisible);
+        Assert.False(f.MotherSight.hitingPlayer);
+
+        f.Enter(HidingKind.Cupboard);
+        f.Game.Host.StepSeconds(0.3f);
+
+        Assert.False(f.Hit.ActiveSelf);
+        Assert.False(father.enemyFOV.playerIsVisible);
+        for (int i = 0; i < 100; i++)
+        {
+            f.Game.Host.Step();
+            Assert.False(father.enemyFOV.playerIsVisible);
+            Assert.False(father.playerCameraCanLookAt);
+        }
+        Assert.NotEqual(States.followPlayer, father.enemyStates);
+    }
+
     [Theory]
     [InlineData(HidingKind.Bed, 0.7f)]
     [InlineData(HidingKind.Box, 0.7f)]

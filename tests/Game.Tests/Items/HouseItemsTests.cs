@@ -58,10 +58,7 @@ public sealed class HouseItemsTests : IDisposable
         ItemsFixture.ResetStatics();
     }
 
-    /// <summary>
-    /// Items on floors, in drawers, under beds, in the chest and in the well come to rest on their spot; every item,
-    /// those on furniture tops included, stays in its room and in the world.
-    /// </summary>
+    /// <summary>Every item, on floors, furniture, in drawers, under beds, in the chest and in the well, comes to rest on its spot.</summary>
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
@@ -80,10 +77,25 @@ public sealed class HouseItemsTests : IDisposable
             var at = item.Transform.Position;
             float drift = Vector3.Distance(at, spotObject.Position);
             string room = spot.Container == SpotContainer.Well ? HouseLayout.Garden : spot.Room;
-            if (spot.Container != SpotContainer.Surface && drift > 0.3f) faults.Add($"{kind} lies {drift:0.00} m from {spotObject.GameObject.Name} at {at}");
+            if (drift > 0.3f) faults.Add($"{kind} lies {drift:0.00} m from {spotObject.GameObject.Name} at {at}");
             if (at.Y < spawn.dropHeight + 1f || House.RoomAt(at) != room) faults.Add($"{kind} left {room} for {at}");
         }
         Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults));
+    }
+
+    [Fact]
+    public void An_item_that_falls_out_of_the_world_comes_back_to_its_spot_and_stays()
+    {
+        spawn.PlaceLayout(1);
+        host.StepSeconds(1f);
+        var crowbar = items[ItemKind.Crowbar];
+        var spot = objects.ItemSpots[ItemKind.Crowbar][1];
+        crowbar.Transform.SetParent(null);
+        crowbar.Transform.Position = new Vector3(60f, -5.9f, 60f);
+        crowbar.Body!.Velocity = new Vector3(0f, -15f, 0f);
+        host.StepSeconds(2f);
+        Assert.Same(spot, crowbar.Transform.Parent);
+        Assert.True(Vector3.Distance(spot.Position, crowbar.Transform.Position) < 0.3f);
     }
 
     [Fact]

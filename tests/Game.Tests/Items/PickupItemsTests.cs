@@ -171,6 +171,37 @@ public sealed class PickupItemsTests
     }
 
     [Fact]
+    public void Only_loose_items_in_sight_and_near_are_outlined()
+    {
+        using var f = new ItemsFixture(extras: () => PlayerFixture.Block("Wall", new Vector3(0f, 1f, 4f), new Vector3(6f, 2f, 0.2f)));
+        var ahead = f[ItemKind.Pincer];
+        var behindWall = f[ItemKind.Crowbar];
+        var far = f[ItemKind.Wheel];
+        var held = f[ItemKind.CodeCard];
+        f.PutAhead(ahead);
+        behindWall.Transform.Position = new Vector3(0f, 0.05f, 5f);
+        far.Transform.Position = new Vector3(-9f, 0.1f, 0f);
+        held.Interact();
+        f.Host.Step(3);
+
+        Assert.True(ahead.Highlight!.Enabled);
+        Assert.False(behindWall.Highlight!.Enabled);
+        Assert.False(far.Highlight!.Enabled);
+        Assert.False(held.Highlight!.Enabled);
+    }
+
+    [Fact]
+    public void A_second_manager_removes_its_own_object_and_the_first_stays_the_one()
+    {
+        GameObject second = null!;
+        using var f = new ItemsFixture(extras: () => second = new GameObject("Second Hands"));
+        second.AddComponent<PickupItems>();
+        f.Host.Step();
+        Assert.False(second);
+        Assert.Same(f.Pickup, PickupItems.Instance);
+    }
+
+    [Fact]
     public void An_item_dropped_against_a_wall_falls_on_the_player_side()
     {
         using var f = new ItemsFixture(extras: () => PlayerFixture.Block("Wall", new Vector3(0f, 1.5f, 0.45f), new Vector3(4f, 3f, 0.1f)));

@@ -52,6 +52,30 @@ public sealed class InteractionTests
         Assert.Equal(targeted ? 1 : 0, target.GetComponent<Counter>()!.uses);
     }
 
+    [Theory]
+    [InlineData(KeyCode.E, false, CursorLockMode.Locked, 1)]
+    [InlineData(KeyCode.Mouse0, false, CursorLockMode.Locked, 1)]
+    [InlineData(KeyCode.Mouse0, false, CursorLockMode.None, 0)] // a freed cursor clicks menus
+    [InlineData(KeyCode.E, true, CursorLockMode.None, 0)]
+    [InlineData(KeyCode.Mouse0, true, CursorLockMode.Locked, 0)]
+    public void E_or_the_left_button_uses_the_target_but_never_while_paused_or_with_a_freed_cursor(KeyCode key, bool paused, CursorLockMode cursor, int uses)
+    {
+        GameObject target = null!;
+        using var f = new PlayerFixture(hud: true, extras: () => target = Target("Door", 1.5f, Layers.Interactable));
+        f.Host.Step(2);
+        GameMenu.isPaused = paused;
+        Cursor.LockState = cursor;
+        try
+        {
+            f.Host.Tap(key);
+        }
+        finally
+        {
+            GameMenu.isPaused = false;
+        }
+        Assert.Equal(uses, target.GetComponent<Counter>()!.uses);
+    }
+
     [Fact]
     public void A_wall_in_front_of_an_item_hides_the_prompt()
     {
@@ -68,12 +92,13 @@ public sealed class InteractionTests
     [Theory]
     [InlineData(PlatformManager.Type.Android, true, false)]
     [InlineData(PlatformManager.Type.WebGL, false, true)]
-    [InlineData(PlatformManager.Type.WebGLMobile, false, false)]
+    [InlineData(PlatformManager.Type.WebGLMobile, true, false)] // the phone browser keeps its use button as authored
     public void Each_platform_shows_its_own_prompt(PlatformManager.Type platform, bool button, bool text)
     {
         using var f = new PlayerFixture(platform, hud: true, extras: () => Target("Door", 1.5f, Layers.Interactable));
         f.Host.Step(2);
-        Assert.Equal(button, f.Hud!.InteractImage.Enabled);
+        var image = f.Hud!.InteractImage;
+        Assert.Equal(button, image.Enabled && image.GameObject.ActiveInHierarchy);
         Assert.Equal(text, f.Hud.UsePrompt.GameObject.ActiveSelf);
     }
 
@@ -89,6 +114,28 @@ public sealed class InteractionTests
         target.Transform.Position += new Vector3(0f, 0f, 10f);
         Engine.Physics.Physics.SyncTransforms();
         f.Host.Step(3);
+        f.Hud.InteractButton.OnClick.Invoke();
+        Assert.Equal(1, target.GetComponent<Counter>()!.uses);
+    }
+
+    [Fact]
+    public void The_phone_browser_use_button_acts_on_the_target_but_not_on_the_last_one_once_the_ray_rests_on_a_wall()
+    {
+        GameObject target = null!;
+        using var f = new PlayerFixture(PlatformManager.Type.WebGLMobile, hud: true, extras: () =>
+        {
+            target = Target("Door", 1.5f, Layers.Interactable);
+            PlayerFixture.Block("Wall Behind", new Vector3(0f, 1.5f, -1.5f), new Vector3(4f, 3f, 0.2f));
+        });
+        f.Host.Step(2);
+        f.Hud!.InteractButton.OnClick.Invoke();
+        Assert.Equal(1, target.GetComponent<Counter>()!.uses);
+
+        f.Movement.Warp(f.Position, new Vector3(0f, 180f, 0f));
+        f.Host.Step(2);
+        Assert.True(f.Player.InteractRay.isHiting);
+        Assert.Same(target, PlayerInteractRay.hitObject);
+        Assert.True(f.Hud.InteractImage.Enabled);
         f.Hud.InteractButton.OnClick.Invoke();
         Assert.Equal(1, target.GetComponent<Counter>()!.uses);
     }

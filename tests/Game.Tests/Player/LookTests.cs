@@ -15,7 +15,7 @@ public sealed class LookTests
     [Theory]
     [InlineData(15f)]
     [InlineData(30f)]
-    public void On_the_desktop_the_mouse_turns_five_times_its_axis_times_sensitivity_times_frame_time(float sensitivity)
+    public void On_the_desktop_the_mouse_turns_five_times_its_axis_times_sensitivity_over_a_sixtieth_of_a_second(float sensitivity)
     {
         using var f = new PlayerFixture();
         GameMenu.sensitivityValue = sensitivity;
@@ -23,6 +23,42 @@ public sealed class LookTests
         f.Host.Step();
 
         Assert.Equal(5f * 4f * sensitivity / 60f, Yaw(f), 3);
+    }
+
+    [Theory]
+    [InlineData(30f)]
+    [InlineData(144f)]
+    public void The_same_mouse_motion_turns_the_view_as_far_at_any_frame_rate(float framesPerSecond)
+    {
+        using var f = new PlayerFixture();
+        f.Host.FrameTime = 1f / framesPerSecond;
+        // 240 px in a quarter of a second, spread over the frames of that rate.
+        int frames = (int)(framesPerSecond / 4f);
+        for (int i = 0; i < frames; i++)
+        {
+            f.Host.MoveMouse(new Vector2(240f / frames, 0f));
+            f.Host.Step();
+        }
+
+        Assert.Equal(5f * 24f * PlayerFixture.LookSensitivity / 60f, Yaw(f), 2);
+    }
+
+    [Fact]
+    public void With_time_stopped_the_mouse_does_not_turn_the_view()
+    {
+        using var f = new PlayerFixture();
+        Time.TimeScale = 0f;
+        try
+        {
+            f.Host.MoveMouse(new Vector2(200f, 50f));
+            f.Host.Step();
+        }
+        finally
+        {
+            Time.TimeScale = 1f;
+        }
+        Assert.Equal(0f, Yaw(f), 4);
+        Assert.Equal(0f, f.Player.Look.m_VerticalRot);
     }
 
     [Fact]

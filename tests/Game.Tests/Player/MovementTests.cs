@@ -29,6 +29,21 @@ public sealed class MovementTests
     }
 
     [Theory]
+    [InlineData(KeyCode.W, KeyCode.D)]
+    [InlineData(KeyCode.S, KeyCode.A)]
+    public void A_diagonal_walk_is_no_faster_than_a_straight_one(KeyCode forward, KeyCode side)
+    {
+        // With the interface the stick carries the raw key axes, which read (1, 1) on a diagonal.
+        using var f = new PlayerFixture(hud: true);
+        f.Hold(forward, side);
+        f.Host.StepSeconds(1.5f);
+        var p0 = f.Position;
+        f.Host.StepSeconds(1f);
+
+        Assert.InRange(Horizontal(f.Position - p0), 2.9f, 3.05f);
+    }
+
+    [Theory]
     [InlineData(new[] { KeyCode.LeftShift }, false)]
     [InlineData(new[] { KeyCode.W }, false)]
     [InlineData(new[] { KeyCode.LeftShift, KeyCode.W }, true)]
@@ -128,6 +143,65 @@ public sealed class MovementTests
         Assert.Empty(f.Audio.PlaysOf(PlayerFixture.LandClip.Name));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_held_jump_bounces_to_the_same_height_each_time_even_against_a_wall(bool wall)
+    {
+        using var f = new PlayerFixture(extras: wall ? () => PlayerFixture.Block("Wall", new Vector3(0f, 3f, 0.8f), new Vector3(4f, 6f, 1f)) : null);
+        f.Host.Step(5);
+        f.Hold(KeyCode.W, KeyCode.Space);
+        float peak = 0f;
+        int jumps = 0;
+        bool airborne = false;
+        for (int i = 0; i < 300; i++)
+        {
+            f.Host.Step();
+            peak = MathF.Max(peak, f.Position.Y);
+            if (f.Position.Y > 0.1f && !airborne) jumps++;
+            airborne = f.Position.Y > 0.1f;
+        }
+
+        // 3.6 up against gravity 10 rises 0.65; a wall or the ground test's reach must add nothing to that.
+        Assert.InRange(peak, 0.6f, 0.72f);
+        Assert.True(jumps >= 4, $"jumps {jumps}");
+        if (wall) Assert.InRange(f.Position.Z, -0.05f, 0.05f);
+    }
+
+    [Fact]
+    public void Jump_pressed_while_frozen_does_not_launch_the_player_when_he_is_released()
+    {
+        using var f = new PlayerFixture();
+        f.Host.Step(5);
+        f.Movement.SetCanMove(false);
+        f.Hold(KeyCode.Space);
+        f.Host.Step(7);
+        f.Release(KeyCode.Space);
+        f.Host.Step();
+        f.Movement.SetCanMove(true);
+        float peak = 0f;
+        for (int i = 0; i < 40; i++)
+        {
+            f.Host.Step();
+            peak = MathF.Max(peak, f.Position.Y);
+        }
+        Assert.True(peak < 0.05f, $"peak {peak}");
+        Assert.Empty(f.Audio.PlaysOf(PlayerFixture.JumpClip.Name));
+    }
+
+    [Fact]
+    public void Key_C_does_nothing_while_the_player_is_frozen()
+    {
+        using var f = new PlayerFixture();
+        f.Movement.SetCanMove(false);
+        f.Host.Tap(KeyCode.C);
+        f.Host.Step();
+        Assert.False(f.Movement.isCrouching);
+        f.Movement.SetCanMove(true);
+        f.Host.Tap(KeyCode.C);
+        Assert.True(f.Movement.isCrouching);
+    }
+
     [Fact]
     public void Bumping_the_head_while_rising_stops_the_rise()
     {
@@ -155,13 +229,18 @@ public sealed class MovementTests
 
         using var f = new PlayerFixture(start: new Vector3(0f, 9f, 0f));
         var m = f.Movement;
+        f.Hold(KeyCode.W);
         Assert.True(f.Host.StepUntil(() => m.m_LandMomentum < m.m_OriginalLandMomentum, 3f));
         Assert.Single(f.Audio.PlaysOf(PlayerFixture.LandClip.Name));
         float landed = m.m_LandMomentum;
+        f.Host.Step(2);
+        Assert.True(Horizontal(m.m_MovementDirection) < 0.5f, "the landing brakes the walk");
         f.Host.StepSeconds(1f);
         Assert.InRange(m.m_LandMomentum - landed, 0.95f, 1.05f);
         f.Host.StepSeconds(1.1f);
         Assert.Equal(m.m_OriginalLandMomentum, m.m_LandMomentum);
+        f.Host.StepSeconds(0.5f);
+        Assert.Equal(3f, Horizontal(m.m_MovementDirection), 2);
     }
 
     [Fact]
@@ -251,7 +330,12 @@ public sealed class MovementTests
         f.Hold(KeyCode.LeftControl);
         f.Host.StepSeconds(0.7f);
         float crouched = f.Movement.m_CrouchHeight / f.Player.Controller.Height;
-        Assert.Equal(crouched, f.Player.Root.Transform.LocalScale.Y, 3);
+        for (int i = 0; i < 4; i++)
+        {
+            // Held at the bottom the body stays put frame after frame.
+            Assert.Equal(crouched, f.Player.Root.Transform.LocalScale.Y, 5);
+            f.Host.Step();
+        }
 
         f.Release(KeyCode.LeftControl);
         f.Host.StepSeconds(0.7f);
@@ -298,10 +382,12 @@ public sealed class MovementTests
         Assert.False(MovementController.isWalking);
     }
 
-    [Fact]
-    public void The_android_stick_tints_the_run_button_only_when_pushed_right_or_forward()
+    [Theory]
+    [InlineData(PlatformManager.Type.Android)]
+    [InlineData(PlatformManager.Type.WebGLMobile)]
+    public void The_touch_stick_tints_the_run_button_only_when_pushed_right_or_forward(PlatformManager.Type platform)
     {
-        using var f = new PlayerFixture(PlatformManager.Type.Android, hud: true);
+        using var f = new PlayerFixture(platform, hud: true);
         var runImage = f.Hud!.RunButton.GetComponent<Engine.UI.Image>()!;
         f.Hud.Joystick.input = new Vector2(-1f, -0.5f);
         f.Host.Step();

@@ -57,6 +57,7 @@ internal sealed class PlayerFixture : IDisposable
     {
         GameSettings.ResetToProgramStart();
         GameMenu.sensitivityValue = LookSensitivity;
+        GameMenu.isPaused = false;
         PlatformLaunch.Reset();
         GroundDetect.groundValue = 0;
         CanCrouchTrigger.isHidePipe = false;

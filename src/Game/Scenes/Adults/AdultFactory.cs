@@ -7,6 +7,7 @@ using Engine.Audio.Library;
 using Engine.Navigation;
 using Engine.Physics;
 using Engine.Rendering;
+using Engine.Rigging;
 using Game.Enemies;
 using Game.Flow;
 
@@ -25,7 +26,7 @@ public static class AdultFactory
     public static readonly float[] MotherFollowSpeeds = { 3.5f, 4.2f };
 
     /// <summary>A built adult and the parts the scene wires.</summary>
-    public sealed record Adult(GameObject Root, EnemiesAI AI, EnemiesFOV FOV, HeadLookRig LookRig, AdultModel.Joints Joints);
+    public sealed record Adult(GameObject Root, EnemiesAI AI, EnemiesFOV FOV, HeadLookAt LookRig, AdultModel.Joints Joints);
 
     public static Adult Build(AdultKind kind, Vector3 position, float yawDegrees, Transform[] walkPoints, Transform? parent = null)
     {
@@ -49,11 +50,12 @@ public static class AdultFactory
         var animator = root.AddComponent<Animator>();
         animator.Controller = AdultAnimations.Controller;
 
-        var lookRig = root.AddComponent<HeadLookRig>();
-        lookRig.head = joints.Head;
+        var lookRig = joints.Head.GameObject.AddComponent<HeadLookAt>();
         var neutral = new GameObject("Look Neutral", root.Transform);
         neutral.Transform.LocalPosition = new Vector3(0f, p.Height - p.HeadRadius, 3f);
-        lookRig.neutralTarget = neutral.Transform;
+        lookRig.NeutralTarget = neutral.Transform;
+        lookRig.Target = neutral.Transform;
+        lookRig.MaxAngle = 70f;
 
         var library = SoundLibrary.Shared;
         var steps = root.AddComponent<AudioSource>();

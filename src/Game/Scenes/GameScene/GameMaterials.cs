@@ -1,3 +1,4 @@
+using Engine;
 using System;
 using Engine.Rendering;
 using Game.Scenes.House;

@@ -24,9 +24,7 @@ public static partial class GameSceneBuilder
     {
         var platform = new GameObject("Platform Manager").AddComponent<PlatformManager>();
         platform.platformType = PlatformManager.Type.WebGL;
-        GameSceneObjects objects = BuildGeometry(HouseLayout.Standard);
-        GameSceneBehaviours.Attach(objects);
-        PlayerHud.Create(GameSceneBehaviours.AddPlayer(objects, 0));
+        Wiring.GameSceneWiring.Compose(BuildGeometry(HouseLayout.Standard));
     }
 
     public static void Register() => SceneManager.Register(SceneNames.Game, Build);

@@ -1,3 +1,4 @@
+using Engine;
 using System;
 using System.Collections.Generic;
 using System.Linq;

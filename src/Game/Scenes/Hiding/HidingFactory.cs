@@ -168,9 +168,9 @@ public static class HidingFactory
 
     private static Material? SeeThrough(Material? normal)
     {
-        var see = normal is null ? new Material("Box (see-through)", Engine.Rendering.Color.White) : normal.Clone(normal.Name + " (see-through)");
+        var see = normal is null ? new Material("Box (see-through)", Engine.Color.White) : normal.Clone(normal.Name + " (see-through)");
         var c = see.Color;
-        see.Color = new Engine.Rendering.Color(c.R, c.G, c.B, 0.3f);
+        see.Color = new Engine.Color(c.R, c.G, c.B, 0.3f);
         see.Transparent = true;
         see.DoubleSided = true;
         return see;
@@ -195,13 +195,13 @@ public static class HidingFactory
         go.Layer = Layers.Interactable;
         var image = go.AddComponent<Image>();
         image.Sprite = Sprites.Circle(128);
-        image.Color = new Engine.UI.Color(1f, 1f, 1f, 0.35f);
+        image.Color = new Engine.Color(1f, 1f, 1f, 0.35f);
         image.Enabled = false;
         go.AddComponent<Button>();
         var label = HudWidgets.Box(go, "Hide Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420f, 44f)).AddComponent<Text>();
         label.Value = Choose("E - HIDE", "E - ESCONDER", "E - ESCONDERSE");
         label.FontSize = 28;
-        label.Color = new Engine.UI.Color(0.93f, 0.9f, 0.82f);
+        label.Color = new Engine.Color(0.93f, 0.9f, 0.82f);
         label.Alignment = TextAnchor.MiddleCenter;
         label.Enabled = false;
         return go;

@@ -128,6 +128,16 @@ internal static partial class HousePlan
         F("tree_3", FurnitureKind.Tree, RoomNames.Garden, 36f, 24f, 0f, 0.6f, 6f, 0.6f),
         F("tree_4", FurnitureKind.Tree, RoomNames.Garden, 37f, -6f, 0f, 0.6f, 6.5f, 0.6f),
         F("tree_5", FurnitureKind.Tree, RoomNames.Garden, 10f, 25f, 0f, 0.6f, 7.5f, 0.6f),
+        F("tree_6", FurnitureKind.Tree, RoomNames.Garden, -6f, 4f, 0f, 0.6f, 6.8f, 0.6f),
+        F("tree_7", FurnitureKind.Tree, RoomNames.Garden, -9f, 13f, 0f, 0.6f, 7.2f, 0.6f),
+        F("tree_8", FurnitureKind.Tree, RoomNames.Garden, 36.5f, 11f, 0f, 0.6f, 6.4f, 0.6f),
+        F("tree_9", FurnitureKind.Tree, RoomNames.Garden, 19f, -8f, 0f, 0.6f, 7f, 0.6f),
+        F("tree_10", FurnitureKind.Tree, RoomNames.Garden, 29f, 25.5f, 0f, 0.6f, 6.6f, 0.6f),
+        F("tree_11", FurnitureKind.Tree, RoomNames.Garden, 1f, 25.5f, 0f, 0.6f, 7.4f, 0.6f),
+        F("garden_bush_1", FurnitureKind.Plant, RoomNames.Garden, -10.5f, -10.5f, 0f, 1.2f, 1.3f, 1.2f),
+        F("garden_bush_2", FurnitureKind.Plant, RoomNames.Garden, 38.5f, 26.5f, 0f, 1.2f, 1.4f, 1.2f),
+        F("garden_bush_3", FurnitureKind.Plant, RoomNames.Garden, 38.5f, -10.5f, 0f, 1.1f, 1.2f, 1.1f),
+        F("garden_bush_4", FurnitureKind.Plant, RoomNames.Garden, -10.5f, 26.5f, 0f, 1.1f, 1.3f, 1.1f),
     ];
 
     private static Drawer D(string name, string furniture, string room, float x, float y, float z, float yaw, float w, float h, float d, float travel) =>

@@ -60,7 +60,7 @@ internal static partial class HousePlan
         MakeDoor(r, "cabin_door", DoorKind.Cabin, RoomNames.Cabin, Side.West, 17.7f, RoomNames.Garden, 0.9f, false, RoomNames.Cabin, locked: true, key: ItemKind.CabinKey),
     ];
 
-    private static List<OpeningSpec> Openings(Dictionary<string, Room> r) =>
+    private static List<OpeningPlacement> Openings(Dictionary<string, Room> r) =>
     [
         Passage(r, RoomNames.EntranceHall, Side.North, 8f, 1.8f, 2.3f),
         Passage(r, RoomNames.Corridor, Side.East, 6.75f, 1.5f, HouseCeiling),

@@ -28,7 +28,7 @@ internal static partial class HousePlan
         List<Room> rooms = Rooms();
         var byName = rooms.ToDictionary(r => r.Name);
         List<Door> doors = Doors(byName);
-        List<OpeningSpec> openings = doors.Select(d => DoorOpening(d, byName)).Concat(Openings(byName)).ToList();
+        List<OpeningPlacement> openings = doors.Select(d => DoorOpening(d, byName)).Concat(Openings(byName)).ToList();
         List<Wall> walls = WallPlanner.Plan(rooms, openings, Bars());
 
         return new HouseLayout
@@ -108,29 +108,29 @@ internal static partial class HousePlan
         return MathF.Round(y, 3);
     }
 
-    private static OpeningSpec DoorOpening(Door door, Dictionary<string, Room> rooms)
+    private static OpeningPlacement DoorOpening(Door door, Dictionary<string, Room> rooms)
     {
         Vector3 center = door.ClosedCenter;
         bool alongX = MathF.Abs(door.ClosedDirection.X) > 0.5f;
-        return new OpeningSpec(OpeningKind.Door, new Vector3(MathF.Round(center.X, 4), 0f, MathF.Round(center.Z, 4)), alongX, door.Width, 0f, door.Height, door.Name);
+        return new OpeningPlacement(OpeningKind.Door, new Vector3(MathF.Round(center.X, 4), 0f, MathF.Round(center.Z, 4)), alongX, door.Width, 0f, door.Height, door.Name);
     }
 
-    private static OpeningSpec Window(Dictionary<string, Room> rooms, string room, Side side, float along, float width, float bottom = 0.9f, float top = 2.0f)
+    private static OpeningPlacement Window(Dictionary<string, Room> rooms, string room, Side side, float along, float width, float bottom = 0.9f, float top = 2.0f)
     {
         var (point, alongX, _) = Boundary(rooms[room], side, along);
-        return new OpeningSpec(OpeningKind.Window, point, alongX, width, bottom, top);
+        return new OpeningPlacement(OpeningKind.Window, point, alongX, width, bottom, top);
     }
 
-    private static OpeningSpec Passage(Dictionary<string, Room> rooms, string room, Side side, float along, float width, float top)
+    private static OpeningPlacement Passage(Dictionary<string, Room> rooms, string room, Side side, float along, float width, float top)
     {
         var (point, alongX, _) = Boundary(rooms[room], side, along);
-        return new OpeningSpec(OpeningKind.Passage, point, alongX, width, 0f, top);
+        return new OpeningPlacement(OpeningKind.Passage, point, alongX, width, 0f, top);
     }
 
-    private static OpeningSpec PipeHole(Dictionary<string, Room> rooms, string room, Side side, float along, float width, float height)
+    private static OpeningPlacement PipeHole(Dictionary<string, Room> rooms, string room, Side side, float along, float width, float height)
     {
         var (point, alongX, _) = Boundary(rooms[room], side, along);
-        return new OpeningSpec(OpeningKind.PipeHole, point, alongX, width, 0f, height);
+        return new OpeningPlacement(OpeningKind.PipeHole, point, alongX, width, 0f, height);
     }
 
     private static Volume Box(float x, float y, float z, float sx, float sy, float sz) => new(P(x, y, z), P(sx, sy, sz));

@@ -17,7 +17,7 @@ internal static class WallPlanner
 
     private readonly record struct Edge(bool AlongX, float Line, float From, float To, Room Room, bool RoomOnPositiveSide);
 
-    public static List<Wall> Plan(IReadOnlyList<Room> rooms, IReadOnlyList<OpeningSpec> openings, IReadOnlyList<(bool AlongX, float Line, float From, float To)> bars)
+    public static List<Wall> Plan(IReadOnlyList<Room> rooms, IReadOnlyList<OpeningPlacement> openings, IReadOnlyList<(bool AlongX, float Line, float From, float To)> bars)
     {
         var edges = new List<Edge>();
         foreach (Room room in rooms)
@@ -30,7 +30,7 @@ internal static class WallPlanner
         }
 
         var walls = new List<Wall>();
-        var used = new HashSet<OpeningSpec>();
+        var used = new HashSet<OpeningPlacement>();
         foreach (var line in edges.GroupBy(e => (e.AlongX, Key: MathF.Round(e.Line * Snap))))
         {
             List<Edge> onLine = line.ToList();
@@ -67,7 +67,7 @@ internal static class WallPlanner
             }
         }
 
-        OpeningSpec? stray = openings.FirstOrDefault(o => !used.Contains(o));
+        OpeningPlacement? stray = openings.FirstOrDefault(o => !used.Contains(o));
         if (stray is not null)
         {
             throw new InvalidOperationException($"Opening {stray.Kind} {stray.DoorName} at {stray.Point} lies on no wall.");
@@ -77,7 +77,7 @@ internal static class WallPlanner
     }
 
     private static Wall Build(bool alongX, float line, float from, float to, Room? positive, Room? negative,
-        IReadOnlyList<OpeningSpec> specs, HashSet<OpeningSpec> used, IReadOnlyList<(bool AlongX, float Line, float From, float To)> bars)
+        IReadOnlyList<OpeningPlacement> placements, HashSet<OpeningPlacement> used, IReadOnlyList<(bool AlongX, float Line, float From, float To)> bars)
     {
         Vector3 start = alongX ? new Vector3(from, 0f, line) : new Vector3(line, 0f, from);
         Vector3 end = alongX ? new Vector3(to, 0f, line) : new Vector3(line, 0f, to);
@@ -90,23 +90,23 @@ internal static class WallPlanner
         float height = MathF.Max(left?.CeilingHeight ?? 0f, right?.CeilingHeight ?? 0f);
 
         var openings = new List<WallOpening>();
-        foreach (OpeningSpec spec in specs)
+        foreach (OpeningPlacement placement in placements)
         {
-            float across = alongX ? spec.Point.Z : spec.Point.X;
-            float along = alongX ? spec.Point.X : spec.Point.Z;
-            if (spec.AlongX != alongX || MathF.Abs(across - line) > 1e-3f || along < from || along > to)
+            float across = alongX ? placement.Point.Z : placement.Point.X;
+            float along = alongX ? placement.Point.X : placement.Point.Z;
+            if (placement.AlongX != alongX || MathF.Abs(across - line) > 1e-3f || along < from || along > to)
             {
                 continue;
             }
 
-            float offset = along - spec.Width * 0.5f - from;
-            if (offset < -1e-3f || offset + spec.Width > to - from + 1e-3f)
+            float offset = along - placement.Width * 0.5f - from;
+            if (offset < -1e-3f || offset + placement.Width > to - from + 1e-3f)
             {
-                throw new InvalidOperationException($"Opening {spec.Kind} {spec.DoorName} at {spec.Point} runs past its wall.");
+                throw new InvalidOperationException($"Opening {placement.Kind} {placement.DoorName} at {placement.Point} runs past its wall.");
             }
 
-            openings.Add(new WallOpening(spec.Kind, MathF.Max(0f, offset), spec.Width, spec.Bottom, MathF.Min(spec.Top, height), spec.DoorName));
-            used.Add(spec);
+            openings.Add(new WallOpening(placement.Kind, MathF.Max(0f, offset), placement.Width, placement.Bottom, MathF.Min(placement.Top, height), placement.DoorName));
+            used.Add(placement);
         }
 
         bool isBars = bars.Any(b => b.AlongX == alongX && MathF.Abs(b.Line - line) < 1e-3f && b.From <= from + 1e-3f && b.To >= to - 1e-3f);

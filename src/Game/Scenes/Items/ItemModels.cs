@@ -1,3 +1,4 @@
+using Engine;
 using System;
 using System.Numerics;
 using Engine.Rendering;
@@ -15,6 +16,7 @@ public static class ItemModels
     private static readonly Color DarkSteel = new(0.3f, 0.31f, 0.33f);
     private static readonly Color Iron = new(0.23f, 0.2f, 0.18f);
     private static readonly Color Brass = new(0.8f, 0.62f, 0.26f);
+    private static readonly Color AgedBrass = new(0.5f, 0.38f, 0.17f);
     private static readonly Color Wood = new(0.52f, 0.33f, 0.17f);
     private static readonly Color DarkWood = new(0.34f, 0.2f, 0.1f);
     private static readonly Color Rubber = new(0.08f, 0.08f, 0.09f);
@@ -70,12 +72,14 @@ public static class ItemModels
     public static Mesh DoorHandle()
     {
         var b = new MeshBuilder();
-        b.AddBox(new Vector3(0f, 0.006f, 0f), new Vector3(0.045f, 0.012f, 0.17f), Brass);
-        b.AddCylinder(At(0f, 0.018f, 0.035f), 0.011f, 0.026f, Brass);
-        b.AddBox(new Vector3(0.055f, 0.04f, 0.035f), new Vector3(0.12f, 0.018f, 0.024f), Brass);
-        b.AddSphere(new Vector3(0.115f, 0.04f, 0.035f), 0.015f, Brass);
-        b.AddCylinder(AlongZ(0f, 0.006f, -0.05f), 0.007f, 0.014f, DarkSteel);
-        b.AddBox(new Vector3(0f, 0.013f, 0.035f), new Vector3(0.008f, 0.005f, 0.008f), DarkSteel);
+        b.AddBox(new Vector3(0f, 0.006f, 0f), new Vector3(0.05f, 0.012f, 0.18f), AgedBrass);
+        b.AddCylinder(AlongZ(0f, 0.006f, -0.05f), 0.009f, 0.016f, Black);
+        b.AddCylinder(At(0f, 0.02f, 0.04f), 0.016f, 0.018f, Brass);
+        b.AddCylinder(At(0f, 0.034f, 0.04f), 0.01f, 0.012f, Brass);
+        // The lever reaches sideways from the rose and curls down at its end.
+        b.AddCapsule(Matrix4x4.CreateRotationZ(Quarter) * Matrix4x4.CreateTranslation(0.06f, 0.04f, 0.04f), 0.011f, 0.13f, Brass);
+        b.AddSphere(new Vector3(0.125f, 0.034f, 0.04f), 0.014f, Brass);
+        b.AddBox(new Vector3(0f, 0.013f, 0.04f), new Vector3(0.008f, 0.006f, 0.008f), DarkSteel);
         return b.ToMesh("Door Handle");
     }
 
@@ -86,17 +90,17 @@ public static class ItemModels
         const float r = 0.012f, y = 0.014f;
         b.AddCylinder(AlongZ(0f, y, 0f), r, 0.56f, Red);
         b.AddBox(new Vector3(0f, y - 0.004f, -0.3f), new Vector3(0.028f, 0.008f, 0.05f), DarkSteel);
-        // The hook: short segments bending up and back over the bar's end.
-        var bend = new Vector3(0f, y, 0.28f);
-        for (int i = 0; i < 5; i++)
+        // The hook: short segments curling sideways round the bar's end, so it reads as a J lying on the floor.
+        var bend = new Vector3(-0.05f, y, 0.28f);
+        for (int i = 0; i < 6; i++)
         {
-            float a0 = i * 36f * MathF.PI / 180f;
-            var centre = bend + new Vector3(0f, 0.05f - 0.05f * MathF.Cos(a0 + 0.3f), 0.05f * MathF.Sin(a0 + 0.3f));
-            var m = Matrix4x4.CreateRotationX(Quarter - a0 - 0.3f) * Matrix4x4.CreateTranslation(centre);
-            b.AddCylinder(m, r, 0.036f, i < 3 ? Red : DarkSteel);
+            float a = (i + 0.5f) * 30f * MathF.PI / 180f;
+            var centre = bend + new Vector3(0.05f * MathF.Cos(a), 0f, 0.05f * MathF.Sin(a));
+            var m = Matrix4x4.CreateRotationX(Quarter) * Matrix4x4.CreateRotationY(-a) * Matrix4x4.CreateTranslation(centre);
+            b.AddCylinder(m, r, 0.03f, i < 4 ? Red : DarkSteel);
         }
-        b.AddBox(new Vector3(0.006f, y + 0.1f, 0.27f), new Vector3(0.008f, 0.012f, 0.035f), DarkSteel);
-        b.AddBox(new Vector3(-0.006f, y + 0.1f, 0.27f), new Vector3(0.008f, 0.012f, 0.035f), DarkSteel);
+        // The split claw at the hook's tip.
+        b.AddBox(TurnedY(-90f, -0.1f, y, 0.27f), new Vector3(0.026f, 0.01f, 0.035f), DarkSteel);
         return b.ToMesh("Crowbar");
     }
 
@@ -185,15 +189,16 @@ public static class ItemModels
         return b.ToMesh("Code Card");
     }
 
-    /// <summary>An old iron key: a ring bow, a long shank and a notched bit.</summary>
+    /// <summary>An old key: a ring bow, a long shank and a notched bit.</summary>
     public static Mesh CabinKey()
     {
         var b = new MeshBuilder();
-        b.Append(Primitives.Torus(0.018f, 0.005f), At(0f, 0.005f, -0.045f), Iron);
-        b.AddCylinder(AlongZ(0f, 0.005f, 0.0f), 0.004f, 0.07f, Iron);
-        b.AddBox(new Vector3(0.009f, 0.005f, 0.027f), new Vector3(0.014f, 0.004f, 0.01f), Iron);
-        b.AddBox(new Vector3(0.014f, 0.005f, 0.021f), new Vector3(0.006f, 0.004f, 0.005f), Iron);
-        b.AddCylinder(AlongZ(0f, 0.005f, -0.022f), 0.006f, 0.006f, Brass);
+        // Old brass, so it catches the lamp light on a dark floor.
+        b.Append(Primitives.Torus(0.022f, 0.006f), At(0f, 0.006f, -0.055f), Brass);
+        b.AddCylinder(AlongZ(0f, 0.006f, 0.0f), 0.005f, 0.085f, Brass);
+        b.AddBox(new Vector3(0.011f, 0.006f, 0.034f), new Vector3(0.017f, 0.005f, 0.012f), Brass);
+        b.AddBox(new Vector3(0.017f, 0.006f, 0.026f), new Vector3(0.007f, 0.005f, 0.006f), Brass);
+        b.AddCylinder(AlongZ(0f, 0.006f, -0.028f), 0.008f, 0.008f, Iron);
         return b.ToMesh("Cabin Key");
     }
 

@@ -72,6 +72,8 @@ public static class ItemsFactory
         body.Mass = definition.Mass;
         body.CollisionDetectionMode = CollisionDetectionMode.Continuous;
         body.AngularDrag = 0.5f;
+        // A thrown item is drawn between physics steps, so its flight is smooth at any frame rate.
+        body.Interpolation = RigidbodyInterpolation.Interpolate;
 
         var outline = go.AddComponent<Outline>();
         outline.Color = OutlineColour;
@@ -94,6 +96,7 @@ public static class ItemsFactory
         item.rotation = definition.HeldRotation;
         item.woodLandClip = sounds.Get(SoundNames.ItemLandWood);
         item.concreteLandClip = sounds.Get(SoundNames.ItemLandConcrete);
+        go.AddComponent<OutlineInView>();
         return item;
     }
 

@@ -22,7 +22,7 @@ public static class StartScreenScene
         var cameraObject = new GameObject("Main Camera") { Tag = Engine.Rendering.Camera.MainCameraTag };
         var camera = cameraObject.AddComponent<Engine.Rendering.Camera>();
         camera.ClearFlags = CameraClearFlags.SolidColor;
-        camera.BackgroundColor = Engine.Rendering.Color.FromHex(0x07080C);
+        camera.BackgroundColor = Engine.Color.FromHex(0x07080C);
         cameraObject.AddComponent<AudioListener>();
 
         var ambience = new GameObject("Menu Ambience").AddComponent<AudioSource>();
@@ -36,10 +36,10 @@ public static class StartScreenScene
         var backdrop = new GameObject("Backdrop", root);
         UIRect.Of(backdrop).Stretch();
         var backdropImage = backdrop.AddComponent<Image>();
-        backdropImage.Color = new Engine.UI.Color(0.03f, 0.03f, 0.05f, 1f);
+        backdropImage.Color = new Engine.Color(0.03f, 0.03f, 0.05f, 1f);
 
         var title = MenuWidgets.Label("Title", root, "HUSH HOUSE", new Vector2(0f, -170f), new Vector2(900f, 120f), 84);
-        title.Color = new Engine.UI.Color(0.78f, 0.2f, 0.16f, 1f);
+        title.Color = new Engine.Color(0.78f, 0.2f, 0.16f, 1f);
         MenuWidgets.Label("Tagline", root, Choose("Five days. Two of them. One way out.", "Cinco dias. Dois deles. Uma saída.", "Cinco días. Dos de ellos. Una salida."),
             new Vector2(0f, -85f), new Vector2(900f, 40f), 26);
         MenuWidgets.Button("Start Button", root, Choose("START", "COMEÇAR", "EMPEZAR"), new Vector2(0f, 40f), new Vector2(320f, 64f), screen._StartGame);

@@ -6,4 +6,4 @@ namespace Game.Scenes.House;
 /// An opening placed on a room boundary before the walls exist: the wall through <paramref name="Point"/>
 /// (on the boundary line) gets a hole of the given width centred there.
 /// </summary>
-internal sealed record OpeningSpec(OpeningKind Kind, Vector3 Point, bool AlongX, float Width, float Bottom, float Top, string? DoorName = null);
+internal sealed record OpeningPlacement(OpeningKind Kind, Vector3 Point, bool AlongX, float Width, float Bottom, float Top, string? DoorName = null);

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Engine;
+using Engine.Effects;
+using Engine.Physics;
+using Engine.Rendering;
+using Game.Flow;
+
+namespace Game.Items;
+
+/// <summary>
+/// Keeps a loose item's highlight to what the player can actually see: the outline draws over everything, so
+/// without this every item in the house would glow through the walls. Held items show no outline.
+/// </summary>
+public sealed class OutlineInView : Behaviour
+{
+    /// <summary>Farther than this the highlight is off, seen or not.</summary>
+    public float maxDistance = 7f;
+
+    public DetectItem? item;
+    public Outline? outline;
+    public MeshRenderer? meshRenderer;
+
+    private static int BlockerMask => Physics.DefaultRaycastLayers
+        & ~(1 << Layers.Player) & ~(1 << Layers.Items) & ~(1 << Layers.ItemInHand) & ~(1 << Layers.HeldWhileHiding);
+
+    protected override void Awake()
+    {
+        if (!item) item = GetComponent<DetectItem>();
+        if (!outline) outline = GetComponent<Outline>();
+        if (!meshRenderer) meshRenderer = GetComponent<MeshRenderer>();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (!outline) return;
+        bool on = item && !item!.isHolding && InSight();
+        if (outline!.Enabled != on) outline.Enabled = on;
+    }
+
+    private bool InSight()
+    {
+        var camera = Camera.Main;
+        if (!camera) return false;
+        Vector3 eye = camera!.Transform.Position;
+        Vector3 centre = meshRenderer ? meshRenderer!.WorldBounds.Center : Transform.Position;
+        if (Vector3.DistanceSquared(eye, centre) > maxDistance * maxDistance) return false;
+        return !Physics.Linecast(eye, centre, out _, BlockerMask);
+    }
+}

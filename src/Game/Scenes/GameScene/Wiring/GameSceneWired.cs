@@ -1,0 +1,29 @@
+using Game.Flow;
+using Game.Items;
+using Game.Player;
+using Game.Scenes.Adults;
+using Game.Scenes.Hiding;
+using Game.Scenes.Items;
+using Engine;
+
+namespace Game.Scenes.GameScene.Wiring;
+
+/// <summary>Everything <see cref="GameSceneWiring.Compose"/> built, for tests and tools that drive the scene.</summary>
+public sealed record GameSceneWired(
+    GameSceneObjects Objects,
+    GameSceneRig Rig,
+    PlayerRig Player,
+    HudRig Hud,
+    AdultFactory.Adult Father,
+    AdultFactory.Adult Mother,
+    GameObject KillCamera,
+    GameFlow Flow,
+    ItemsRig Items,
+    ItemsSpawn Spawn,
+    PickupItems Pickup,
+    HidingRig Hiding,
+    DeveloperKeys? Developer)
+{
+    /// <summary>The wiring of the scene loaded last, so tests and tools can reach it after a scene load.</summary>
+    public static GameSceneWired? Current { get; internal set; }
+}

@@ -1,0 +1,41 @@
+using System;
+using Engine;
+using Game.Doors;
+using Game.Enemies;
+using Game.Flow;
+using Game.Player;
+
+namespace Game.Scenes.GameScene.Wiring;
+
+/// <summary>
+/// Composes the "Game" scene from its subsystems on the built geometry: the house's own behaviours, the player
+/// and his interface, both adults, the day cycle with its fade, pause menu and kill animations, the items and
+/// the hiding places, and every link between them.
+/// </summary>
+public static partial class GameSceneWiring
+{
+    public static GameSceneWired Compose(GameSceneObjects objects)
+    {
+        ArgumentNullException.ThrowIfNull(objects);
+        // The links are process-wide; a previous game scene's closures point at destroyed objects.
+        FlowLinks.Clear();
+        CatchLinks.Clear();
+        DoorLinks.Clear();
+        InteractionLinks.Clear();
+
+        GameSceneRig rig = GameSceneBehaviours.Attach(objects);
+        PlayerRig player = GameSceneBehaviours.AddPlayer(objects, RestartGame.spawnLocation);
+        HudRig hud = PlayerHud.Create(player);
+
+        SceneAdults adults = ComposeAdults(objects, rig, player);
+        GameFlow flow = ComposeFlow(objects, rig, player, hud, adults);
+        SceneItems items = ComposeItems(objects, rig, player, hud);
+        var hiding = ComposeHiding(objects, player, hud, items, adults);
+        var developer = ComposeDeveloperKeys(objects, rig, player, adults);
+
+        var wired = new GameSceneWired(objects, rig, player, hud, adults.Father, adults.Mother, adults.KillCamera, flow,
+            items.Items, items.Spawn, items.Pickup, hiding, developer);
+        GameSceneWired.Current = wired;
+        return wired;
+    }
+}

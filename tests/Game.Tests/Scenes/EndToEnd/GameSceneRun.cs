@@ -1,0 +1,92 @@
+using System;
+using System.Numerics;
+using Engine;
+using Engine.Audio;
+using Engine.Audio.Output;
+using Engine.Hosting;
+using Game.Enemies;
+using Game.Flow;
+using Game.Scenes.Adults;
+using Game.Scenes.GameScene;
+using Game.Scenes.GameScene.Wiring;
+using Game.Scenes.House;
+using Game.Tests.Items;
+
+namespace Game.Tests.Scenes.EndToEnd;
+
+/// <summary>
+/// The registered "Game" scene loaded on the headless host as a player starts it from the menu: a chosen
+/// difficulty and starting place, English texts, silent audio, 60 frames a second.
+/// </summary>
+public sealed class GameSceneRun : IDisposable
+{
+    public static readonly HouseLayout House = HouseLayout.Standard;
+
+    public GameSceneRun(int spawnLocation = RestartGame.Jail, int difficulty = 1, int seed = 12345)
+    {
+        ResetStatics();
+        GameSettings.difficultyValue = difficulty;
+        RestartGame.spawnLocation = spawnLocation;
+        Host = new HeadlessHost(seed);
+        Host.World.GetSystem<AudioSystem>().Backend = Audio;
+        Host.Register(SceneNames.Game, GameSceneBuilder.Build);
+        Host.Register(SceneNames.DeathScene, _ => new GameObject("Loss Marker"));
+        Host.Register(SceneNames.MainMenu, _ => new GameObject("Menu Marker"));
+        Host.Load(SceneNames.Game);
+        Scene = GameSceneWired.Current ?? throw new InvalidOperationException("The game scene was not wired:" + Environment.NewLine
+            + string.Join(Environment.NewLine, System.Linq.Enumerable.Select(Host.Log.Lines, l => l.Message)));
+    }
+
+    public HeadlessHost Host { get; }
+    public RecordingAudioBackend Audio { get; } = new();
+    public GameSceneWired Scene { get; }
+
+    public Vector3 Feet => Scene.Player.Root.Transform.Position;
+    public AdultFactory.Adult Father => Scene.Father;
+    public AdultFactory.Adult Mother => Scene.Mother;
+    public RestartGame Restart => Scene.Flow.Restart;
+    public string Caption => Scene.Flow.Screen.dayTMP!.Value;
+    public bool CaptionShown => Scene.Flow.Screen.dayTMP!.Enabled;
+
+    /// <summary>Seconds from the scene's first frame until the first day hands control to the player.</summary>
+    public static float DayStart(int place) => place == RestartGame.Jail ? 6.8f : 8.8f;
+
+    /// <summary>Steps until the first day hands control to the player.</summary>
+    public void PlayUntilHandBack(int place = RestartGame.Jail) => Host.StepSeconds(DayStart(place) + 0.1f);
+
+    /// <summary>
+    /// The player has found the key of the room he is held in and uses it on its door (E at the bars or the
+    /// cabin door), which lets the adult who guards that room out on patrol.
+    /// </summary>
+    public AdultFactory.Adult UnlockHeldRoomWithKey()
+    {
+        bool cabin = RestartGame.spawnLocation == RestartGame.Cabin;
+        var door = cabin ? Scene.Rig.CabinDoor! : Scene.Rig.JailDoor!;
+        Scene.Pickup.Interact(Scene.Items[ItemKind.CabinKey]);
+        // Up to the door, until it is within reach of the interaction ray.
+        Host.Hold(KeyCode.W);
+        Host.StepUntil(() => Vector3.Distance(Flat(Feet), Flat(door.Transform.Position)) < 1.6f, 4f);
+        Host.Release(KeyCode.W);
+        Host.Step(5);
+        Host.Tap(KeyCode.E);
+        Host.Step();
+        return cabin ? Father : Mother;
+    }
+
+    public static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        ResetStatics();
+    }
+
+    private static void ResetStatics()
+    {
+        ItemsFixture.ResetStatics();
+        FlowLinks.Clear();
+        EnemiesFOV.fix = true;
+        RestartGame.spawnLocation = RestartGame.Jail;
+        GameSceneWired.Current = null;
+    }
+}
