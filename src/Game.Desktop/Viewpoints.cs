@@ -38,10 +38,18 @@ internal static class Viewpoints
         return null;
     }
 
-    /// <summary>Moves the player of the loaded scene to <paramref name="spot"/>; false when the scene has no player.</summary>
+    // Game time the day's opening (the adult locking the boy in, the fade) takes before he can move; generous.
+    private const float OpeningSeconds = 12f;
+
+    /// <summary>
+    /// Plays the loaded scene's opening undrawn, then moves the player to <paramref name="spot"/>; false when the
+    /// scene has no player.
+    /// </summary>
     public static bool Apply(World world, Spot spot)
     {
         world.MakeCurrent();
+        // The opening puts the player back at the spawn and covers the view: let it finish first.
+        for (float t = 0f; t < OpeningSeconds; t += 1f / 30f) world.Step(1f / 30f);
         var player = GameObject.Find(ObjectNames.MainPlayer);
         if (player is null) return false;
         player.Transform.Position = spot.Feet;
