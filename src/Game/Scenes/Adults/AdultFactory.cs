@@ -48,7 +48,10 @@ public static class AdultFactory
         agent.StoppingDistance = 0.1f;
 
         var animator = root.AddComponent<Animator>();
-        animator.Controller = AdultAnimations.Controller;
+        animator.Controller = AdultAnimations.For(kind);
+        var gait = root.AddComponent<AdultGait>();
+        gait.walkClipSpeed = father ? FatherWalkSpeed : MotherWalkSpeed;
+        gait.runClipSpeed = (father ? FatherFollowSpeeds : MotherFollowSpeeds)[0];
 
         var lookRig = joints.Head.GameObject.AddComponent<HeadLookAt>();
         var neutral = new GameObject("Look Neutral", root.Transform);
