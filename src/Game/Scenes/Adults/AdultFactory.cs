@@ -80,7 +80,8 @@ public static class AdultFactory
         ai.idleGruntAudio = grunt;
         ai.idleGruntClips = Clips(library, father ? SoundNames.GruntsFather : SoundNames.GruntsMother);
         ai.slapAudio = slap;
-        ai.enemyHead = joints.Head;
+        // The kill camera aims here: at the eyes, not at the neck where the head turns.
+        ai.enemyHead = joints.EyeLine;
         ai.openDoorRay = probe.Transform;
         ai.walkPoints = walkPoints;
         ai.walkSpeed = father ? FatherWalkSpeed : MotherWalkSpeed;

@@ -34,7 +34,8 @@ public static class AdultModel
     public static float HipsHeight(AdultProportions p) => p.LegLength + HipJointDrop + ShoeSoleBelowAnkle;
 
     /// <summary>The joints of a built body.</summary>
-    public sealed record Joints(Transform Model, Transform Hips, Transform Spine, Transform Head, Transform Face, Transform RightHand);
+    /// <summary>The joints of a built body; <see cref="EyeLine"/> is the middle of the eyes, where a close camera aims.</summary>
+    public sealed record Joints(Transform Model, Transform Hips, Transform Spine, Transform Head, Transform Face, Transform RightHand, Transform EyeLine);
 
     public static Joints Build(Transform root, AdultKind kind)
     {
@@ -80,19 +81,25 @@ public static class AdultModel
         for (int side = -1; side <= 1; side += 2)
         {
             string name = side < 0 ? "Left" : "Right";
-            var eyeAt = new Vector3(side * 0.042f, p.HeadRadius * 1.15f, p.HeadRadius * 0.86f);
+            // Set into the skull so only their fronts show: in profile they do not stand out like spectacles.
+            var eyeAt = new Vector3(side * 0.042f, p.HeadRadius * 1.15f, p.HeadRadius * 0.8f);
             Part(name + "EyeWhite", head, Primitives.Sphere(0.022f, 10, 8), whites, eyeAt);
-            Part(name + "Eye", head, Primitives.Sphere(0.011f, 8, 6), eyes, eyeAt + new Vector3(0f, 0f, 0.016f));
+            Part(name + "Eye", head, Primitives.Sphere(0.011f, 8, 6), eyes, eyeAt + new Vector3(0f, 0f, 0.017f));
             // A heavy brow angled down towards the nose: a glare.
             var brow = Part(name + "Brow", head, Primitives.Box(0.055f, 0.014f, 0.02f), hair, eyeAt + new Vector3(0f, 0.03f, 0.012f));
             brow.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, side * 0.3f);
         }
+        // A thin, hard mouth set into the face.
+        var mouth = new Material(kind + " Mouth", Color.FromHex(0x2A0E0E));
+        Part("Mouth", head, Primitives.Box(p.HeadRadius * 0.5f, 0.012f, 0.02f), mouth, new Vector3(0f, p.HeadRadius * 0.6f, p.HeadRadius * 0.9f));
         Part("Nose", head, Primitives.Box(0.025f, 0.05f, 0.04f), skin, new Vector3(0f, p.HeadRadius * 0.95f, p.HeadRadius + 0.01f));
         if (kind == AdultKind.Father)
         {
             Part("HairCap", head, Primitives.Box(p.HeadRadius * 1.9f, 0.06f, p.HeadRadius * 1.9f), hair, new Vector3(0f, p.HeadRadius * 1.9f, -0.01f));
             // A short chin beard and a moustache.
-            Part("Beard", head, Primitives.Box(p.HeadRadius * 1.2f, 0.05f, 0.05f), hair, new Vector3(0f, p.HeadRadius * 0.3f, p.HeadRadius * 0.8f));
+            // The beard hugs the jaw: a flattened ball sunk into the chin.
+            var beard = Part("Beard", head, Primitives.Sphere(p.HeadRadius * 0.6f, 12, 8), hair, new Vector3(0f, p.HeadRadius * 0.4f, p.HeadRadius * 0.38f));
+            beard.Transform.LocalScale = new Vector3(1.1f, 0.6f, 0.85f);
             Part("Moustache", head, Primitives.Box(p.HeadRadius * 0.8f, 0.018f, 0.03f), hair, new Vector3(0f, p.HeadRadius * 0.72f, p.HeadRadius * 0.95f));
         }
         else
@@ -109,7 +116,8 @@ public static class AdultModel
         Leg("Left", hips, new Vector3(-p.HipWidth * 0.28f, -HipJointDrop, 0f), p, bottom, skin, shoes, kind);
         Leg("Right", hips, new Vector3(p.HipWidth * 0.28f, -HipJointDrop, 0f), p, bottom, skin, shoes, kind);
 
-        return new Joints(model, hips, spine, head, face, rightHand);
+        var eyeLine = Node("EyeLine", head, new Vector3(0f, p.HeadRadius * 1.15f, p.HeadRadius * 0.8f));
+        return new Joints(model, hips, spine, head, face, rightHand, eyeLine);
     }
 
     private static Transform Arm(string side, Transform spine, Vector3 shoulder, AdultProportions p, Material sleeve, Material skin)
