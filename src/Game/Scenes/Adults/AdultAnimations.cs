@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 using Engine.Animation;
 using static Game.Scenes.Adults.AdultModel;
@@ -14,25 +15,33 @@ public static class AdultAnimations
     public const string Idle = "Idle";
     public const string IdleLook = "Idle Look";
     public const string Walk = "Walk";
+    public const string Run = "Run";
     public const string Slap = "Slap";
     public const string IsWalking = "isWalking";
+    /// <summary>Set by <see cref="AdultGait"/> while the agent is sent at a chase speed.</summary>
+    public const string IsRunning = "isRunning";
 
     public const float SlapLength = 1.3f;
     /// <summary>When the hand lands: the clip calls PlayKillCamera here.</summary>
     public const float SlapBlowTime = 0.72f;
     public const float WalkCycle = 1.1f;
+    public const float RunCycle = 0.68f;
     public const float LookAroundLength = 3.2f;
 
-    private static AnimatorController? shared;
+    private static readonly AnimatorController?[] shared = new AnimatorController?[2];
 
-    /// <summary>One controller serves both adults; each animator keeps its own parameters and playback.</summary>
-    public static AnimatorController Controller => shared ??= BuildController();
+    /// <summary>
+    /// The controller of one kind of adult, shared by every body of that kind (each animator keeps its own
+    /// parameters and playback); the gaits follow the body's leg lengths.
+    /// </summary>
+    public static AnimatorController For(AdultKind kind) => shared[(int)kind] ??= BuildController(kind);
 
-    public static AnimatorController BuildController() => new ControllerBuilder("Adult")
-        .Bool(IsWalking).Trigger(IdleLook).Trigger(Slap)
+    public static AnimatorController BuildController(AdultKind kind) => new ControllerBuilder(kind + " Adult")
+        .Bool(IsWalking).Bool(IsRunning).Trigger(IdleLook).Trigger(Slap)
         .State(Idle, IdleClip())
         .State(IdleLook, IdleLookClip())
-        .State(Walk, WalkClip())
+        .State(Walk, GaitClip(Walking, AdultProportions.Of(kind)))
+        .State(Run, GaitClip(Running, AdultProportions.Of(kind)))
         .State(Slap, SlapClip())
         .Default(Idle)
         // Leaving a standing state is instant: the state machine rebinds the animator while it still reports a
@@ -42,6 +51,10 @@ public static class AdultAnimations
         .Transition(Idle, IdleLook, t => t.OnTrigger(IdleLook).Fade(0.3f))
         .Transition(IdleLook, Idle, t => t.AfterExitTime(1f).Fade(0.3f))
         .Transition(Walk, Idle, t => t.When(IsWalking, false).Fade(0.25f))
+        // The run is a way of walking: it starts and ends from the walk, and stops like it.
+        .Transition(Walk, Run, t => t.When(IsRunning, true).Fade(0.2f))
+        .Transition(Run, Walk, t => t.When(IsRunning, false).Fade(0.3f))
+        .Transition(Run, Idle, t => t.When(IsWalking, false).Fade(0.2f))
         .AnyState(Slap, t => t.OnTrigger(Slap).Fade(0.1f))
         .Transition(Slap, Idle, t => t.AfterExitTime(1f).Fade(0.3f))
         .Build();
@@ -64,21 +77,76 @@ public static class AdultAnimations
         .Rotation(RightArmPath, (0f, new Vector3(0f, 0f, 5f)), (1.6f, new Vector3(-10f, 0f, 8f)), (3.2f, new Vector3(0f, 0f, 5f)))
         .Build();
 
-    // A heavy stride: legs and arms swing in opposition, knees bend on the passing leg, the hips bob.
-    private static AnimationClip WalkClip()
+    /// <summary>One stride of a gait: two steps, the left foot striking at the start.</summary>
+    public sealed record Gait(string Name, float Cycle, float LegSwing, float StanceKnee, float SwingKnee, float ArmSwing,
+        float Elbow, float ElbowSwing, float Lean, float Twist);
+
+    /// <summary>A heavy stride: knees bend on the passing leg, arms swing loose.</summary>
+    public static readonly Gait Walking = new(Walk, WalkCycle, LegSwing: 24f, StanceKnee: 6f, SwingKnee: 56f,
+        ArmSwing: 20f, Elbow: -14f, ElbowSwing: 10f, Lean: 4f, Twist: 4f);
+
+    /// <summary>A lumbering sprint: long strides, knees high, fists pumping, the chest thrown forward.</summary>
+    public static readonly Gait Running = new(Run, RunCycle, LegSwing: 38f, StanceKnee: 16f, SwingKnee: 95f,
+        ArmSwing: 42f, Elbow: -80f, ElbowSwing: 14f, Lean: 14f, Twist: 7f);
+
+    private const int GaitKeys = 16;
+
+    // The limbs follow smooth cycles sampled into keys; the hips ride at the height that keeps the lower foot on
+    // the floor, so neither foot floats or sinks as the legs swing.
+    private static AnimationClip GaitClip(Gait g, AdultProportions p)
     {
-        float h = WalkCycle * 0.5f, q = WalkCycle * 0.25f, e = WalkCycle;
-        return new ClipBuilder(Walk, WalkCycle).Loop()
-            .Rotation(LeftLegPath, (0f, new Vector3(-26f, 0f, 0f)), (h, new Vector3(24f, 0f, 0f)), (e, new Vector3(-26f, 0f, 0f)))
-            .Rotation(RightLegPath, (0f, new Vector3(24f, 0f, 0f)), (h, new Vector3(-26f, 0f, 0f)), (e, new Vector3(24f, 0f, 0f)))
-            .Rotation(LeftShinPath, (0f, new Vector3(8f, 0f, 0f)), (q * 3f, new Vector3(40f, 0f, 0f)), (e, new Vector3(8f, 0f, 0f)))
-            .Rotation(RightShinPath, (0f, new Vector3(40f, 0f, 0f)), (q, new Vector3(40f, 0f, 0f)), (h, new Vector3(8f, 0f, 0f)), (e, new Vector3(40f, 0f, 0f)))
-            .Rotation(LeftArmPath, (0f, new Vector3(22f, 0f, -4f)), (h, new Vector3(-22f, 0f, -4f)), (e, new Vector3(22f, 0f, -4f)))
-            .Rotation(RightArmPath, (0f, new Vector3(-22f, 0f, 4f)), (h, new Vector3(22f, 0f, 4f)), (e, new Vector3(-22f, 0f, 4f)))
-            .Rotation(LeftForearmPath, (0f, new Vector3(-12f, 0f, 0f)), (h, new Vector3(-30f, 0f, 0f)), (e, new Vector3(-12f, 0f, 0f)))
-            .Rotation(RightForearmPath, (0f, new Vector3(-30f, 0f, 0f)), (h, new Vector3(-12f, 0f, 0f)), (e, new Vector3(-30f, 0f, 0f)))
-            .Rotation(SpinePath, (0f, new Vector3(4f, -4f, 0f)), (h, new Vector3(4f, 4f, 0f)), (e, new Vector3(4f, -4f, 0f)))
-            .Build();
+        var b = new ClipBuilder(g.Name, g.Cycle).Loop();
+        var keys = new (float, Vector3)[10][];
+        for (int c = 0; c < keys.Length; c++) keys[c] = new (float, Vector3)[GaitKeys + 1];
+        for (int i = 0; i <= GaitKeys; i++)
+        {
+            float phase = (float)i / GaitKeys, t = phase * g.Cycle;
+            var (leftHip, leftKnee) = LegAngles(g, phase);
+            var (rightHip, rightKnee) = LegAngles(g, phase + 0.5f);
+            float swing = MathF.Cos(phase * MathF.Tau);
+            keys[0][i] = (t, new Vector3(leftHip, 0f, 0f));
+            keys[1][i] = (t, new Vector3(rightHip, 0f, 0f));
+            keys[2][i] = (t, new Vector3(leftKnee, 0f, 0f));
+            keys[3][i] = (t, new Vector3(rightKnee, 0f, 0f));
+            // Each arm swings against its leg; the elbow bends most as the hand comes forward.
+            keys[4][i] = (t, new Vector3(g.ArmSwing * swing, 0f, -4f));
+            keys[5][i] = (t, new Vector3(-g.ArmSwing * swing, 0f, 4f));
+            keys[6][i] = (t, new Vector3(g.Elbow - g.ElbowSwing * (1f - swing) * 0.5f, 0f, 0f));
+            keys[7][i] = (t, new Vector3(g.Elbow - g.ElbowSwing * (1f + swing) * 0.5f, 0f, 0f));
+            keys[8][i] = (t, new Vector3(g.Lean, -g.Twist * swing, 0f));
+            float lowest = MathF.Max(SoleDrop(p, leftHip, leftKnee), SoleDrop(p, rightHip, rightKnee));
+            keys[9][i] = (t, new Vector3(0f, lowest - SoleDrop(p, 0f, 0f), 0f));
+        }
+        b.Rotation(LeftLegPath, keys[0]).Rotation(RightLegPath, keys[1])
+            .Rotation(LeftShinPath, keys[2]).Rotation(RightShinPath, keys[3])
+            .Rotation(LeftArmPath, keys[4]).Rotation(RightArmPath, keys[5])
+            .Rotation(LeftForearmPath, keys[6]).Rotation(RightForearmPath, keys[7])
+            .Rotation(SpinePath, keys[8])
+            .Position(ModelPath, keys[9]);
+        return b.Build();
+    }
+
+    /// <summary>How far below its hip joint a leg's lowest shoe corner hangs at these angles (degrees).</summary>
+    public static float SoleDrop(AdultProportions p, float hipDegrees, float kneeDegrees)
+    {
+        float hip = hipDegrees * MathF.PI / 180f, shin = (hipDegrees + kneeDegrees) * MathF.PI / 180f;
+        // A positive pitch swings the foot back: a point (y, z) below the knee turns to y cos - z sin.
+        float sole = -p.ShinLength - ShoeSoleBelowAnkle;
+        float heel = sole * MathF.Cos(shin) - ShoeHeel * MathF.Sin(shin);
+        float toe = sole * MathF.Cos(shin) - ShoeToe * MathF.Sin(shin);
+        return p.ThighLength * MathF.Cos(hip) - MathF.Min(heel, toe);
+    }
+
+    /// <summary>
+    /// The hip and knee angles of a leg at a phase of the stride (0 = heel strike, forward; 0.5 = toe off, back):
+    /// the hip swings as a cosine, the knee stays nearly straight on the floor and folds through the swing.
+    /// </summary>
+    public static (float Hip, float Knee) LegAngles(Gait g, float phase)
+    {
+        phase -= MathF.Floor(phase);
+        float hip = -g.LegSwing * MathF.Cos(phase * MathF.Tau);
+        float fold = phase > 0.5f ? MathF.Sin((phase - 0.5f) * 2f * MathF.PI) : 0f;
+        return (hip, g.StanceKnee + (g.SwingKnee - g.StanceKnee) * fold * fold);
     }
 
     // The right hand winds up high behind the shoulder, then swings across the face at the blow.

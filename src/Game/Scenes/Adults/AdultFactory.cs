@@ -48,7 +48,10 @@ public static class AdultFactory
         agent.StoppingDistance = 0.1f;
 
         var animator = root.AddComponent<Animator>();
-        animator.Controller = AdultAnimations.Controller;
+        animator.Controller = AdultAnimations.For(kind);
+        var gait = root.AddComponent<AdultGait>();
+        gait.walkClipSpeed = father ? FatherWalkSpeed : MotherWalkSpeed;
+        gait.runClipSpeed = (father ? FatherFollowSpeeds : MotherFollowSpeeds)[0];
 
         var lookRig = joints.Head.GameObject.AddComponent<HeadLookAt>();
         var neutral = new GameObject("Look Neutral", root.Transform);
@@ -77,7 +80,8 @@ public static class AdultFactory
         ai.idleGruntAudio = grunt;
         ai.idleGruntClips = Clips(library, father ? SoundNames.GruntsFather : SoundNames.GruntsMother);
         ai.slapAudio = slap;
-        ai.enemyHead = joints.Head;
+        // The kill camera aims here: at the eyes, not at the neck where the head turns.
+        ai.enemyHead = joints.EyeLine;
         ai.openDoorRay = probe.Transform;
         ai.walkPoints = walkPoints;
         ai.walkSpeed = father ? FatherWalkSpeed : MotherWalkSpeed;

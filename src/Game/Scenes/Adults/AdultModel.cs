@@ -23,21 +23,34 @@ public static class AdultModel
     public const string LeftShinPath = LeftLegPath + "/LeftShin";
     public const string RightShinPath = RightLegPath + "/RightShin";
 
+    /// <summary>The hip joints sit this far below the hips node.</summary>
+    public const float HipJointDrop = 0.02f;
+    /// <summary>The shoe's sole below the end of the shin, and its heel and toe along the foot.</summary>
+    public const float ShoeSoleBelowAnkle = 0.02f;
+    public const float ShoeHeel = -0.08f;
+    public const float ShoeToe = 0.18f;
+
+    /// <summary>The hips' height that stands the straight legs' soles on the floor.</summary>
+    public static float HipsHeight(AdultProportions p) => p.LegLength + HipJointDrop + ShoeSoleBelowAnkle;
+
     /// <summary>The joints of a built body.</summary>
-    public sealed record Joints(Transform Model, Transform Hips, Transform Spine, Transform Head, Transform Face, Transform RightHand);
+    /// <summary>The joints of a built body; <see cref="EyeLine"/> is the middle of the eyes, where a close camera aims.</summary>
+    public sealed record Joints(Transform Model, Transform Hips, Transform Spine, Transform Head, Transform Face, Transform RightHand, Transform EyeLine);
 
     public static Joints Build(Transform root, AdultKind kind)
     {
         var p = AdultProportions.Of(kind);
-        var skin = new Material(kind + " Skin", p.Skin);
+        // A faint glow keeps the pale faces readable in the dark rooms; the eyes' whites catch the light.
+        var skin = new Material(kind + " Skin", p.Skin) { Emission = p.Skin * 0.07f };
         var top = new Material(kind + " Top", p.Top, ProceduralTextures.Fabric, 2f);
         var bottom = new Material(kind + " Bottom", p.Bottom, ProceduralTextures.Fabric, 2f);
         var shoes = new Material(kind + " Shoes", p.Shoes);
         var hair = new Material(kind + " Hair", p.Hair);
         var eyes = new Material(kind + " Eyes", Color.FromHex(0x0E0C0A));
+        var whites = new Material(kind + " Eye Whites", Color.FromHex(0xE8E2D4)) { Emission = Color.FromHex(0xE8E2D4) * 0.22f };
 
         var model = Node("Model", root, Vector3.Zero);
-        var hips = Node("Hips", model, new Vector3(0f, p.LegLength, 0f));
+        var hips = Node("Hips", model, new Vector3(0f, HipsHeight(p), 0f));
         Part("Pelvis", hips, Primitives.Box(p.HipWidth, 0.16f, p.TorsoDepth * 0.9f), bottom, new Vector3(0f, 0f, 0f));
 
         var spine = Node("Spine", hips, new Vector3(0f, 0.06f, 0f));
@@ -59,20 +72,34 @@ public static class AdultModel
             var skirt = Part("Skirt", hips, Primitives.Cone(hem, coneHeight, 24), bottom, new Vector3(0f, 0.08f - length + coneHeight * 0.5f, 0f));
             skirt.Transform.LocalScale = new Vector3(1f, 1f, 0.75f);
         }
-        Part("Neck", spine, Primitives.Cylinder(0.05f, 0.1f, 10), skin, new Vector3(0f, torso + 0.03f, 0f));
+        Part("Neck", spine, Primitives.Cylinder(p.HeadRadius * 0.5f, 0.1f, 10), skin, new Vector3(0f, torso + 0.03f, 0f));
 
         var head = Node("Head", spine, new Vector3(0f, torso + 0.08f, 0f));
         Part("Skull", head, Primitives.Sphere(p.HeadRadius, 16, 12), skin, new Vector3(0f, p.HeadRadius, 0f));
         // Just outside the head collider, so the sight line does not start inside its own head.
         var face = Node("Face", head, new Vector3(0f, p.HeadRadius * 1.1f, p.HeadRadius * 1.35f));
-        Part("LeftEye", head, Primitives.Sphere(0.018f, 8, 6), eyes, new Vector3(-0.04f, p.HeadRadius * 1.15f, p.HeadRadius * 0.9f));
-        Part("RightEye", head, Primitives.Sphere(0.018f, 8, 6), eyes, new Vector3(0.04f, p.HeadRadius * 1.15f, p.HeadRadius * 0.9f));
+        for (int side = -1; side <= 1; side += 2)
+        {
+            string name = side < 0 ? "Left" : "Right";
+            // Set into the skull so only their fronts show: in profile they do not stand out like spectacles.
+            var eyeAt = new Vector3(side * 0.042f, p.HeadRadius * 1.15f, p.HeadRadius * 0.8f);
+            Part(name + "EyeWhite", head, Primitives.Sphere(0.022f, 10, 8), whites, eyeAt);
+            Part(name + "Eye", head, Primitives.Sphere(0.011f, 8, 6), eyes, eyeAt + new Vector3(0f, 0f, 0.017f));
+            // A heavy brow angled down towards the nose: a glare.
+            var brow = Part(name + "Brow", head, Primitives.Box(0.055f, 0.014f, 0.02f), hair, eyeAt + new Vector3(0f, 0.03f, 0.012f));
+            brow.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, side * 0.3f);
+        }
+        // A thin, hard mouth set into the face.
+        var mouth = new Material(kind + " Mouth", Color.FromHex(0x2A0E0E));
+        Part("Mouth", head, Primitives.Box(p.HeadRadius * 0.5f, 0.012f, 0.02f), mouth, new Vector3(0f, p.HeadRadius * 0.6f, p.HeadRadius * 0.9f));
         Part("Nose", head, Primitives.Box(0.025f, 0.05f, 0.04f), skin, new Vector3(0f, p.HeadRadius * 0.95f, p.HeadRadius + 0.01f));
         if (kind == AdultKind.Father)
         {
             Part("HairCap", head, Primitives.Box(p.HeadRadius * 1.9f, 0.06f, p.HeadRadius * 1.9f), hair, new Vector3(0f, p.HeadRadius * 1.9f, -0.01f));
             // A short chin beard and a moustache.
-            Part("Beard", head, Primitives.Box(p.HeadRadius * 1.2f, 0.05f, 0.05f), hair, new Vector3(0f, p.HeadRadius * 0.3f, p.HeadRadius * 0.8f));
+            // The beard hugs the jaw: a flattened ball sunk into the chin.
+            var beard = Part("Beard", head, Primitives.Sphere(p.HeadRadius * 0.6f, 12, 8), hair, new Vector3(0f, p.HeadRadius * 0.4f, p.HeadRadius * 0.38f));
+            beard.Transform.LocalScale = new Vector3(1.1f, 0.6f, 0.85f);
             Part("Moustache", head, Primitives.Box(p.HeadRadius * 0.8f, 0.018f, 0.03f), hair, new Vector3(0f, p.HeadRadius * 0.72f, p.HeadRadius * 0.95f));
         }
         else
@@ -86,10 +113,11 @@ public static class AdultModel
         float shoulderX = p.ShoulderWidth * 0.5f + p.LimbRadius * 0.6f;
         Arm("Left", spine, new Vector3(-shoulderX, shoulderY, 0f), p, top, skin);
         var rightHand = Arm("Right", spine, new Vector3(shoulderX, shoulderY, 0f), p, top, skin);
-        Leg("Left", hips, new Vector3(-p.HipWidth * 0.28f, -0.02f, 0f), p, bottom, skin, shoes, kind);
-        Leg("Right", hips, new Vector3(p.HipWidth * 0.28f, -0.02f, 0f), p, bottom, skin, shoes, kind);
+        Leg("Left", hips, new Vector3(-p.HipWidth * 0.28f, -HipJointDrop, 0f), p, bottom, skin, shoes, kind);
+        Leg("Right", hips, new Vector3(p.HipWidth * 0.28f, -HipJointDrop, 0f), p, bottom, skin, shoes, kind);
 
-        return new Joints(model, hips, spine, head, face, rightHand);
+        var eyeLine = Node("EyeLine", head, new Vector3(0f, p.HeadRadius * 1.15f, p.HeadRadius * 0.8f));
+        return new Joints(model, hips, spine, head, face, rightHand, eyeLine);
     }
 
     private static Transform Arm(string side, Transform spine, Vector3 shoulder, AdultProportions p, Material sleeve, Material skin)
@@ -111,7 +139,9 @@ public static class AdultModel
         Part(side + "Thigh", leg, Primitives.Capsule(p.LimbRadius * 1.25f, p.ThighLength + p.LimbRadius, 10, 6), thighMaterial, new Vector3(0f, -p.ThighLength * 0.5f, 0f));
         var shin = Node(side + "Shin", leg, new Vector3(0f, -p.ThighLength, 0f));
         Part(side + "Calf", shin, Primitives.Capsule(p.LimbRadius * 1.05f, p.ShinLength + p.LimbRadius, 10, 6), thighMaterial, new Vector3(0f, -p.ShinLength * 0.5f, 0f));
-        Part(side + "Shoe", shin, Primitives.Box(0.11f, 0.07f, 0.26f), shoes, new Vector3(0f, -p.ShinLength + 0.035f - 0.02f, 0.05f));
+        const float shoeHeight = 0.07f;
+        Part(side + "Shoe", shin, Primitives.Box(0.11f, shoeHeight, ShoeToe - ShoeHeel), shoes,
+            new Vector3(0f, -p.ShinLength - ShoeSoleBelowAnkle + shoeHeight * 0.5f, (ShoeToe + ShoeHeel) * 0.5f));
     }
 
     private static Transform Node(string name, Transform parent, Vector3 localPosition)

@@ -17,7 +17,12 @@ public static class LossScene
 {
     public const float HoldTime = 6f;
 
-    public static void Register() => SceneManager.Register(SceneNames.DeathScene, Build);
+    public static void Register()
+    {
+        SceneManager.Register(SceneNames.DeathScene, Build);
+        // The adults' developer viewing scene rides along, present only with the developer aids on.
+        AdultsWatch.RegisterForDevelopers();
+    }
 
     public static void Build(Scene scene)
     {
@@ -29,7 +34,7 @@ public static class LossScene
         adult.Transform.Position = new Vector3(0f, 0f, 1.6f);
         adult.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, System.MathF.PI);
         AdultModel.Build(adult.Transform, kind);
-        adult.AddComponent<Animator>().Controller = AdultAnimations.Controller;
+        adult.AddComponent<Animator>().Controller = AdultAnimations.For(kind);
 
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         cameraObject.Transform.Position = new Vector3(0f, 0.35f, 0f);
