@@ -204,18 +204,48 @@ public sealed class PickupItems : Behaviour
         DropItem();
     }
 
-    // The hand reaches past the camera: held against a wall, the item would start its fall inside it.
+    // The hand reaches past the camera: held against a wall, the item would start its fall with its far end in
+    // the wall, where the solver wedges it upright or pushes it through. Every corner of its box and its centre
+    // are brought back to the eye's side of whatever solid lies between.
     private void KeepOutOfWalls(DetectItem item)
     {
         var camera = _camera ? _camera : Camera.Main;
         if (!camera) return;
         Vector3 eye = camera!.Transform.Position;
-        Vector3 toItem = item.Transform.Position - eye;
-        float distance = toItem.Length();
-        if (distance < 1e-4f) return;
-        Vector3 direction = toItem / distance;
-        if (Physics.Raycast(eye, direction, out var hit, distance + ClearanceFromWalls, WallMask) && hit.Collider.AttachedRigidbody != item.Body)
-            item.Transform.Position = eye + direction * System.MathF.Max(0f, hit.Distance - ClearanceFromWalls);
+        var box = item.ItemCollider as BoxCollider;
+        for (int pass = 0; pass < 4; pass++)
+        {
+            Vector3 pull = Vector3.Zero;
+            foreach (var point in Probes(item, box))
+            {
+                Vector3 toPoint = point - eye;
+                float distance = toPoint.Length();
+                if (distance < 1e-4f) continue;
+                Vector3 direction = toPoint / distance;
+                if (!Physics.Raycast(eye, direction, out var hit, distance + ClearanceFromWalls, WallMask) || hit.Collider.AttachedRigidbody == item.Body)
+                    continue;
+                float back = distance + ClearanceFromWalls - hit.Distance;
+                if (back > pull.Length()) pull = -direction * back;
+            }
+            if (pull == Vector3.Zero) return;
+            item.Transform.Position += pull;
+        }
+    }
+
+    private static Vector3[] Probes(DetectItem item, BoxCollider? box)
+    {
+        var t = item.Transform;
+        if (!box) return [t.Position];
+        var c = box!.Center;
+        var h = box.Size * 0.5f;
+        var points = new Vector3[9];
+        points[0] = t.TransformPoint(c);
+        int i = 1;
+        foreach (float x in new[] { -1f, 1f })
+        foreach (float y in new[] { -1f, 1f })
+        foreach (float z in new[] { -1f, 1f })
+            points[i++] = t.TransformPoint(c + new Vector3(x * h.X, y * h.Y, z * h.Z));
+        return points;
     }
 
     private const float ClearanceFromWalls = 0.12f;

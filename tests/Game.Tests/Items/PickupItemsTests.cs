@@ -217,6 +217,36 @@ public sealed class PickupItemsTests
         Assert.InRange(crowbar.Transform.Position.Y, -0.05f, 0.5f);
     }
 
+    [Theory]
+    [InlineData(ItemKind.Crowbar, 0f)]
+    [InlineData(ItemKind.Crowbar, -35f)]
+    [InlineData(ItemKind.Wheel, 0f)]
+    [InlineData(ItemKind.WaterWellHandle, -20f)]
+    [InlineData(ItemKind.Handler, 20f)]
+    public void A_long_item_dropped_nose_to_a_wall_starts_and_rests_wholly_on_the_player_side(ItemKind kind, float pitch)
+    {
+        const float wallFace = 0.35f;
+        using var f = new ItemsFixture(extras: () => PlayerFixture.Block("Wall", new Vector3(0f, 1.5f, wallFace + 0.05f), new Vector3(4f, 3f, 0.1f)));
+        f.Player.Look.m_VerticalRot = pitch;
+        var item = f[kind];
+        item.Interact();
+        f.Host.Step();
+
+        f.Host.Tap(KeyCode.G);
+        Assert.All(Corners(item), c => Assert.True(c.Z < wallFace, $"{kind} starts its fall with a corner at z {c.Z:0.000}, in the wall."));
+        f.Host.StepSeconds(2f);
+        Assert.All(Corners(item), c => Assert.True(c.Z < wallFace + 0.01f, $"{kind} came to rest with a corner at z {c.Z:0.000}, in the wall."));
+        Assert.InRange(item.Transform.Position.Y, -0.05f, 0.5f);
+    }
+
+    private static Vector3[] Corners(DetectItem item)
+    {
+        var box = (BoxCollider)item.ItemCollider!;
+        var h = box.Size * 0.5f;
+        return [.. from x in new[] { -1f, 1f } from y in new[] { -1f, 1f } from z in new[] { -1f, 1f }
+            select item.Transform.TransformPoint(box.Center + new Vector3(x * h.X, y * h.Y, z * h.Z))];
+    }
+
     [Fact]
     public void The_held_item_is_drawn_by_its_own_overlay_camera_that_follows_the_player_camera()
     {

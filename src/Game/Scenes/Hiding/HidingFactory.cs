@@ -4,6 +4,7 @@ using System.Linq;
 using System.Numerics;
 using Engine;
 using Engine.Audio;
+using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Doors;
@@ -103,6 +104,7 @@ public static class HidingFactory
                     var renderer = spot.Target.GetComponent<MeshRenderer>();
                     box.normalMat = renderer ? renderer!.Material : null;
                     box.transMat = SeeThrough(box.normalMat);
+                    InsideEdges(spot);
                     boxes.Add(box);
                     break;
                 }
@@ -166,14 +168,51 @@ public static class HidingFactory
         audio.Volume = 0.8f;
     }
 
+    // Thin enough to see the room through, thick enough that the cardboard still reads around him.
+    private const float SeeThroughAlpha = 0.45f;
+
     private static Material? SeeThrough(Material? normal)
     {
         var see = normal is null ? new Material("Box (see-through)", Engine.Color.White) : normal.Clone(normal.Name + " (see-through)");
         var c = see.Color;
-        see.Color = new Engine.Color(c.R, c.G, c.B, 0.3f);
+        // Seen from inside, the walls face away from the lamps: a darker card keeps them from turning to fog.
+        see.Color = new Engine.Color(c.R * 0.8f, c.G * 0.8f, c.B * 0.8f, SeeThroughAlpha);
         see.Transparent = true;
         see.DoubleSided = true;
         return see;
+    }
+
+    /// <summary>
+    /// The box's taped edges as seen from inside, solid while its walls are see-through, so the player sees the
+    /// box around him and not just a tint. They hang under the hiding camera, so they show only while he hides.
+    /// </summary>
+    private static void InsideEdges(HidingSpot spot)
+    {
+        var collider = spot.Target.GetComponent<BoxCollider>();
+        if (!collider) return;
+        var size = collider!.Size;
+        var centre = collider.Center;
+        var half = size * 0.5f;
+        const float t = 0.035f;
+        var tape = new Engine.Color(0.36f, 0.26f, 0.15f);
+        var b = new MeshBuilder();
+        foreach (float u in new[] { -1f, 1f })
+        foreach (float v in new[] { -1f, 1f })
+        {
+            // Four edges along each axis, set just inside the walls.
+            b.AddBox(centre + new Vector3(0f, u * (half.Y - t * 0.5f), v * (half.Z - t * 0.5f)), new Vector3(size.X, t, t), tape);
+            b.AddBox(centre + new Vector3(u * (half.X - t * 0.5f), 0f, v * (half.Z - t * 0.5f)), new Vector3(t, size.Y, t), tape);
+            b.AddBox(centre + new Vector3(u * (half.X - t * 0.5f), v * (half.Y - t * 0.5f), 0f), new Vector3(t, t, size.Z), tape);
+        }
+        // The seam where the top flaps meet.
+        b.AddBox(centre + new Vector3(0f, half.Y - t * 0.5f, 0f), new Vector3(size.X, t * 0.6f, t * 0.6f), tape);
+        var edges = new GameObject("Box Inside Edges", spot.Camera.Transform);
+        edges.Transform.Position = spot.Target.Transform.Position;
+        edges.Transform.Rotation = spot.Target.Transform.Rotation;
+        edges.Transform.LocalScale = Vector3.One;
+        var renderer = edges.AddComponent<MeshRenderer>();
+        renderer.Mesh = b.ToMesh("Box Inside Edges");
+        renderer.Material = new Material("Box Inside Edges", Engine.Color.White) { DoubleSided = true };
     }
 
     private static (GameObject Button, GameObject Text) ExitControl(GameObject parent, HidingKind kind)

@@ -214,24 +214,41 @@ public static class ItemModels
         return b.ToMesh("Well Crank");
     }
 
-    /// <summary>A car wheel lying flat: black tyre with a tread, a steel rim and its hub with five nuts.</summary>
+    /// <summary>
+    /// A car wheel lying flat: a thick black tyre with a grooved tread, a grey pressed-steel rim dished towards
+    /// its hub, vent holes and five wheel nuts. The rim is kept mid-grey so it does not glow under a lamp.
+    /// </summary>
     public static Mesh Wheel()
     {
         var b = new MeshBuilder();
-        const float r = 0.26f, tube = 0.085f, y = 0.1f;
-        b.Append(Primitives.Torus(r, tube, 32, 14), Matrix4x4.CreateScale(1f, 1.15f, 1f) * At(0f, y, 0f), Rubber);
-        b.AddCylinder(At(0f, y, 0f), r - 0.04f, 0.13f, Steel);
-        b.AddCylinder(At(0f, y + 0.068f, 0f), 0.07f, 0.012f, DarkSteel);
+        const float r = 0.25f, tube = 0.09f, y = 0.1f;
+        var rim = new Color(0.42f, 0.43f, 0.45f);
+        var sidewall = new Color(0.14f, 0.14f, 0.15f);
+        b.Append(Primitives.Torus(r, tube, 36, 14), Matrix4x4.CreateScale(1f, 1.1f, 1f) * At(0f, y, 0f), Rubber);
+        // The tread: a flat band round the tyre with black grooves across it, its shoulders just proud of the tyre.
+        b.AddCylinder(At(0f, y, 0f), r + tube * 0.97f, 0.1f, new Color(0.13f, 0.13f, 0.14f), 36);
+        for (int i = 0; i < 28; i++)
+        {
+            float a = MathF.Tau * i / 28f;
+            var m = Matrix4x4.CreateRotationY(-a) * At(MathF.Cos(a) * (r + tube * 0.97f), y, MathF.Sin(a) * (r + tube * 0.97f));
+            b.AddBox(m, new Vector3(0.006f, 0.1f, 0.01f), Black);
+        }
+        b.Append(Primitives.Ring(r - 0.02f, r + 0.05f, 0.004f, 36), At(0f, y + 0.094f, 0f), sidewall);
+        // The rim: its flange, the dish sunk below it, the hub on top.
+        b.Append(Primitives.Ring(r - 0.07f, r - 0.03f, 0.02f, 32), At(0f, y + 0.07f, 0f), rim);
+        b.AddCylinder(At(0f, y, 0f), r - 0.04f, 0.12f, DarkSteel, 32);
+        b.AddCylinder(At(0f, y + 0.02f, 0f), r - 0.07f, 0.1f, rim, 32);
+        for (int i = 0; i < 5; i++)
+        {
+            float a = MathF.Tau * (i + 0.5f) / 5f;
+            b.AddCylinder(At(MathF.Cos(a) * 0.12f, y + 0.071f, MathF.Sin(a) * 0.12f), 0.026f, 0.004f, Black);
+        }
+        b.AddCylinder(At(0f, y + 0.078f, 0f), 0.065f, 0.016f, Steel, 24);
+        b.AddCylinder(At(0f, y + 0.088f, 0f), 0.028f, 0.01f, DarkSteel);
         for (int i = 0; i < 5; i++)
         {
             float a = MathF.Tau * i / 5f;
-            b.AddCylinder(At(MathF.Cos(a) * 0.045f, y + 0.078f, MathF.Sin(a) * 0.045f), 0.008f, 0.012f, Brass);
-        }
-        for (int i = 0; i < 16; i++)
-        {
-            float a = MathF.Tau * i / 16f;
-            var m = Matrix4x4.CreateRotationY(-a) * At(MathF.Cos(a) * (r + tube * 0.9f), y, MathF.Sin(a) * (r + tube * 0.9f));
-            b.AddBox(m, new Vector3(0.02f, 0.17f, 0.05f), Black);
+            b.AddCylinder(At(MathF.Cos(a) * 0.045f, y + 0.09f, MathF.Sin(a) * 0.045f), 0.008f, 0.014f, Steel, 6);
         }
         return b.ToMesh("Wheel");
     }

@@ -146,6 +146,7 @@ public static class ItemsFactory
         pickup.slingshotMeshs = items.SlingshotMeshes;
         pickup.slingAnim = items[ItemKind.Slingshot].GetComponent<Engine.Animation.Animator>();
         HeldItemCamera.Create(player.Camera);
+        if (DeveloperOptions.DebugKeys) DeveloperTour.Attach(player, items.Items.Values);
         if (hud is not null)
         {
             var controls = CreateControls(hud.CanvasObject, pickup);
