@@ -12,10 +12,13 @@ using Xunit;
 
 namespace Game.Tests.Bells;
 
-/// <summary>The real "Game" scene: the first day in the jail, left by ringing its bell.</summary>
+/// <summary>The real "Game" scene: the first day's room left by ringing its bell.</summary>
 [Collection(GameStaticsCollection.Name)]
-public sealed class JailBellInTheHouseTests
+public sealed class BellsInTheHouseTests : System.IDisposable
 {
+    // The bells' flags outlive the scene, as they do between games.
+    public void Dispose() => BellFixture.ResetStatics();
+
     [Fact]
     public void RingingTheJailBell_OnDayOne_BringsTheFatherToOpenTheBars_AndThePlayerWalksOut()
     {
@@ -61,5 +64,28 @@ public sealed class JailBellInTheHouseTests
         bool outside = run.Host.StepUntil(() => GameSceneRun.House.RoomAt(run.Feet) != RoomNames.Jail, 4f);
         run.Host.Release(KeyCode.W);
         Assert.True(outside, $"still in the cell at {run.Feet}; door at {doorAt}");
+    }
+
+    [Fact]
+    public void RingingTheCabinBell_OnDayOne_BringsTheMotherToOpenTheCabinDoor()
+    {
+        using var run = new GameSceneRun(RestartGame.Cabin, difficulty: GameSettings.DifficultyNormal);
+        run.PlayUntilHandBack(RestartGame.Cabin);
+        GameObject bellObject = run.Scene.Objects.Fixtures[GameSceneRun.House.Fixtures.First(x => x.Kind == FixtureKind.CabinBell).Name];
+        var bell = bellObject.GetComponent<CabinBell>()!;
+        var door = run.Scene.Rig.CabinDoor!;
+        Assert.True(CabinBell.canFollowPoints);
+        Assert.False(JailBell.canFollowPoints);
+        Assert.False(run.Mother.Root.ActiveSelf);
+
+        bell.Interact();
+        Assert.True(CabinBell.startedPlayer);
+        Assert.True(run.Host.StepUntil(() => door.isOpen, 15f), $"the cabin door never opened; the mother is at {run.Mother.Root.Transform.Position}");
+        Assert.False(door.isLocked);
+        Vector3 last = bell.doorPoints[1].Position;
+        Assert.True(run.Host.StepUntil(() => run.Mother.AI.canFollowPlayer && !CabinBell.canFollowPoints, 1.5f));
+        Assert.Equal(Layers.Interactable, bellObject.Layer);
+        // She had not been allowed to see him until now, so she first heads for the last door point.
+        Assert.Equal(last, run.Mother.AI.lastFollowPos);
     }
 }
