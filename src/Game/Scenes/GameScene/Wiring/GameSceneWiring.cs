@@ -29,6 +29,7 @@ public static partial class GameSceneWiring
 
         SceneAdults adults = ComposeAdults(objects, rig, player);
         GameFlow flow = ComposeFlow(objects, rig, player, hud, adults);
+        ComposeBells(objects, rig, adults);
         SceneItems items = ComposeItems(objects, rig, player, hud);
         var hiding = ComposeHiding(objects, player, hud, items, adults);
         var developer = ComposeDeveloperKeys(objects, rig, player, adults);
