@@ -6,6 +6,7 @@ using Engine.Audio.Library;
 using Engine.Physics;
 using Engine.Rendering;
 using Game.Flow;
+using Game.Hiding;
 using Game.Items;
 using Game.Player;
 using Game.Scenes.House;
@@ -188,6 +189,14 @@ public sealed class PickupItemsTests
         Assert.False(behindWall.Highlight!.Enabled);
         Assert.False(far.Highlight!.Enabled);
         Assert.False(held.Highlight!.Enabled);
+
+        // From a hiding place nothing can be taken, so nothing in sight may glow as if it could.
+        EnterBed.isHide = true;
+        f.Host.Step();
+        Assert.False(ahead.Highlight!.Enabled);
+        EnterBed.isHide = false;
+        f.Host.Step();
+        Assert.True(ahead.Highlight!.Enabled);
     }
 
     [Fact]
