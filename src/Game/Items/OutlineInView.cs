@@ -4,12 +4,14 @@ using Engine.Effects;
 using Engine.Physics;
 using Engine.Rendering;
 using Game.Flow;
+using Game.Hiding;
 
 namespace Game.Items;
 
 /// <summary>
 /// Keeps a loose item's highlight to what the player can actually see: the outline draws over everything, so
-/// without this every item in the house would glow through the walls. Held items show no outline.
+/// without this every item in the house would glow through the walls. Held items show no outline, and none shows
+/// while the player hides.
 /// </summary>
 public sealed class OutlineInView : Behaviour
 {
@@ -33,7 +35,8 @@ public sealed class OutlineInView : Behaviour
     protected override void LateUpdate()
     {
         if (!outline) return;
-        bool on = item && !item!.isHolding && InSight();
+        // From a hiding place nothing can be taken: an item in view must not glow as if it could.
+        bool on = item && !item!.isHolding && !HidingState.AnyHidden && InSight();
         if (outline!.Enabled != on) outline.Enabled = on;
     }
 

@@ -206,7 +206,8 @@ public sealed class PickupItems : Behaviour
 
     // The hand reaches past the camera: held against a wall, the item would start its fall with its far end in
     // the wall, where the solver wedges it upright or pushes it through. Every corner of its box and its centre
-    // are brought back to the eye's side of whatever solid lies between.
+    // that lies beyond a surface seen from the eye is pushed back out along that surface's normal: away from a
+    // wall ahead, sideways off a wall beside the hand, so the item drops where it was held, not in the face.
     private void KeepOutOfWalls(DetectItem item)
     {
         var camera = _camera ? _camera : Camera.Main;
@@ -215,20 +216,22 @@ public sealed class PickupItems : Behaviour
         var box = item.ItemCollider as BoxCollider;
         for (int pass = 0; pass < 4; pass++)
         {
-            Vector3 pull = Vector3.Zero;
+            Vector3 push = Vector3.Zero;
+            float deepest = 0f;
             foreach (var point in Probes(item, box))
             {
                 Vector3 toPoint = point - eye;
                 float distance = toPoint.Length();
                 if (distance < 1e-4f) continue;
-                Vector3 direction = toPoint / distance;
-                if (!Physics.Raycast(eye, direction, out var hit, distance + ClearanceFromWalls, WallMask) || hit.Collider.AttachedRigidbody == item.Body)
+                if (!Physics.Raycast(eye, toPoint / distance, out var hit, distance, WallMask) || hit.Collider.AttachedRigidbody == item.Body)
                     continue;
-                float back = distance + ClearanceFromWalls - hit.Distance;
-                if (back > pull.Length()) pull = -direction * back;
+                float depth = Vector3.Dot(hit.Point - point, hit.Normal) + ClearanceFromWalls;
+                if (depth <= deepest) continue;
+                deepest = depth;
+                push = hit.Normal * depth;
             }
-            if (pull == Vector3.Zero) return;
-            item.Transform.Position += pull;
+            if (deepest <= 0f) return;
+            item.Transform.Position += push;
         }
     }
 
@@ -248,7 +251,7 @@ public sealed class PickupItems : Behaviour
         return points;
     }
 
-    private const float ClearanceFromWalls = 0.12f;
+    private const float ClearanceFromWalls = 0.03f;
 
     private static int WallMask => Physics.DefaultRaycastLayers & ~(1 << Layers.Player) & ~(1 << Layers.ItemInHand) & ~(1 << Layers.Items);
 

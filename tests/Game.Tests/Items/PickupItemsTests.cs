@@ -6,6 +6,7 @@ using Engine.Audio.Library;
 using Engine.Physics;
 using Engine.Rendering;
 using Game.Flow;
+using Game.Hiding;
 using Game.Items;
 using Game.Player;
 using Game.Scenes.House;
@@ -188,6 +189,14 @@ public sealed class PickupItemsTests
         Assert.False(behindWall.Highlight!.Enabled);
         Assert.False(far.Highlight!.Enabled);
         Assert.False(held.Highlight!.Enabled);
+
+        // From a hiding place nothing can be taken, so nothing in sight may glow as if it could.
+        EnterBed.isHide = true;
+        f.Host.Step();
+        Assert.False(ahead.Highlight!.Enabled);
+        EnterBed.isHide = false;
+        f.Host.Step();
+        Assert.True(ahead.Highlight!.Enabled);
     }
 
     [Fact]
@@ -217,26 +226,39 @@ public sealed class PickupItemsTests
         Assert.InRange(crowbar.Transform.Position.Y, -0.05f, 0.5f);
     }
 
+    // The hand is 0.28 m right of the eye and 0.45 m ahead: a wall 0.35 m ahead or 0.3 m to the right cuts through
+    // what it holds. The item must start its fall and come to rest wholly on the player's side.
     [Theory]
-    [InlineData(ItemKind.Crowbar, 0f)]
-    [InlineData(ItemKind.Crowbar, -35f)]
-    [InlineData(ItemKind.Wheel, 0f)]
-    [InlineData(ItemKind.WaterWellHandle, -20f)]
-    [InlineData(ItemKind.Handler, 20f)]
-    public void A_long_item_dropped_nose_to_a_wall_starts_and_rests_wholly_on_the_player_side(ItemKind kind, float pitch)
+    [InlineData(ItemKind.Crowbar, 0f, false)]
+    [InlineData(ItemKind.Crowbar, -35f, false)]
+    [InlineData(ItemKind.Wheel, 0f, false)]
+    [InlineData(ItemKind.WaterWellHandle, -20f, false)]
+    [InlineData(ItemKind.Handler, 20f, false)]
+    [InlineData(ItemKind.Wheel, -30f, true)]
+    [InlineData(ItemKind.Crowbar, 0f, true)]
+    public void A_long_item_dropped_against_a_wall_starts_and_rests_wholly_on_the_player_side(ItemKind kind, float pitch, bool wallOnTheRight)
     {
-        const float wallFace = 0.35f;
-        using var f = new ItemsFixture(extras: () => PlayerFixture.Block("Wall", new Vector3(0f, 1.5f, wallFace + 0.05f), new Vector3(4f, 3f, 0.1f)));
+        const float wallFace = 0.35f, rightFace = 0.3f;
+        using var f = new ItemsFixture(extras: () =>
+        {
+            if (wallOnTheRight) PlayerFixture.Block("Wall", new Vector3(rightFace + 0.05f, 1.5f, 0f), new Vector3(0.1f, 3f, 6f));
+            else PlayerFixture.Block("Wall", new Vector3(0f, 1.5f, wallFace + 0.05f), new Vector3(4f, 3f, 0.1f));
+        });
         f.Player.Look.m_VerticalRot = pitch;
         var item = f[kind];
         item.Interact();
         f.Host.Step();
+        Vector3 eye = f.Player.Camera.Transform.Position;
 
         f.Host.Tap(KeyCode.G);
-        Assert.All(Corners(item), c => Assert.True(c.Z < wallFace, $"{kind} starts its fall with a corner at z {c.Z:0.000}, in the wall."));
+        Assert.All(Corners(item), c => Assert.True(InWall(c, 0f) is false, $"{kind} starts its fall with a corner at {c}, in the wall."));
+        // A wall beside the hand moves the item sideways; it stays ahead of the eye where the hand held it.
+        if (wallOnTheRight) Assert.True(item.Transform.Position.Z - eye.Z > 0.3f, $"{kind} was pulled back into the player's face.");
         f.Host.StepSeconds(2f);
-        Assert.All(Corners(item), c => Assert.True(c.Z < wallFace + 0.01f, $"{kind} came to rest with a corner at z {c.Z:0.000}, in the wall."));
+        Assert.All(Corners(item), c => Assert.True(InWall(c, 0.01f) is false, $"{kind} came to rest with a corner at {c}, in the wall."));
         Assert.InRange(item.Transform.Position.Y, -0.05f, 0.5f);
+
+        bool InWall(Vector3 corner, float tolerance) => wallOnTheRight ? corner.X > rightFace + tolerance : corner.Z > wallFace + tolerance;
     }
 
     private static Vector3[] Corners(DetectItem item)

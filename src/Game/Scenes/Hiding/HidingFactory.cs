@@ -88,6 +88,7 @@ public static class HidingFactory
                     bed.exitBedButtonText = bedText;
                     bed.bedCamera = spot.Camera;
                     bed.clips = HidingSounds.For(HidingKind.Bed);
+                    BedUnderside(spot.Target);
                     beds.Add(bed);
                     break;
                 }
@@ -180,6 +181,37 @@ public static class HidingFactory
         see.Transparent = true;
         see.DoubleSided = true;
         return see;
+    }
+
+    /// <summary>
+    /// What a player lying under a bed sees above him: the side rails and the slats of its base, in place of a flat
+    /// board. They sit just below the frame, between the legs, clear of anything lying on the floor.
+    /// </summary>
+    private static void BedUnderside(GameObject bed)
+    {
+        var renderer = bed.GetComponent<MeshRenderer>();
+        if (!renderer) return;
+        // The bed's own mesh bounds in its space give its width and length whatever its yaw.
+        var size = renderer!.Mesh is { } mesh ? mesh.Bounds.Size : Vector3.Zero;
+        if (size.X <= 0.2f || size.Z <= 0.2f) return;
+        float hw = size.X * 0.5f - 0.07f, hd = size.Z * 0.5f - 0.08f;
+        const float underFrame = 0.27f;
+        var rail = new Engine.Color(0.2f, 0.14f, 0.1f);
+        var slat = new Engine.Color(0.42f, 0.31f, 0.2f);
+        var b = new MeshBuilder();
+        foreach (float side in new[] { -1f, 1f })
+            b.AddBox(new Vector3(side * (hw - 0.02f), underFrame - 0.04f, 0f), new Vector3(0.04f, 0.08f, hd * 2f), rail);
+        b.AddBox(new Vector3(0f, underFrame - 0.03f, 0f), new Vector3(0.05f, 0.06f, hd * 2f), rail);
+        int count = Math.Max(6, (int)(hd * 2f / 0.16f));
+        for (int i = 0; i < count; i++)
+        {
+            float z = -hd + (i + 0.5f) * (hd * 2f / count);
+            b.AddBox(new Vector3(0f, underFrame - 0.008f, z), new Vector3(hw * 2f, 0.016f, 0.08f), slat);
+        }
+        var go = new GameObject("Bed Underside", bed.Transform) { Layer = Layers.Default };
+        var under = go.AddComponent<MeshRenderer>();
+        under.Mesh = b.ToMesh("Bed Underside");
+        under.Material = new Material("Bed Underside", Engine.Color.White);
     }
 
     /// <summary>
