@@ -54,8 +54,8 @@ internal static partial class HousePlan
 
     private static List<HidingPlace> HidingPlaces() =>
     [
-        new("bed_parents", HidingKind.Bed, "parents_bed", RoomNames.ParentsBedroom, P(2.5f, 0.22f, 10.6f), 180f, 0f),
-        new("bed_child", HidingKind.Bed, "child_bed", RoomNames.ChildBedroom, P(11.4f, 0.2f, 10.6f), 180f, 0f),
+        new("bed_parents", HidingKind.Bed, "parents_bed", RoomNames.ParentsBedroom, P(2.35f, 0.13f, 11.0f), 90f, -4f),
+        new("bed_child", HidingKind.Bed, "child_bed", RoomNames.ChildBedroom, P(11.55f, 0.13f, 11.0f), -90f, -4f),
         new("box_store", HidingKind.Box, "store_box", RoomNames.StoreRoom, P(17.7f, 0.7f, 11.7f), 160f, 5f),
         new("box_garage", HidingKind.Box, "garage_box", RoomNames.Garage, P(32.3f, 0.7f, 6.3f), 200f, 5f),
         new("chest_parents", HidingKind.Chest, "parents_chest", RoomNames.ParentsBedroom, P(2.5f, 0.38f, 9.95f), 180f, 5f),
