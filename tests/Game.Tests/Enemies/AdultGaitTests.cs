@@ -108,4 +108,37 @@ public sealed class AdultGaitTests : IDisposable
         f.Host.StepSeconds(AdultAnimations.SlapLength + 0.6f);
         Assert.True(animator.IsInState(AdultAnimations.Idle), "the adult stands over the player instead of walking on the spot");
     }
+
+    [Fact]
+    public void On_a_patrol_with_sharp_corners_the_adult_faces_where_it_goes()
+    {
+        var corners = new[] { new Vector3(-4f, 0f, 6f), new Vector3(5f, 0f, 6f), new Vector3(5f, 0f, -6f), new Vector3(-4f, 0f, -6f) };
+        fixture = new GameFixture(fatherPoints: corners);
+        var f = fixture;
+        f.Host.Step();
+        f.MotherAI.GameObject.SetActive(false);
+        var father = f.FatherAI;
+        father.canFollowPlayer = false;
+        father.enemyStates = States.walking;
+
+        int moving = 0, skewed = 0;
+        float worst = 0f;
+        for (int i = 0; i < 2500; i++)
+        {
+            f.Host.Step();
+            Vector3 v = father.agent!.Velocity;
+            v.Y = 0f;
+            if (v.Length() < 0.5f) continue;
+            moving++;
+            Vector3 forward = father.Transform.Forward;
+            forward.Y = 0f;
+            float cos = Vector3.Dot(Vector3.Normalize(forward), Vector3.Normalize(v));
+            float off = MathF.Acos(Math.Clamp(cos, -1f, 1f)) * 180f / MathF.PI;
+            worst = MathF.Max(worst, off);
+            if (off > 15f) skewed++;
+        }
+        Assert.True(moving > 500, "the adult walked several legs");
+        // Setting off from a pause and rounding corners the body turns a moment ahead of the feet; it never crabs.
+        Assert.True(worst < 45f && skewed * 50 < moving, $"the adult moved up to {worst:0} degrees off its facing, {skewed} of {moving} frames past 15");
+    }
 }

@@ -95,7 +95,9 @@ public static class AdultModel
         Part("Nose", head, Primitives.Box(0.025f, 0.05f, 0.04f), skin, new Vector3(0f, p.HeadRadius * 0.95f, p.HeadRadius + 0.01f));
         if (kind == AdultKind.Father)
         {
-            Part("HairCap", head, Primitives.Box(p.HeadRadius * 1.9f, 0.06f, p.HeadRadius * 1.9f), hair, new Vector3(0f, p.HeadRadius * 1.9f, -0.01f));
+            // Short hair: a flattened shell over the crown and the back of the head, the forehead left bare.
+            var cap = Part("HairCap", head, Primitives.Sphere(p.HeadRadius * 1.06f, 14, 10), hair, new Vector3(0f, p.HeadRadius * 1.3f, -p.HeadRadius * 0.12f));
+            cap.Transform.LocalScale = new Vector3(1f, 0.78f, 1f);
             // A short chin beard and a moustache.
             // The beard hugs the jaw: a flattened ball sunk into the chin.
             var beard = Part("Beard", head, Primitives.Sphere(p.HeadRadius * 0.6f, 12, 8), hair, new Vector3(0f, p.HeadRadius * 0.4f, p.HeadRadius * 0.38f));
