@@ -11,8 +11,8 @@ internal static class SceneSetup
 
     public static void Register(World world)
     {
-        GameScenes.Register();
         GameScenes.StartDesktop(world);
+        GameScenes.Register();
         // The lit test room stays available to check the renderer on its own: --scene Demo.
         SceneManager.Register(DemoRoom.SceneName, DemoRoom.Build);
     }

@@ -5,7 +5,7 @@ using Game.Scenes.StartScreen;
 
 namespace Game.Scenes;
 
-/// <summary>Every scene the game can load, registered under its name; the executable calls this once.</summary>
+/// <summary>Every scene the game can load, registered under its name; the executable calls this once, after <see cref="StartDesktop"/>.</summary>
 public static class GameScenes
 {
     public const string First = SceneNames.MainMenu;
@@ -15,6 +15,8 @@ public static class GameScenes
         StartScreenScene.Register();
         LossScene.Register();
         GameScene.GameSceneBuilder.Register();
+        // A developer's scene for filming the adults; only with the developer aids on.
+        AdultsWatch.RegisterForDevelopers();
     }
 
     /// <summary>What the executable does before the first scene: the launch-time platform choice and developer keys.</summary>

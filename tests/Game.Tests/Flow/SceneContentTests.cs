@@ -76,8 +76,10 @@ public sealed class SceneContentTests : IDisposable
     {
         host.Register(SceneNames.Game, _ => new GameObject("Game Marker"));
         StartScreenScene.Register();
+        GameSettings.difficultyValue = GameSettings.DifficultyHard;
         host.Load(SceneNames.MainMenu);
         host.Step(2);
+        Assert.Equal(GameSettings.DifficultyNormal, GameSettings.difficultyValue); // a fresh menu's offer, not the last game's
         Timer.timeStart = 42f;
         GameSettings.enemiesValue = GameSettings.EnemiesMotherOnly;
 

@@ -27,8 +27,7 @@ public static class AdultsWatch
 
     public static void RegisterForDevelopers()
     {
-        if (Environment.GetEnvironmentVariable(DeveloperOptions.EnvironmentVariable) == "1")
-            SceneManager.Register(SceneName, Build);
+        if (DeveloperOptions.DebugKeys) SceneManager.Register(SceneName, Build);
     }
 
     public static void Build(Scene scene)

@@ -20,8 +20,6 @@ public static class LossScene
     public static void Register()
     {
         SceneManager.Register(SceneNames.DeathScene, Build);
-        // The adults' developer viewing scene rides along, present only with the developer aids on.
-        AdultsWatch.RegisterForDevelopers();
     }
 
     public static void Build(Scene scene)

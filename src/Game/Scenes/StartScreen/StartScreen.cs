@@ -14,6 +14,10 @@ public sealed class StartScreen : Behaviour
 
     protected override void Start()
     {
+        // The settings a fresh menu offers: both adults, normal difficulty, the intro on.
+        GameSettings.enemiesValue = GameSettings.EnemiesBoth;
+        GameSettings.difficultyValue = GameSettings.DifficultyNormal;
+        GameSettings.skipIntroValue = false;
         Time.TimeScale = 1f;
         Cursor.LockState = CursorLockMode.None;
         Cursor.Visible = true;
