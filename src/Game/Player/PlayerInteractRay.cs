@@ -52,13 +52,26 @@ public sealed class PlayerInteractRay : Behaviour
             isHiting = Physics.Raycast(origin, dir, out hit, rayRange, RayMask);
         }
 
+        GameObject? target = isHiting ? TargetOf(hit.Collider.GameObject) : null;
         bool noTarget = !isHiting
             || (InteractionLinks.SuppressesTargets?.Invoke() ?? false)
-            || !IsTargetLayer(hit.Collider.GameObject.Layer);
+            || !target;
 
         HasTarget = !noTarget;
         if (noTarget) ShowNoTarget();
-        else ShowTarget(hit);
+        else ShowTarget(target!);
+    }
+
+    /// <summary>
+    /// The object a hit collider stands for: itself on a target layer, or the chest a lid belongs to (the lid is
+    /// its own hinged object, and from standing height the ray meets it before the chest's body).
+    /// </summary>
+    private static GameObject? TargetOf(GameObject hit)
+    {
+        if (IsTargetLayer(hit.Layer)) return hit;
+        var parent = hit.Transform.Parent;
+        if (parent && IsChest(parent!.GameObject) && IsTargetLayer(parent.GameObject.Layer)) return parent.GameObject;
+        return null;
     }
 
     public static bool IsTargetLayer(int layer) => layer == Layers.Interactable || layer == Layers.Items;
@@ -84,9 +97,8 @@ public sealed class PlayerInteractRay : Behaviour
         }
     }
 
-    private void ShowTarget(RaycastHit hit)
+    private void ShowTarget(GameObject target)
     {
-        var target = hit.Transform.GameObject;
         hitObject = target;
         bool isChest = IsChest(target);
         if (!platformManager) return;

@@ -161,6 +161,32 @@ public sealed class InteractionTests
     }
 
     [Fact]
+    public void A_chest_lid_hit_from_above_stands_for_its_chest_and_other_untargetable_children_do_not()
+    {
+        ChestState chest = null!;
+        GameObject lid = null!;
+        var chestText = (Engine.UI.Text)null!;
+        using var f = new PlayerFixture(hud: true, extras: () =>
+        {
+            chest = DoorFactory.CreateChest("Chest", new Vector3(0f, 1.5f, 1.8f), 0f, new Vector3(1f, 0.6f, 0.6f), sounds: TestSounds.Library);
+            // The hinged lid is its own object on the default layer, in front of the body from the player's eye.
+            lid = PlayerFixture.Block("Cap", new Vector3(0f, 1.8f, 1.2f), new Vector3(1f, 0.3f, 0.1f));
+            lid.Transform.SetParent(chest.Transform);
+            chestText = new GameObject("Chest Prompt").AddComponent<Engine.UI.Text>();
+        });
+        InteractionLinks.chestWebGLText = chestText;
+        f.Host.Step(2);
+
+        Assert.Same(chest.GameObject, PlayerInteractRay.hitObject);
+        Assert.True(chestText.Enabled);
+
+        lid.Transform.SetParent(null);
+        f.Host.Step(2);
+        Assert.False(chestText.Enabled);
+        Assert.False(f.Hud!.UsePrompt.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void Hiding_suppresses_every_target()
     {
         bool hiding = false;
