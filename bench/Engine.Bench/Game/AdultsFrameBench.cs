@@ -5,6 +5,7 @@ using Engine.Navigation;
 using Engine.Physics;
 using Engine.Tests.Navigation;
 using Game.Flow;
+using Game.Menus;
 using Game.Scenes.Adults;
 
 namespace Engine.Bench.Game;
@@ -34,7 +35,7 @@ public class AdultsFrameBench
     [GlobalSetup]
     public void Setup()
     {
-        GameSettings.difficultyValue = GameSettings.DifficultyNormal;
+        MainMenu.difficultyValue = MainMenu.DifficultyNormal;
         withAdults = Build(adults: true);
         withoutAdults = Build(adults: false);
     }

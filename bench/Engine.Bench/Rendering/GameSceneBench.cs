@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Engine.Hosting;
 using Engine.Rendering;
 using Game.Flow;
+using Game.Menus;
 using Game.Scenes.GameScene;
 
 namespace Engine.Bench.Rendering;
@@ -23,7 +24,7 @@ public class GameSceneBench
     [GlobalSetup]
     public void Setup()
     {
-        GameSettings.difficultyValue = GameSettings.DifficultyNormal;
+        MainMenu.difficultyValue = MainMenu.DifficultyNormal;
         host = new HeadlessHost(seed: 7);
         GameSceneBuilder.Register();
         host.Load(SceneNames.Game);

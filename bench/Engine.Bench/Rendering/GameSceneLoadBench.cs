@@ -3,6 +3,7 @@ using BenchmarkDotNet.Engines;
 using Engine.Hosting;
 using Engine.Rendering;
 using Game.Flow;
+using Game.Menus;
 using Game.Scenes.GameScene;
 
 namespace Engine.Bench.Rendering;
@@ -18,7 +19,7 @@ namespace Engine.Bench.Rendering;
 public class GameSceneLoadBench
 {
     [GlobalSetup]
-    public void Setup() => GameSettings.difficultyValue = GameSettings.DifficultyNormal;
+    public void Setup() => MainMenu.difficultyValue = MainMenu.DifficultyNormal;
 
     [Benchmark]
     public int LoadGameScene()

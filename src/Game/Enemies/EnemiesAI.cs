@@ -6,6 +6,7 @@ using Engine.Audio;
 using Engine.Navigation;
 using Engine.Rigging;
 using Game.Flow;
+using Game.Menus;
 
 namespace Game.Enemies;
 
@@ -85,7 +86,7 @@ public sealed partial class EnemiesAI : Behaviour
         movementController = FindPlayerMovement();
         playerCameraCanLookAt = false;
         isFollowingPlayer = false;
-        int difficulty = GameSettings.difficultyValue;
+        int difficulty = MainMenu.difficultyValue;
         if ((difficulty == 0 || difficulty == 1) && difficultyFollowSpeed.Length > 0) followSpeed = difficultyFollowSpeed[0];
         else if (difficulty == 2 && difficultyFollowSpeed.Length > 1) followSpeed = difficultyFollowSpeed[1];
     }

@@ -4,6 +4,7 @@ using Engine.Audio;
 using Engine.Navigation;
 using Engine.Physics;
 using Game.Flow;
+using Game.Menus;
 
 namespace Game.Enemies;
 
@@ -40,7 +41,7 @@ public sealed class EnemiesFOV : Behaviour
     /// <summary>One-shot repair of the agent after the cabin bell's release; armed at program start and by every catch.</summary>
     public static bool fix = true;
 
-    private static bool Ghost => GameSettings.difficultyValue == 0;
+    private static bool Ghost => MainMenu.difficultyValue == 0;
 
     protected override void Start()
     {
@@ -50,7 +51,7 @@ public sealed class EnemiesFOV : Behaviour
         playerTarget = playerTargets.Length > 0 ? playerTargets[0] : null;
         var playerObject = GameObject.Find(ObjectNames.MainPlayer);
         player = playerObject ? playerObject!.Transform : null;
-        switch (GameSettings.difficultyValue)
+        switch (MainMenu.difficultyValue)
         {
             case 1:
                 distanceToSee = NormalDistanceToSee;

@@ -2,6 +2,7 @@ using System.Collections;
 using Engine;
 using Engine.Animation;
 using Engine.UI;
+using Game.Menus;
 
 namespace Game.Flow;
 
@@ -28,7 +29,7 @@ public sealed class BlackScreen : Behaviour
         Instance = this;
         anim = GetComponent<Animator>();
         // Written in the creation phase so that the day cycle's caption, written when the scene starts, always wins.
-        var prefix = DayCaption.Prefix(GameSettings.currentLanguage);
+        var prefix = DayCaption.Prefix(LanguageManager.currentLanguage);
         if (dayTMP && prefix is not null) dayTMP!.Value = prefix;
     }
 

@@ -1,3 +1,4 @@
+using Game.Menus;
 namespace Game.Flow;
 
 /// <summary>What the game asks of the display: the quality level is the graphics setting itself.</summary>
@@ -8,6 +9,6 @@ public static class DisplaySettings
     /// <summary>Vertical sync off; the frame-rate cap paces the frames instead.</summary>
     public const int VSyncCount = 0;
 
-    public const int QualityLow = GameSettings.GraphicsLow;
-    public const int QualityHigh = GameSettings.GraphicsHigh;
+    public const int QualityLow = MainMenu.GraphicsLow;
+    public const int QualityHigh = MainMenu.GraphicsHigh;
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.Menus;
 
 namespace Game.Flow;
 
@@ -68,5 +69,5 @@ public static class PauseMenuBuilder
     }
 
     private static string Choose(string english, string portuguese, string spanish) =>
-        GameSettings.Choose(english, portuguese, spanish) ?? english;
+        LanguageManager.Choose(english, portuguese, spanish) ?? english;
 }

@@ -1,3 +1,4 @@
+using Game.Menus;
 namespace Game.Flow;
 
 /// <summary>The only values saved between runs: three integers in the preference store.</summary>
@@ -12,5 +13,5 @@ public static class PreferenceKeys
     /// <summary>The spawn location of the last game with both adults; absent: the next one is drawn at random.</summary>
     public const string LastEnemiesValue = "lastEnemiesValue";
 
-    public const int GraphicsDefault = GameSettings.GraphicsHigh;
+    public const int GraphicsDefault = MainMenu.GraphicsHigh;
 }

@@ -5,6 +5,7 @@ using Engine.Audio;
 using Engine.Physics;
 using Engine.Rendering;
 using Game.Enemies;
+using Game.Menus;
 
 namespace Game.Flow;
 
@@ -71,7 +72,7 @@ public sealed partial class RestartGame : Behaviour
         _camera = Camera.Main;
         daysCount = 0;
         RestartLevel(false);
-        if (GameSettings.difficultyValue == 0)
+        if (MainMenu.difficultyValue == 0)
             foreach (var hit in playerHits)
                 if (hit) hit.Enabled = false;
         SetAll(bloodsScreen, false);
@@ -83,7 +84,7 @@ public sealed partial class RestartGame : Behaviour
         daysCount++;
         daysFinal = daysCount;
         var blackScreen = BlackScreen.Instance;
-        var caption = DayCaption.For(daysCount, GameSettings.currentLanguage);
+        var caption = DayCaption.For(daysCount, LanguageManager.currentLanguage);
         if (blackScreen && blackScreen!.dayTMP && caption is not null) blackScreen.dayTMP!.Value = caption;
         SetAll(ui, false);
         foreach (var adult in Adults())
@@ -120,8 +121,8 @@ public sealed partial class RestartGame : Behaviour
         SetFirst(motherActions, 3, false);
         SetFirst(fatherActions, 3, false);
 
-        if (spawnLocation == Jail && GameSettings.enemiesValue != 1) ActivateOne(motherActions);
-        else if (spawnLocation == Cabin && GameSettings.enemiesValue != 2) ActivateOne(fatherActions);
+        if (spawnLocation == Jail && MainMenu.enemiesValue != 1) ActivateOne(motherActions);
+        else if (spawnLocation == Cabin && MainMenu.enemiesValue != 2) ActivateOne(fatherActions);
     }
 
     private static void WarpAdult(EnemiesAI adult, Vector3 position)

@@ -1,5 +1,6 @@
 using Engine;
 using Game.Flow;
+using Game.Menus;
 
 namespace Game.Items;
 
@@ -11,6 +12,6 @@ public sealed class DestroyWithDifficulty : Behaviour
     protected override void Start()
     {
         foreach (int difficulty in destroyWithDifficulty)
-            if (difficulty == GameSettings.difficultyValue) Destroy(GameObject);
+            if (difficulty == MainMenu.difficultyValue) Destroy(GameObject);
     }
 }

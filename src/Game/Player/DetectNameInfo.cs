@@ -1,5 +1,6 @@
 using Engine;
 using Game.Flow;
+using Game.Menus;
 
 namespace Game.Player;
 
@@ -17,7 +18,7 @@ public sealed class DetectNameInfo : Behaviour
 
     public void SetName(string engName, string ptName, string esName)
     {
-        var chosen = GameSettings.Choose(engName, ptName, esName);
+        var chosen = LanguageManager.Choose(engName, ptName, esName);
         if (chosen is not null) mainName = chosen;
     }
 }

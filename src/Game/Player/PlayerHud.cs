@@ -4,6 +4,7 @@ using Engine;
 using Engine.Animation;
 using Engine.UI;
 using Game.Flow;
+using Game.Menus;
 
 namespace Game.Player;
 
@@ -20,7 +21,7 @@ public static class PlayerHud
     public static HudRig Create(PlayerRig player)
     {
         if (!EventSystem.Current) new GameObject("EventSystem").AddComponent<EventSystem>();
-        int lang = GameSettings.currentLanguage;
+        int lang = LanguageManager.currentLanguage;
 
         var canvasGo = new GameObject("Player HUD");
         var canvas = canvasGo.AddComponent<Canvas>();
@@ -136,7 +137,7 @@ public static class PlayerHud
             instructions, menuText, hintText, buttons, joystick, interactButton, interactImage, crouchButton, runButton);
     }
 
-    private static string Pick(int lang, string eng, string pt, string es) => GameSettings.Choose(eng, pt, es) ?? eng;
+    private static string Pick(int lang, string eng, string pt, string es) => LanguageManager.Choose(eng, pt, es) ?? eng;
 
     private static AnimatorController CrosshairController()
     {

@@ -2,6 +2,7 @@ using System.Collections;
 using Engine;
 using Engine.UI;
 using Game.Flow;
+using Game.Menus;
 
 namespace Game.Player;
 
@@ -35,7 +36,7 @@ public sealed class ShowTextOnScreen : Behaviour
         if (!text) text = GetComponent<Text>();
         if (!text) return;
         text!.Enabled = true;
-        var chosen = GameSettings.Choose(ENG, PT, ES);
+        var chosen = LanguageManager.Choose(ENG, PT, ES);
         if (chosen is not null) text.Value = chosen;
         StartCoroutine(HideAfter(time));
     }

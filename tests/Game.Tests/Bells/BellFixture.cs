@@ -6,6 +6,7 @@ using Game.Bells;
 using Game.Doors;
 using Game.Enemies;
 using Game.Flow;
+using Game.Menus;
 using Game.Tests.Flow;
 using Game.Tests.Player;
 
@@ -31,7 +32,7 @@ public sealed class BellFixture : IDisposable
     {
         ResetStatics();
         RestartGame.spawnLocation = place;
-        GameSettings.difficultyValue = GameSettings.DifficultyNormal;
+        MainMenu.difficultyValue = MainMenu.DifficultyNormal;
         Game = new GameFixture(dayCycle: dayCycle, extra: Build);
         Game.Host.Step();
     }
@@ -43,7 +44,7 @@ public sealed class BellFixture : IDisposable
 
     public static void ResetStatics()
     {
-        GameSettings.ResetToProgramStart();
+        MainMenu.ResetToProgramStart();
         FlowLinks.Clear();
         CatchLinks.Clear();
         DoorLinks.Clear();

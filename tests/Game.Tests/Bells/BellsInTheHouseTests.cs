@@ -4,6 +4,7 @@ using Engine;
 using Engine.Audio.Library;
 using Game.Bells;
 using Game.Flow;
+using Game.Menus;
 using Game.Player;
 using Game.Scenes.House;
 using Game.Tests.Player;
@@ -22,7 +23,7 @@ public sealed class BellsInTheHouseTests : System.IDisposable
     [Fact]
     public void RingingTheJailBell_OnDayOne_BringsTheFatherToOpenTheBars_AndThePlayerWalksOut()
     {
-        using var run = new GameSceneRun(RestartGame.Jail, difficulty: GameSettings.DifficultyNormal);
+        using var run = new GameSceneRun(RestartGame.Jail, difficulty: MainMenu.DifficultyNormal);
         run.PlayUntilHandBack();
         GameObject bellObject = run.Scene.Objects.Fixtures[GameSceneRun.House.Fixtures.First(x => x.Kind == FixtureKind.JailBell).Name];
         var bell = bellObject.GetComponent<JailBell>()!;
@@ -69,7 +70,7 @@ public sealed class BellsInTheHouseTests : System.IDisposable
     [Fact]
     public void RingingTheCabinBell_OnDayOne_BringsTheMotherToOpenTheCabinDoor()
     {
-        using var run = new GameSceneRun(RestartGame.Cabin, difficulty: GameSettings.DifficultyNormal);
+        using var run = new GameSceneRun(RestartGame.Cabin, difficulty: MainMenu.DifficultyNormal);
         run.PlayUntilHandBack(RestartGame.Cabin);
         GameObject bellObject = run.Scene.Objects.Fixtures[GameSceneRun.House.Fixtures.First(x => x.Kind == FixtureKind.CabinBell).Name];
         var bell = bellObject.GetComponent<CabinBell>()!;

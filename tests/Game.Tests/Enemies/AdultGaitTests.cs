@@ -5,6 +5,7 @@ using Engine.Animation;
 using Engine.Hosting;
 using Game.Enemies;
 using Game.Flow;
+using Game.Menus;
 using Game.Scenes.Adults;
 using Game.Tests.Flow;
 using Game.Tests.Player;
@@ -20,7 +21,7 @@ public sealed class AdultGaitTests : IDisposable
 
     public AdultGaitTests()
     {
-        GameSettings.ResetToProgramStart();
+        MainMenu.ResetToProgramStart();
         CatchLinks.Clear();
         ChaseMusic.canChaseMusic = false;
     }
@@ -28,7 +29,7 @@ public sealed class AdultGaitTests : IDisposable
     public void Dispose()
     {
         fixture?.Dispose();
-        GameSettings.ResetToProgramStart();
+        MainMenu.ResetToProgramStart();
         CatchLinks.Clear();
         ChaseMusic.canChaseMusic = false;
     }
@@ -88,7 +89,7 @@ public sealed class AdultGaitTests : IDisposable
     [Fact]
     public void A_chase_runs_in_step_with_the_agent_and_the_adult_stands_after_the_slap()
     {
-        GameSettings.difficultyValue = GameSettings.DifficultyNormal;
+        MainMenu.difficultyValue = MainMenu.DifficultyNormal;
         fixture = new GameFixture();
         var f = fixture;
         f.Host.Step();

@@ -5,6 +5,7 @@ using Engine;
 using Engine.Physics;
 using Game.Enemies;
 using Game.Flow;
+using Game.Menus;
 using Game.Tests.Flow;
 using Game.Tests.Player;
 using Xunit;
@@ -20,8 +21,8 @@ public sealed class CatchTests : IDisposable
 
     public CatchTests()
     {
-        GameSettings.ResetToProgramStart();
-        GameSettings.difficultyValue = GameSettings.DifficultyNormal;
+        MainMenu.ResetToProgramStart();
+        MainMenu.difficultyValue = MainMenu.DifficultyNormal;
         CatchLinks.Clear();
         FlowLinks.Clear();
         ChaseMusic.canChaseMusic = false;
@@ -34,7 +35,7 @@ public sealed class CatchTests : IDisposable
     public void Dispose()
     {
         fixture?.Dispose();
-        GameSettings.ResetToProgramStart();
+        MainMenu.ResetToProgramStart();
         CatchLinks.Clear();
         FlowLinks.Clear();
         ChaseMusic.canChaseMusic = false;

@@ -4,6 +4,7 @@ using System.Numerics;
 using Engine;
 using Game.Enemies;
 using Game.Flow;
+using Game.Menus;
 using Game.Tests.Flow;
 using Game.Tests.Player;
 using Xunit;
@@ -18,14 +19,14 @@ public sealed class PatrolTests : IDisposable
 
     public PatrolTests()
     {
-        GameSettings.ResetToProgramStart();
-        GameSettings.difficultyValue = GameSettings.DifficultyNormal;
+        MainMenu.ResetToProgramStart();
+        MainMenu.difficultyValue = MainMenu.DifficultyNormal;
     }
 
     public void Dispose()
     {
         fixture?.Dispose();
-        GameSettings.ResetToProgramStart();
+        MainMenu.ResetToProgramStart();
         ChaseMusic.canChaseMusic = false;
     }
 
@@ -136,7 +137,7 @@ public sealed class PatrolTests : IDisposable
     [InlineData(2, 1)]
     public void Both_adults_chase_at_the_speed_of_their_difficulty(int difficulty, int entry)
     {
-        GameSettings.difficultyValue = difficulty;
+        MainMenu.difficultyValue = difficulty;
         var f = Build();
         Assert.Equal(f.FatherAI.difficultyFollowSpeed[entry], f.FatherAI.followSpeed);
         Assert.Equal(f.MotherAI.difficultyFollowSpeed[entry], f.MotherAI.followSpeed);

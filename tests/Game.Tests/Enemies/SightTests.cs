@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine;
 using Game.Enemies;
 using Game.Flow;
+using Game.Menus;
 using Game.Tests.Flow;
 using Game.Tests.Player;
 using Xunit;
@@ -17,7 +18,7 @@ public sealed class SightTests : IDisposable
 
     public SightTests()
     {
-        GameSettings.ResetToProgramStart();
+        MainMenu.ResetToProgramStart();
         CatchLinks.Clear();
         ChaseMusic.canChaseMusic = false;
     }
@@ -25,7 +26,7 @@ public sealed class SightTests : IDisposable
     public void Dispose()
     {
         fixture?.Dispose();
-        GameSettings.ResetToProgramStart();
+        MainMenu.ResetToProgramStart();
         CatchLinks.Clear();
         ChaseMusic.canChaseMusic = false;
     }
@@ -33,7 +34,7 @@ public sealed class SightTests : IDisposable
     /// <summary>The father stands still at (-4, 0, 0) facing +Z; the mother is out of the way and cannot catch.</summary>
     private GameFixture Build(int difficulty, float frameTime = 0.02f)
     {
-        GameSettings.difficultyValue = difficulty;
+        MainMenu.difficultyValue = difficulty;
         fixture = new GameFixture(frameTime: frameTime);
         fixture.Host.Step();
         Hold(fixture.FatherAI);
@@ -57,7 +58,7 @@ public sealed class SightTests : IDisposable
     [Fact]
     public void On_ghost_the_adults_never_scream_chase_or_start_the_music()
     {
-        var f = Build(GameSettings.DifficultyGhost);
+        var f = Build(MainMenu.DifficultyGhost);
         f.PlacePlayer(new Vector3(-4f, 0f, 4f));
         f.Host.Step(30);
         f.PlacePlayer(new Vector3(-4f, 0f, -1f));
@@ -71,10 +72,10 @@ public sealed class SightTests : IDisposable
     }
 
     [Theory]
-    [InlineData(GameSettings.DifficultyNormal, 1.1f, true)]
-    [InlineData(GameSettings.DifficultyNormal, 1.3f, false)]
-    [InlineData(GameSettings.DifficultyHard, 1.8f, true)]
-    [InlineData(GameSettings.DifficultyHard, 1.95f, false)]
+    [InlineData(MainMenu.DifficultyNormal, 1.1f, true)]
+    [InlineData(MainMenu.DifficultyNormal, 1.3f, false)]
+    [InlineData(MainMenu.DifficultyHard, 1.8f, true)]
+    [InlineData(MainMenu.DifficultyHard, 1.95f, false)]
     public void A_player_right_behind_is_felt_within_the_difficulty_range(int difficulty, float behind, bool noticed)
     {
         var f = Build(difficulty);
@@ -87,9 +88,9 @@ public sealed class SightTests : IDisposable
     }
 
     [Theory]
-    [InlineData(GameSettings.DifficultyNormal, 17f, true)]
-    [InlineData(GameSettings.DifficultyNormal, 19f, false)]
-    [InlineData(GameSettings.DifficultyHard, 19f, true)]
+    [InlineData(MainMenu.DifficultyNormal, 17f, true)]
+    [InlineData(MainMenu.DifficultyNormal, 19f, false)]
+    [InlineData(MainMenu.DifficultyHard, 19f, true)]
     public void A_sight_line_counts_up_to_the_difficulty_distance(int difficulty, float ahead, bool seen)
     {
         var f = Build(difficulty);
@@ -104,7 +105,7 @@ public sealed class SightTests : IDisposable
     [Fact]
     public void A_sighting_screams_once_starts_the_music_and_chases()
     {
-        var f = Build(GameSettings.DifficultyNormal);
+        var f = Build(MainMenu.DifficultyNormal);
         f.PlacePlayer(new Vector3(-4f, 0f, 5f));
         f.Host.Step(20);
 
@@ -123,7 +124,7 @@ public sealed class SightTests : IDisposable
     [Fact]
     public void A_player_in_a_pipe_is_not_seen_by_a_sight_line_but_is_felt_close_by()
     {
-        var f = Build(GameSettings.DifficultyNormal);
+        var f = Build(MainMenu.DifficultyNormal);
         CatchLinks.PlayerInPipe = () => true;
         f.PlacePlayer(new Vector3(-4f, 0f, 5f));
         f.Host.Step(20);
@@ -138,7 +139,7 @@ public sealed class SightTests : IDisposable
     [Fact]
     public void An_adult_that_may_not_follow_neither_sees_nor_feels_the_player()
     {
-        var f = Build(GameSettings.DifficultyHard);
+        var f = Build(MainMenu.DifficultyHard);
         f.FatherAI.canFollowPlayer = false;
         f.PlacePlayer(new Vector3(-4f, 0f, 5f));
         f.Host.Step(20);
@@ -152,7 +153,7 @@ public sealed class SightTests : IDisposable
     public void The_grace_time_runs_down_by_the_fixed_step_once_per_frame()
     {
         // At 60 frames per second a 5 s grace lasts 250 frames of 0.02 s steps, about 4.2 s.
-        var f = Build(GameSettings.DifficultyNormal, frameTime: 1f / 60f);
+        var f = Build(MainMenu.DifficultyNormal, frameTime: 1f / 60f);
         var fov = f.FatherAI.enemyFOV!;
         fov.timeNotSee = 5f;
         f.PlacePlayer(new Vector3(-4f, 0f, 5f));
@@ -173,13 +174,13 @@ public sealed class SightTests : IDisposable
     }
 
     [Theory]
-    [InlineData(GameSettings.DifficultyNormal, 5, 7)]
-    [InlineData(GameSettings.DifficultyHard, 8, 11)]
+    [InlineData(MainMenu.DifficultyNormal, 5, 7)]
+    [InlineData(MainMenu.DifficultyHard, 8, 11)]
     public void The_grace_time_is_whole_seconds_drawn_by_difficulty(int difficulty, int min, int max)
     {
         for (int seed = 1; seed <= 6; seed++)
         {
-            GameSettings.difficultyValue = difficulty;
+            MainMenu.difficultyValue = difficulty;
             using var f = new GameFixture(seed: seed);
             f.Host.Step();
             float t = f.FatherAI.enemyFOV!.timeNotSee;
@@ -191,7 +192,7 @@ public sealed class SightTests : IDisposable
     [Fact]
     public void An_unseen_player_is_probed_at_each_target_in_turn_and_a_hit_keeps_the_target()
     {
-        var f = Build(GameSettings.DifficultyNormal);
+        var f = Build(MainMenu.DifficultyNormal);
         var fov = f.FatherAI.enemyFOV!;
         fov.changeTargetTime = 0.1f;
         var visited = new System.Collections.Generic.HashSet<int>();
@@ -213,7 +214,7 @@ public sealed class SightTests : IDisposable
     [Fact]
     public void After_the_cabin_bell_release_the_first_sight_line_re_enables_the_agent_once()
     {
-        var f = Build(GameSettings.DifficultyNormal);
+        var f = Build(MainMenu.DifficultyNormal);
         RestartGame.spawnLocation = RestartGame.Cabin;
         CatchLinks.CabinBellStartedPlayer = () => true;
         EnemiesFOV.fix = true;
@@ -233,7 +234,7 @@ public sealed class SightTests : IDisposable
     [Fact]
     public void A_chase_follows_the_player_and_after_losing_him_searches_where_he_was_last_seen()
     {
-        var f = Build(GameSettings.DifficultyNormal);
+        var f = Build(MainMenu.DifficultyNormal);
         var ai = f.FatherAI;
         ai.followSpeed = 3f;
         ai.enemyFOV!.timeNotSee = 1f;
@@ -258,7 +259,7 @@ public sealed class SightTests : IDisposable
     [Fact]
     public void A_frozen_player_in_the_sight_line_is_still_seen_through_his_hit_volumes()
     {
-        GameSettings.difficultyValue = GameSettings.DifficultyNormal;
+        MainMenu.difficultyValue = MainMenu.DifficultyNormal;
         fixture = new GameFixture(realPlayer: true);
         var f = fixture;
         f.Host.Step();

@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine;
 using Game.Enemies;
 using Game.Flow;
+using Game.Menus;
 using Game.Tests.Player;
 using Xunit;
 
@@ -16,8 +17,8 @@ public sealed class DayCycleTests : IDisposable
 
     public DayCycleTests()
     {
-        GameSettings.ResetToProgramStart();
-        GameSettings.difficultyValue = GameSettings.DifficultyNormal;
+        MainMenu.ResetToProgramStart();
+        MainMenu.difficultyValue = MainMenu.DifficultyNormal;
         FlowLinks.Clear();
         CatchLinks.Clear();
         FlowLinks.ShowInterstitial = () => adBreaks++;
@@ -27,7 +28,7 @@ public sealed class DayCycleTests : IDisposable
     public void Dispose()
     {
         fixture?.Dispose();
-        GameSettings.ResetToProgramStart();
+        MainMenu.ResetToProgramStart();
         FlowLinks.Clear();
         RestartGame.spawnLocation = 0;
     }
@@ -122,13 +123,13 @@ public sealed class DayCycleTests : IDisposable
     }
 
     [Theory]
-    [InlineData(RestartGame.Jail, GameSettings.EnemiesBoth, 1, 0)]
-    [InlineData(RestartGame.Jail, GameSettings.EnemiesFatherOnly, 0, 0)]
-    [InlineData(RestartGame.Cabin, GameSettings.EnemiesBoth, 0, 1)]
-    [InlineData(RestartGame.Cabin, GameSettings.EnemiesMotherOnly, 0, 0)]
+    [InlineData(RestartGame.Jail, MainMenu.EnemiesBoth, 1, 0)]
+    [InlineData(RestartGame.Jail, MainMenu.EnemiesFatherOnly, 0, 0)]
+    [InlineData(RestartGame.Cabin, MainMenu.EnemiesBoth, 0, 1)]
+    [InlineData(RestartGame.Cabin, MainMenu.EnemiesMotherOnly, 0, 0)]
     public void A_day_start_sets_one_activity_of_the_free_adult(int place, int enemies, int motherActive, int fatherActive)
     {
-        GameSettings.enemiesValue = enemies;
+        MainMenu.enemiesValue = enemies;
         var f = Build(place);
         f.Host.StepSeconds(1.1f);
         Assert.Equal(motherActive, ActiveCount(f.MotherActions));
@@ -194,7 +195,7 @@ public sealed class DayCycleTests : IDisposable
     public void An_unknown_language_leaves_the_caption_as_it_was()
     {
         Assert.Null(DayCaption.For(2, 3));
-        GameSettings.currentLanguage = 7;
+        LanguageManager.currentLanguage = 7;
         var f = Build(RestartGame.Jail);
         f.Screen.dayTMP!.Value = "keep";
         f.Host.Step();
@@ -233,7 +234,7 @@ public sealed class DayCycleTests : IDisposable
     [Fact]
     public void On_ghost_the_players_hit_volumes_are_off_from_the_first_frame()
     {
-        GameSettings.difficultyValue = GameSettings.DifficultyGhost;
+        MainMenu.difficultyValue = MainMenu.DifficultyGhost;
         var f = Build(RestartGame.Jail);
         f.Host.Step();
         Assert.False(f.PlayerHit.Enabled);

@@ -3,6 +3,7 @@ using Engine;
 using Engine.Hosting;
 using Engine.UI;
 using Game.Flow;
+using Game.Menus;
 using Game.Tests.Player;
 using Xunit;
 
@@ -13,11 +14,11 @@ public sealed class FadeAndLoadTests : IDisposable
 {
     private readonly HeadlessHost host = new(frameTime: 0.02f);
 
-    public FadeAndLoadTests() => GameSettings.ResetToProgramStart();
+    public FadeAndLoadTests() => MainMenu.ResetToProgramStart();
 
     public void Dispose()
     {
-        GameSettings.ResetToProgramStart();
+        MainMenu.ResetToProgramStart();
         host.Dispose();
     }
 
@@ -38,7 +39,7 @@ public sealed class FadeAndLoadTests : IDisposable
     [InlineData(2, "DÍA ")]
     public void The_fade_screen_starts_with_the_bare_prefix_of_the_language(int language, string prefix)
     {
-        GameSettings.currentLanguage = language;
+        LanguageManager.currentLanguage = language;
         var screen = BuildScreen(FadeStart.Clear);
 
         Assert.Equal(prefix, screen.dayTMP!.Value);

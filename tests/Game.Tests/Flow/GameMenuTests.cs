@@ -3,6 +3,7 @@ using System.Globalization;
 using Engine;
 using Engine.Hosting;
 using Game.Flow;
+using Game.Menus;
 using Game.Tests.Player;
 using Xunit;
 
@@ -18,13 +19,13 @@ public sealed class GameMenuTests : IDisposable
 
     public GameMenuTests()
     {
-        GameSettings.ResetToProgramStart();
+        MainMenu.ResetToProgramStart();
         PlatformLaunch.Reset();
     }
 
     public void Dispose()
     {
-        GameSettings.ResetToProgramStart();
+        MainMenu.ResetToProgramStart();
         host.Dispose();
     }
 

@@ -6,6 +6,7 @@ using Engine.Hosting;
 using Engine.Physics;
 using Engine.UI;
 using Game.Flow;
+using Game.Menus;
 using Game.Scenes.Adults;
 using Game.Scenes.StartScreen;
 using Game.Tests.Player;
@@ -18,11 +19,11 @@ public sealed class SceneContentTests : IDisposable
 {
     private readonly HeadlessHost host = new(frameTime: 0.02f);
 
-    public SceneContentTests() => GameSettings.ResetToProgramStart();
+    public SceneContentTests() => MainMenu.ResetToProgramStart();
 
     public void Dispose()
     {
-        GameSettings.ResetToProgramStart();
+        MainMenu.ResetToProgramStart();
         RestartGame.spawnLocation = 0;
         host.Dispose();
     }
@@ -76,12 +77,12 @@ public sealed class SceneContentTests : IDisposable
     {
         host.Register(SceneNames.Game, _ => new GameObject("Game Marker"));
         StartScreenScene.Register();
-        GameSettings.difficultyValue = GameSettings.DifficultyHard;
+        MainMenu.difficultyValue = MainMenu.DifficultyHard;
         host.Load(SceneNames.MainMenu);
         host.Step(2);
-        Assert.Equal(GameSettings.DifficultyNormal, GameSettings.difficultyValue); // a fresh menu's offer, not the last game's
+        Assert.Equal(MainMenu.DifficultyNormal, MainMenu.difficultyValue); // a fresh menu's offer, not the last game's
         Timer.timeStart = 42f;
-        GameSettings.enemiesValue = GameSettings.EnemiesMotherOnly;
+        MainMenu.enemiesValue = MainMenu.EnemiesMotherOnly;
 
         var start = GameObject.Find("Start Button")!.GetComponent<Button>()!;
         start.OnClick.Invoke();
@@ -98,7 +99,7 @@ public sealed class SceneContentTests : IDisposable
         Assert.Equal(SceneNames.Game, StartScreen.FirstSceneOfAGame());
         host.Register(SceneNames.BmxIntro, _ => { });
         Assert.Equal(SceneNames.BmxIntro, StartScreen.FirstSceneOfAGame());
-        GameSettings.skipIntroValue = true;
+        MainMenu.skipIntroValue = true;
         Assert.Equal(SceneNames.Game, StartScreen.FirstSceneOfAGame());
     }
 

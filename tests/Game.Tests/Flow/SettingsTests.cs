@@ -3,6 +3,7 @@ using Engine;
 using Engine.Hosting;
 using Engine.Portal;
 using Game.Flow;
+using Game.Menus;
 using Game.Tests.Player;
 using Xunit;
 
@@ -130,10 +131,10 @@ public sealed class SettingsTests : IDisposable
     [Fact]
     public void Settings_start_at_ghost_both_adults_low_and_intro_on()
     {
-        GameSettings.difficultyValue = 2;
-        GameSettings.skipIntroValue = true;
-        GameSettings.ResetToProgramStart();
-        Assert.Equal((0, 0, 0, false), (GameSettings.difficultyValue, GameSettings.enemiesValue, GameSettings.graphicsValue, GameSettings.skipIntroValue));
+        MainMenu.difficultyValue = 2;
+        MainMenu.skipIntroValue = true;
+        MainMenu.ResetToProgramStart();
+        Assert.Equal((0, 0, 0, false), (MainMenu.difficultyValue, MainMenu.enemiesValue, MainMenu.graphicsValue, MainMenu.skipIntroValue));
         Assert.Equal(("currentLanguage", "graphics", "lastEnemiesValue", 1), (PreferenceKeys.CurrentLanguage, PreferenceKeys.Graphics, PreferenceKeys.LastEnemiesValue, PreferenceKeys.GraphicsDefault));
     }
 

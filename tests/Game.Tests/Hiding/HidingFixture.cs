@@ -8,6 +8,7 @@ using Game.Enemies;
 using Game.Flow;
 using Game.Hiding;
 using Game.Items;
+using Game.Menus;
 using Game.Player;
 using Game.Scenes.Hiding;
 using Game.Scenes.House;
@@ -23,10 +24,10 @@ namespace Game.Tests.Hiding;
 /// </summary>
 internal sealed class HidingFixture : IDisposable
 {
-    public HidingFixture(PlatformManager.Type platform = PlatformManager.Type.WebGL, int difficulty = GameSettings.DifficultyGhost, bool hits = true)
+    public HidingFixture(PlatformManager.Type platform = PlatformManager.Type.WebGL, int difficulty = MainMenu.DifficultyGhost, bool hits = true)
     {
         ItemsFixture.ResetStatics();
-        GameSettings.difficultyValue = difficulty;
+        MainMenu.difficultyValue = difficulty;
         Game = new GameFixture(platform: platform, extra: f => Build(f, hits));
         Game.Host.Step();
     }
@@ -131,6 +132,6 @@ internal sealed class HidingFixture : IDisposable
     {
         Game.Dispose();
         ItemsFixture.ResetStatics();
-        GameSettings.ResetToProgramStart();
+        MainMenu.ResetToProgramStart();
     }
 }

@@ -9,6 +9,7 @@ using Game.Enemies;
 using Game.Flow;
 using Game.Hiding;
 using Game.Items;
+using Game.Menus;
 using Game.Player;
 using Game.Scenes.House;
 using Game.Tests.Player;
@@ -125,7 +126,7 @@ public sealed class HidingTests
     [Fact]
     public void An_adult_who_sees_the_player_hide_while_the_other_cannot_loses_him()
     {
-        using var f = new HidingFixture(difficulty: GameSettings.DifficultyNormal);
+        using var f = new HidingFixture(difficulty: MainMenu.DifficultyNormal);
         var father = f.Game.FatherAI;
         father.canKill = f.Game.MotherAI.canKill = true;
         // A wall keeps the mother from seeing the player; the father stands 4 m from him in plain view.
@@ -265,7 +266,7 @@ public sealed class HidingTests
     [InlineData(HidingKind.Chest)]
     public void A_catch_while_hidden_lets_the_player_out_first_and_keeps_him_frozen(HidingKind kind)
     {
-        using var f = new HidingFixture(difficulty: GameSettings.DifficultyNormal);
+        using var f = new HidingFixture(difficulty: MainMenu.DifficultyNormal);
         var father = f.Game.FatherAI;
         f.Game.MotherAI.GameObject.SetActive(false);
         father.canKill = true;

@@ -5,6 +5,7 @@ using Engine.Audio.Library;
 using Game.Enemies;
 using Game.Flow;
 using Game.Items;
+using Game.Menus;
 using Game.Scenes.House;
 using Game.Scenes.Items;
 using Game.Tests.Flow;
@@ -22,7 +23,7 @@ public sealed class ItemNoiseTests : IDisposable
     public ItemNoiseTests()
     {
         ItemsFixture.ResetStatics();
-        GameSettings.difficultyValue = GameSettings.DifficultyGhost;
+        MainMenu.difficultyValue = MainMenu.DifficultyGhost;
     }
 
     public void Dispose() => ItemsFixture.ResetStatics();

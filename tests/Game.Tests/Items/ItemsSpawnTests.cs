@@ -5,6 +5,7 @@ using Engine;
 using Engine.Hosting;
 using Game.Flow;
 using Game.Items;
+using Game.Menus;
 using Game.Tests.Player;
 using Xunit;
 
@@ -19,7 +20,7 @@ public sealed class ItemsSpawnTests : IDisposable
     public void Dispose()
     {
         DeveloperOptions.DebugKeys = false;
-        GameSettings.ResetToProgramStart();
+        MainMenu.ResetToProgramStart();
         host.Dispose();
     }
 
@@ -165,7 +166,7 @@ public sealed class ItemsSpawnTests : IDisposable
     [InlineData(new int[0], 2, true)]
     public void Objects_are_removed_at_the_listed_difficulties(int[] list, int difficulty, bool exists)
     {
-        GameSettings.difficultyValue = difficulty;
+        MainMenu.difficultyValue = difficulty;
         GameObject target = null!;
         host.BuildScene(_ =>
         {

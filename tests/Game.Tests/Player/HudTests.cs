@@ -1,5 +1,6 @@
 using Engine;
 using Game.Flow;
+using Game.Menus;
 using Game.Player;
 using Xunit;
 
@@ -55,7 +56,7 @@ public sealed class HudTests
     {
         PlayerFixture.ResetStatics();
         using var f = new PlayerFixture(PlatformManager.Type.WebGL, hud: false);
-        GameSettings.currentLanguage = 2;
+        LanguageManager.currentLanguage = 2;
         var hud = PlayerHud.Create(f.Player);
         Assert.Equal("H  PISTA", hud.HintText.Value);
     }

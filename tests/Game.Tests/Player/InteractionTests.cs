@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine;
 using Game.Doors;
 using Game.Flow;
+using Game.Menus;
 using Game.Player;
 using Xunit;
 
@@ -208,7 +209,7 @@ public sealed class InteractionTests
     {
         using var f = new PlayerFixture(hud: true, extras: () =>
         {
-            GameSettings.currentLanguage = language;
+            LanguageManager.currentLanguage = language;
             Target("Crowbar", distance, Layers.Items, "Crowbar");
         });
         f.Host.Step(2);
@@ -221,7 +222,7 @@ public sealed class InteractionTests
     {
         using var f = new PlayerFixture(hud: true, extras: () => Target("Crowbar", 1.5f, Layers.Items, "Crowbar"));
         f.Host.Step(2);
-        GameSettings.currentLanguage = 1;
+        LanguageManager.currentLanguage = 1;
         f.Host.Step();
         Assert.Equal("Crowbar", f.Hud!.NameText.Value);
     }
@@ -250,7 +251,7 @@ public sealed class InteractionTests
     public void Messages_use_the_current_language_and_wait_while_time_stands_still()
     {
         using var f = new PlayerFixture(hud: true);
-        GameSettings.currentLanguage = 1;
+        LanguageManager.currentLanguage = 1;
         ShowTextOnScreen.Instance!.ShowText("I need a key!", "Preciso de uma chave!", "¡Necesito una llave!", 1f);
         Assert.Equal("Preciso de uma chave!", f.Hud!.MessageText.Value);
 

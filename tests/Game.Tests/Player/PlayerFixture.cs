@@ -7,6 +7,7 @@ using Engine.Hosting;
 using Engine.Physics;
 using Game.Doors;
 using Game.Flow;
+using Game.Menus;
 using Game.Player;
 
 namespace Game.Tests.Player;
@@ -55,7 +56,7 @@ internal sealed class PlayerFixture : IDisposable
 
     public static void ResetStatics()
     {
-        GameSettings.ResetToProgramStart();
+        MainMenu.ResetToProgramStart();
         GameMenu.sensitivityValue = LookSensitivity;
         GameMenu.isPaused = false;
         PlatformLaunch.Reset();

@@ -6,6 +6,7 @@ using Engine.Physics;
 using Engine.Rendering;
 using Game.Enemies;
 using Game.Flow;
+using Game.Menus;
 using Game.Scenes.GameScene;
 using Game.Scenes.GameScene.Wiring;
 using Game.Scenes.House;
@@ -33,7 +34,7 @@ public static class AdultsWatch
     public static void Build(Scene scene)
     {
         // Launched straight into the scene the difficulty is still the menu's ghost mode, where nobody sees anyone.
-        if (GameSettings.difficultyValue == 0) GameSettings.difficultyValue = GameSettings.DifficultyNormal;
+        if (MainMenu.difficultyValue == 0) MainMenu.difficultyValue = MainMenu.DifficultyNormal;
         GameSceneBuilder.Build(scene);
         string[] mode = (Environment.GetEnvironmentVariable(EnvironmentVariable) ?? "father:side").Split(':');
         var director = new GameObject("Adults Watch Director").AddComponent<AdultsWatchDirector>();

@@ -11,6 +11,7 @@ using Game.Doors;
 using Game.Enemies;
 using Game.Flow;
 using Game.Hiding;
+using Game.Menus;
 using Game.Player;
 using Game.Scenes.GameScene;
 using Game.Scenes.House;
@@ -278,5 +279,5 @@ public static class HidingFactory
         return go;
     }
 
-    private static string Choose(string english, string portuguese, string spanish) => GameSettings.Choose(english, portuguese, spanish) ?? english;
+    private static string Choose(string english, string portuguese, string spanish) => LanguageManager.Choose(english, portuguese, spanish) ?? english;
 }

@@ -9,6 +9,7 @@ using Engine.Physics;
 using Engine.Rendering;
 using Game.Flow;
 using Game.Items;
+using Game.Menus;
 using Game.Player;
 using Game.Scenes.House;
 
@@ -177,5 +178,5 @@ public static class ItemsFactory
         return new ItemControls(drop, dropText, fire, fireText);
     }
 
-    private static string Choose(string english, string portuguese, string spanish) => GameSettings.Choose(english, portuguese, spanish) ?? english;
+    private static string Choose(string english, string portuguese, string spanish) => LanguageManager.Choose(english, portuguese, spanish) ?? english;
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using Engine;
 using Engine.Platform;
 using Game.Flow;
+using Game.Menus;
 
 namespace Game.Scenes.StartScreen;
 
@@ -15,9 +16,9 @@ public sealed class StartScreen : Behaviour
     protected override void Start()
     {
         // The settings a fresh menu offers: both adults, normal difficulty, the intro on.
-        GameSettings.enemiesValue = GameSettings.EnemiesBoth;
-        GameSettings.difficultyValue = GameSettings.DifficultyNormal;
-        GameSettings.skipIntroValue = false;
+        MainMenu.enemiesValue = MainMenu.EnemiesBoth;
+        MainMenu.difficultyValue = MainMenu.DifficultyNormal;
+        MainMenu.skipIntroValue = false;
         Time.TimeScale = 1f;
         Cursor.LockState = CursorLockMode.None;
         Cursor.Visible = true;
@@ -30,10 +31,10 @@ public sealed class StartScreen : Behaviour
         if (leaving) return;
         leaving = true;
         // A new game: the held place follows the chosen adults, and the clock starts again.
-        RestartGame.spawnLocation = GameSettings.enemiesValue switch
+        RestartGame.spawnLocation = MainMenu.enemiesValue switch
         {
-            GameSettings.EnemiesFatherOnly => RestartGame.Jail,
-            GameSettings.EnemiesMotherOnly => RestartGame.Cabin,
+            MainMenu.EnemiesFatherOnly => RestartGame.Jail,
+            MainMenu.EnemiesMotherOnly => RestartGame.Cabin,
             _ => Random.Range(0, 2),
         };
         Timer.timeStart = 0f;
@@ -46,7 +47,7 @@ public sealed class StartScreen : Behaviour
 
     /// <summary>The scene a new game opens with: the intro unless it is skipped or not part of this build.</summary>
     public static string FirstSceneOfAGame() =>
-        !GameSettings.skipIntroValue && SceneManager.IsRegistered(SceneNames.BmxIntro) ? SceneNames.BmxIntro : SceneNames.Game;
+        !MainMenu.skipIntroValue && SceneManager.IsRegistered(SceneNames.BmxIntro) ? SceneNames.BmxIntro : SceneNames.Game;
 
     private static IEnumerator LoadGame()
     {

@@ -6,6 +6,7 @@ using Engine.Platform;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Flow;
+using Game.Menus;
 
 namespace Game.Scenes.StartScreen;
 
@@ -51,5 +52,5 @@ public static class StartScreenScene
     }
 
     private static string Choose(string english, string portuguese, string spanish) =>
-        GameSettings.Choose(english, portuguese, spanish) ?? english;
+        LanguageManager.Choose(english, portuguese, spanish) ?? english;
 }

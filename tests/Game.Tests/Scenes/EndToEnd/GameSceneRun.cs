@@ -6,6 +6,7 @@ using Engine.Audio.Output;
 using Engine.Hosting;
 using Game.Enemies;
 using Game.Flow;
+using Game.Menus;
 using Game.Scenes.Adults;
 using Game.Scenes.GameScene;
 using Game.Scenes.GameScene.Wiring;
@@ -25,7 +26,7 @@ public sealed class GameSceneRun : IDisposable
     public GameSceneRun(int spawnLocation = RestartGame.Jail, int difficulty = 1, int seed = 12345)
     {
         ResetStatics();
-        GameSettings.difficultyValue = difficulty;
+        MainMenu.difficultyValue = difficulty;
         RestartGame.spawnLocation = spawnLocation;
         Host = new HeadlessHost(seed);
         Host.World.GetSystem<AudioSystem>().Backend = Audio;
