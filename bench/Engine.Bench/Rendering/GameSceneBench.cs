@@ -28,8 +28,8 @@ public class GameSceneBench
         host = new HeadlessHost(seed: 7);
         GameSceneBuilder.Register();
         host.Load(SceneNames.Game);
-        // Past the first frames' start-up work, as a player would be.
-        host.Step(120);
+        // Past the day's opening (the boy locked in, the fade), with the adults out on their rounds.
+        host.Step(60 * 15);
         system = host.World.GetSystem<RenderSystem>();
         camera = system.MainCamera!;
     }

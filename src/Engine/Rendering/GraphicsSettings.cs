@@ -48,7 +48,7 @@ public static class GraphicsSettings
     }
 
     /// <summary>Most point and spot lights that light one draw at the current quality level.</summary>
-    public static int MaxLightsPerDraw => qualityLevel == High ? RenderLimits.MaxLights : 2;
+    public static int MaxLightsPerDraw => qualityLevel == High ? RenderLimits.MaxLights : 3;
 
     // Software rasterisers pay for every pixel: the 3D picture is drawn smaller and scaled up, the interface is not.
     /// <summary>Resolution factor of the current quality level, before <see cref="RenderScale"/>.</summary>
@@ -68,5 +68,5 @@ public static class GraphicsSettings
 public static class RenderLimits
 {
     /// <summary>Point and spot lights per draw at the highest quality: a room's lamp, its neighbours' and a glow or two.</summary>
-    public const int MaxLights = 4;
+    public const int MaxLights = 6;
 }

@@ -36,7 +36,7 @@ public sealed partial class RenderSystem
     private bool staticDirty = true;
     private int staticSignature;
     private float staticCellSize = 4f;
-    private const int MaxCutRegions = 16;
+    private const int MaxCutRegions = 36;
 
     // Static opaque triangles at least this large (square metres) hide what is behind them: walls and roofs.
     private const float MinOccluderArea = 0.3f;
@@ -186,11 +186,11 @@ public sealed partial class RenderSystem
                         MergeFor(groups, order, material, layer, x0, z0).AddTriangle(source, mesh, t, world);
                         continue;
                     }
-                    // Huge triangles (the ground out to the horizon) would make hundreds of draws; they stay whole.
+                    // Huge triangles (the ground out to the horizon) would make hundreds of draws; they stay whole,
+                    // in a batch of their own so the regions they start in keep tight bounds and their own lights.
                     if ((x1 - x0 + 1) * (z1 - z0 + 1) > MaxCutRegions)
                     {
-                        var (cx, cz) = Cell((a + b + c) / 3f, cell);
-                        MergeFor(groups, order, material, layer, cx, cz).AddTriangle(source, mesh, t, world);
+                        MergeFor(groups, order, material, layer, int.MinValue, int.MinValue).AddTriangle(source, mesh, t, world);
                         continue;
                     }
                     // A triangle across region lines (a long wall, the lawn) is cut along them, so each region's
