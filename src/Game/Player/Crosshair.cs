@@ -14,9 +14,6 @@ public sealed class Crosshair : Behaviour
     /// <summary>How far the highlight reaches: the interaction ray sets it to its own range, so they agree.</summary>
     public static float hitDistance;
 
-    /// <summary>The layers named "Interactable" and "Items".</summary>
-    public static int HighlightLayers => LayerMask.GetMask(Flow.Layers.InteractableName, Flow.Layers.ItemsName);
-
     public UIRect? crosshair;
     public Animator? crosshairAnimator;
     public Camera? _camera;
@@ -39,7 +36,7 @@ public sealed class Crosshair : Behaviour
         {
             _camera!.ScreenPointToRay(ScreenRay.PointOf(crosshair), out var origin, out var dir);
             on = Physics.Raycast(origin, dir, out var hit, hitDistance, PlayerInteractRay.RayMask)
-                && new LayerMask(HighlightLayers).Contains(hit.Collider.GameObject.Layer);
+                && PlayerInteractRay.TargetOf(hit.Collider.GameObject);
         }
         IsHighlighted = on;
         if (crosshairAnimator && crosshairAnimator!.HasParameter(HighlightParameter)) crosshairAnimator.SetBool(HighlightParameter, on);

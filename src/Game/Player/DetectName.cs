@@ -27,9 +27,9 @@ public sealed class DetectName : Behaviour
             _camera!.ScreenPointToRay(ScreenRay.PointOf(crosshair), out var origin, out var dir);
             if (Physics.Raycast(origin, dir, out var hit, NameDistance, PlayerInteractRay.RayMask))
             {
-                var go = hit.Collider.GameObject;
-                var info = go.GetComponent<DetectNameInfo>();
-                if (PlayerInteractRay.IsTargetLayer(go.Layer) && info) name = info!.mainName;
+                var target = PlayerInteractRay.TargetOf(hit.Collider.GameObject);
+                var info = target ? target!.GetComponent<DetectNameInfo>() : null;
+                if (info) name = info!.mainName;
             }
         }
         nameTextTMP!.Value = name;

@@ -64,9 +64,10 @@ public sealed class PlayerInteractRay : Behaviour
 
     /// <summary>
     /// The object a hit collider stands for: itself on a target layer, or the chest a lid belongs to (the lid is
-    /// its own hinged object, and from standing height the ray meets it before the chest's body).
+    /// its own hinged object, and from standing height the ray meets it before the chest's body). The name label
+    /// and the crosshair ask the same, so all three agree on what is aimed at.
     /// </summary>
-    private static GameObject? TargetOf(GameObject hit)
+    public static GameObject? TargetOf(GameObject hit)
     {
         if (IsTargetLayer(hit.Layer)) return hit;
         var parent = hit.Transform.Parent;

@@ -82,22 +82,22 @@ public sealed class AdultsWatchDirector : Behaviour
         }
     }
 
+    // Camera places around the adult's chest, in his own frame, tried in order until one is clear of walls.
+    private static readonly Vector3[] FrontOffsets = [new(0.6f, 0.4f, 3.2f), new(-0.6f, 0.4f, 3.2f), new(0f, 0.5f, 2.2f)];
+    private static readonly Vector3[] BackOffsets = [new(-0.5f, 0.5f, -3.2f), new(0.5f, 0.5f, -3.2f), new(0f, 0.5f, -2.2f)];
+    private static readonly Vector3[] SideOffsets =
+    [
+        new(3.2f, 0.1f, 0.6f), new(-3.2f, 0.1f, 0.6f), new(2.2f, 0.2f, 2.2f),
+        new(-2.2f, 0.2f, 2.2f), new(0.7f, 0.3f, 3.2f), new(0.7f, 0.3f, -3.2f),
+    ];
+
     protected override void LateUpdate()
     {
         if (!started || !cameraTransform || !adult) return;
         Vector3 chest = adult!.Transform.Position + new Vector3(0f, 1.1f, 0f);
         if (!fixedShot)
         {
-            Vector3[] offsets = shot switch
-            {
-                "front" => new[] { new Vector3(0.6f, 0.4f, 3.2f), new Vector3(-0.6f, 0.4f, 3.2f), new Vector3(0f, 0.5f, 2.2f) },
-                "back" => new[] { new Vector3(-0.5f, 0.5f, -3.2f), new Vector3(0.5f, 0.5f, -3.2f), new Vector3(0f, 0.5f, -2.2f) },
-                _ => new[]
-                {
-                    new Vector3(3.2f, 0.1f, 0.6f), new Vector3(-3.2f, 0.1f, 0.6f), new Vector3(2.2f, 0.2f, 2.2f),
-                    new Vector3(-2.2f, 0.2f, 2.2f), new Vector3(0.7f, 0.3f, 3.2f), new Vector3(0.7f, 0.3f, -3.2f),
-                },
-            };
+            Vector3[] offsets = shot switch { "front" => FrontOffsets, "back" => BackOffsets, _ => SideOffsets };
             // Keep the chosen angle while it stays clear; a wall closing in picks the clearest one again.
             if (Clearance(chest, offsets[viewIndex % offsets.Length]) < 1.6f)
             {
