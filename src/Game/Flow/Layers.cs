@@ -21,6 +21,12 @@ public static class Layers
     /// <summary>The player's own capsule and hit volumes, left out of his ground, floor and interaction rays.</summary>
     public const int Player = 10;
 
+    /// <summary>What the player's own rays see: every layer but the ray-ignoring volumes and his own body.</summary>
+    public const int PlayerRays = ~(1 << IgnoreRaycast) & ~(1 << Player);
+
+    /// <summary>What stands solid between two places: the player's rays without loose, held or hidden items.</summary>
+    public const int Solid = PlayerRays & ~(1 << Items) & ~(1 << ItemInHand) & ~(1 << HeldWhileHiding);
+
     public const string InteractableName = "Interactable";
     public const string ItemsName = "Items";
     public const string PlayerName = "Player";

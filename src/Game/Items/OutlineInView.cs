@@ -22,8 +22,7 @@ public sealed class OutlineInView : Behaviour
     public Outline? outline;
     public MeshRenderer? meshRenderer;
 
-    private static int BlockerMask => Physics.DefaultRaycastLayers
-        & ~(1 << Layers.Player) & ~(1 << Layers.Items) & ~(1 << Layers.ItemInHand) & ~(1 << Layers.HeldWhileHiding);
+    private const int BlockerMask = Layers.Solid;
 
     protected override void Awake()
     {

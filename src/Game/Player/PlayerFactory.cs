@@ -29,7 +29,7 @@ public static class PlayerFactory
     public const float InteractionRange = 2.5f;
 
     /// <summary>Everything the player stands on: all default layers except his own colliders.</summary>
-    public static int GroundMask => Physics.DefaultRaycastLayers & ~(1 << Layers.Player);
+    public const int GroundMask = Layers.PlayerRays;
 
     /// <summary>Builds the player at <paramref name="position"/> (his feet) facing <paramref name="yawDegrees"/>.</summary>
     public static PlayerRig Create(Vector3 position, float yawDegrees = 0f, PlayerSounds? sounds = null)

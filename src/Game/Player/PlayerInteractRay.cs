@@ -29,7 +29,7 @@ public sealed class PlayerInteractRay : Behaviour
     public bool HasTarget { get; private set; }
 
     /// <summary>The default layers without the player's own colliders, which the ray starts next to.</summary>
-    public static int RayMask => Physics.DefaultRaycastLayers & ~(1 << Layers.Player);
+    public const int RayMask = Layers.PlayerRays;
 
     protected override void Start()
     {

@@ -36,8 +36,7 @@ public sealed class DeveloperTour : Behaviour
     private int nextHiding;
     private int nextTaken;
 
-    private static int SolidMask => Physics.DefaultRaycastLayers
-        & ~(1 << Layers.Player) & ~(1 << Layers.Items) & ~(1 << Layers.ItemInHand) & ~(1 << Layers.HeldWhileHiding);
+    private const int SolidMask = Layers.Solid;
 
     public static DeveloperTour Attach(PlayerRig player, IEnumerable<DetectItem> items)
     {
