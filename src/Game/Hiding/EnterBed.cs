@@ -4,6 +4,7 @@ using Engine.Physics;
 using Engine.Rendering;
 using Game.Flow;
 using Game.Player;
+using static Game.Flow.SceneObjects;
 
 namespace Game.Hiding;
 

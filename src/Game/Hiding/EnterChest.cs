@@ -4,6 +4,7 @@ using Engine.UI;
 using Game.Doors;
 using Game.Flow;
 using Game.Player;
+using static Game.Flow.SceneObjects;
 
 namespace Game.Hiding;
 

@@ -2,6 +2,7 @@ using Engine;
 using Engine.Audio;
 using Game.Flow;
 using Game.Player;
+using static Game.Flow.SceneObjects;
 
 namespace Game.Hiding;
 

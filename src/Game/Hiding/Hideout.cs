@@ -6,6 +6,7 @@ using Engine.Rendering;
 using Game.Enemies;
 using Game.Flow;
 using Game.Items;
+using static Game.Flow.SceneObjects;
 
 namespace Game.Hiding;
 
@@ -214,9 +215,4 @@ public abstract class Hideout : Behaviour
     }
 
     protected bool Is(PlatformManager.Type type) => platformManager && platformManager!.platformType == type;
-
-    protected static void SetActive(GameObject? go, bool value)
-    {
-        if (go) go!.SetActive(value);
-    }
 }

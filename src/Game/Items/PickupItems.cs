@@ -7,6 +7,7 @@ using Game.Enemies;
 using Game.Flow;
 using Game.Hiding;
 using Game.Player;
+using static Game.Flow.SceneObjects;
 
 namespace Game.Items;
 
@@ -256,9 +257,4 @@ public sealed class PickupItems : Behaviour
     private static int WallMask => Physics.DefaultRaycastLayers & ~(1 << Layers.Player) & ~(1 << Layers.ItemInHand) & ~(1 << Layers.Items);
 
     private bool Platform(PlatformManager.Type type) => platformManager && platformManager!.platformType == type;
-
-    private static void SetActive(GameObject? go, bool value)
-    {
-        if (go) go!.SetActive(value);
-    }
 }

@@ -2,6 +2,7 @@ using Engine;
 using Engine.Platform;
 using Engine.UI;
 using Game.Flow;
+using static Game.Flow.SceneObjects;
 
 namespace Game.Player;
 
@@ -70,9 +71,4 @@ public sealed class UIContoll : Behaviour
     }
 
     private GameObject? Entry(int index) => index < joystick.Length ? joystick[index] : null;
-
-    private static void SetActive(GameObject? go, bool value)
-    {
-        if (go) go!.SetActive(value);
-    }
 }
