@@ -7,6 +7,10 @@ internal readonly struct LitLocations
 {
     public LitLocations(Shader s)
     {
+        Mvp = Raylib.GetShaderLocation(s, "mvp");
+        Model = Raylib.GetShaderLocation(s, "matModel");
+        Normal = Raylib.GetShaderLocation(s, "matNormal");
+        ColDiffuse = Raylib.GetShaderLocation(s, "colDiffuse");
         UvTransform = Raylib.GetShaderLocation(s, "uvTransform");
         UvFlipY = Raylib.GetShaderLocation(s, "uvFlipY");
         Emission = Raylib.GetShaderLocation(s, "emission");
@@ -22,6 +26,10 @@ internal readonly struct LitLocations
         LightSpot = Raylib.GetShaderLocation(s, "lightSpot");
     }
 
+    public int Mvp { get; }
+    public int Model { get; }
+    public int Normal { get; }
+    public int ColDiffuse { get; }
     public int UvTransform { get; }
     public int UvFlipY { get; }
     public int Emission { get; }

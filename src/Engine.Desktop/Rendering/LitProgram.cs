@@ -31,6 +31,11 @@ internal sealed class LitProgram : IDisposable
     /// <summary>Material whose uniforms were uploaded last (-1: none since the camera began).</summary>
     public int MaterialId { get; set; } = -1;
 
+    /// <summary>World matrix uploaded last, valid while <see cref="HasModel"/> (reset when the camera begins).</summary>
+    public System.Numerics.Matrix4x4 Model { get; set; }
+
+    public bool HasModel { get; set; }
+
     /// <summary>Key of the lights uploaded last (-1: none since the camera began).</summary>
     public int LightsKey { get; set; } = -1;
 

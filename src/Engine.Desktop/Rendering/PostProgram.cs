@@ -3,12 +3,12 @@ using Raylib_cs;
 
 namespace Engine.Desktop.Rendering;
 
-/// <summary>One compiled variant of the picture pass (edge smoothing and outline search each on or off) and its uniform locations.</summary>
+/// <summary>One compiled variant of the picture pass (with or without the outline search) and its uniform locations.</summary>
 internal sealed class PostProgram : IDisposable
 {
-    public PostProgram(bool fxaa, bool outline)
+    public PostProgram(bool outline)
     {
-        Shader = Raylib.LoadShaderFromMemory(null, Shaders.PostFragment(fxaa, outline));
+        Shader = Raylib.LoadShaderFromMemory(null, Shaders.PostFragment(outline));
         if (!Raylib.IsShaderValid(Shader))
             throw new InvalidOperationException("The graphics driver could not compile the game's shaders (OpenGL 3.3 is needed)");
         Mask = Raylib.GetShaderLocation(Shader, "outlineMask");

@@ -8,6 +8,9 @@ namespace Engine.Desktop.Rendering;
 
 internal sealed partial class SceneRenderer
 {
+    // Draws handed to the rasteriser at a time (see GlFlush).
+    private const int DrawsPerFlush = 24;
+
     // Past this the fog has swallowed a surface (exp(-d * density) < 1/255), so nothing further needs drawing.
     private static float FogOutDistance(RenderEnvironment env) =>
         env.Fog && env.FogDensity > 0f ? MathF.Log(255f) / env.FogDensity : float.PositiveInfinity;
@@ -46,9 +49,14 @@ internal sealed partial class SceneRenderer
         Rlgl.SetMatrixProjection(RaylibConvert.ToRaylib(RaylibConvert.GlProjection(projection)));
         Rlgl.SetMatrixModelView(RaylibConvert.ToRaylib(RaylibConvert.GlView(view)));
 
+        viewProjection = RaylibConvert.GlView(view) * RaylibConvert.GlProjection(projection);
         SetCameraUniforms(env, cam);
         lastTextureMaterialId = -1;
-        foreach (var item in queue.Opaque) Draw(item);
+        for (int i = 0; i < queue.Opaque.Count; i++)
+        {
+            Draw(queue.Opaque[i]);
+            if ((i + 1) % DrawsPerFlush == 0) GlFlush.Now();
+        }
         if (queue.Transparent.Count > 0)
         {
             Rlgl.DrawRenderBatchActive();
@@ -56,6 +64,7 @@ internal sealed partial class SceneRenderer
             foreach (var item in queue.Transparent) Draw(item);
             Rlgl.EnableDepthMask();
         }
+        EndDirectDraws();
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
 
@@ -75,6 +84,7 @@ internal sealed partial class SceneRenderer
             moonDir = Vector3.Normalize(moon.Direction);
             moonColor = RaylibConvert.Rgb(moon.Color) * moon.Intensity;
         }
+        boundProgram = null;
         foreach (var p in litPrograms)
         {
             var s = p.Shader;
@@ -87,9 +97,13 @@ internal sealed partial class SceneRenderer
             Raylib.SetShaderValue(s, loc.MoonColor, moonColor, ShaderUniformDataType.Vec3);
             p.MaterialId = -1;
             p.LightsKey = -1;
+            p.HasModel = false;
         }
     }
 
+    // Draws go straight to rlgl rather than through raylib's DrawMesh, which unbinds the program, the texture and
+    // the vertex array after every mesh and uploads all matrices again: a software driver re-validates its whole
+    // pipeline after each of those. Here a program, texture or matrix is only sent when it changes.
     private unsafe void Draw(in DrawItem item)
     {
         var material = item.Material;
@@ -99,38 +113,81 @@ internal sealed partial class SceneRenderer
         if (material.Unlit) selected.Clear();
         else queue.SelectLights(item, GraphicsSettings.MaxLightsPerDraw, selected);
         var program = litPrograms[selected.Count + (GraphicsSettings.Specular ? Shaders.MaxLights + 1 : 0)];
-        litMaterial.Shader = program.Shader;
+        Use(program);
 
         if (material.Id != lastTextureMaterialId)
         {
             lastTextureMaterialId = material.Id;
-            var tex = textures.Get(material.Texture, frame, out bool flipY);
-            litMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = tex;
-            litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.ToRaylib(material.Color);
-            uvFlipY = flipY;
+            var tex = textures.Get(material.Texture, frame, out uvFlipY);
+            if (tex.Id != boundTexture)
+            {
+                boundTexture = tex.Id;
+                Rlgl.ActiveTextureSlot(0);
+                Rlgl.EnableTexture(tex.Id);
+            }
         }
         if (material.Id != program.MaterialId)
         {
             program.MaterialId = material.Id;
-            var s = program.Shader;
             var loc = program.Loc;
-            Raylib.SetShaderValue(s, loc.UvTransform, new Vector4(material.Tiling, material.Offset.X, material.Offset.Y), ShaderUniformDataType.Vec4);
-            Raylib.SetShaderValue(s, loc.UvFlipY, uvFlipY ? 1f : 0f, ShaderUniformDataType.Float);
-            Raylib.SetShaderValue(s, loc.Emission, RaylibConvert.Rgb(material.Emission), ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(s, loc.Unlit, material.Unlit ? 1 : 0, ShaderUniformDataType.Int);
+            SetUniform(loc.ColDiffuse, RaylibConvert.Rgba(material.Color));
+            SetUniform(loc.UvTransform, new Vector4(material.Tiling, material.Offset.X, material.Offset.Y));
+            SetUniform(loc.UvFlipY, uvFlipY ? 1f : 0f);
+            SetUniform(loc.Emission, RaylibConvert.Rgb(material.Emission));
+            int unlit = material.Unlit ? 1 : 0;
+            Rlgl.SetUniform(loc.Unlit, &unlit, (int)ShaderUniformDataType.Int, 1);
         }
         if (selected.Count > 0) SetLights(program);
+        if (!program.HasModel || item.World != program.Model) SetModel(program, item.World);
 
         if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
-        var model = RaylibConvert.ToRaylib(item.World);
         foreach (var piece in pieces)
         {
-            Raylib.DrawMesh(piece, litMaterial, model);
+            Rlgl.EnableVertexArray(piece.VaoId);
+            Rlgl.DrawVertexArrayElements(0, piece.TriangleCount * 3, null);
             Stats.DrawCalls++;
             Stats.Triangles += piece.TriangleCount;
         }
         if (material.DoubleSided) Rlgl.EnableBackfaceCulling();
     }
+
+    private void Use(LitProgram program)
+    {
+        if (ReferenceEquals(program, boundProgram)) return;
+        boundProgram = program;
+        Rlgl.EnableShader(program.Shader.Id);
+    }
+
+    // The matrices as raylib's own DrawMesh computes them, column-major: model, its inverse transpose for the
+    // normals, and model-view-projection.
+    private void SetModel(LitProgram program, in Matrix4x4 world)
+    {
+        program.Model = world;
+        program.HasModel = true;
+        var model = RaylibConvert.ToRaylib(world);
+        Matrix4x4.Invert(model, out var inverse);
+        var loc = program.Loc;
+        Rlgl.SetUniformMatrix(loc.Model, model);
+        Rlgl.SetUniformMatrix(loc.Normal, Matrix4x4.Transpose(inverse));
+        Rlgl.SetUniformMatrix(loc.Mvp, RaylibConvert.ToRaylib(world * viewProjection));
+    }
+
+    // Ends a pass of direct draws: raylib's own drawing expects nothing bound.
+    private void EndDirectDraws()
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        boundProgram = null;
+        boundTexture = 0;
+    }
+
+    private static unsafe void SetUniform(int location, Vector4 value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec4, 1);
+
+    private static unsafe void SetUniform(int location, Vector3 value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec3, 1);
+
+    private static unsafe void SetUniform(int location, float value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Float, 1);
 
     private void SetLights(LitProgram program)
     {

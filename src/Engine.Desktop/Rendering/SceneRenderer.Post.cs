@@ -49,12 +49,12 @@ internal sealed partial class SceneRenderer
         return maxWidth * h / OutlineReferenceHeight;
     }
 
-    // Smoothing and outlines sample many texels a pixel: they run at the picture's own resolution into a second
+    // The outline search samples many texels a pixel: it runs at the picture's own resolution into a second
     // picture, which the window gets scaled up with bilinear filtering. Grading alone is a few sums a pixel, so
-    // without them the picture goes to the window in one pass: one less wait for the rasteriser each frame.
+    // without an outline the picture goes to the window in one pass: one less wait for the rasteriser each frame.
     private void Composite(int windowWidth, int windowHeight, int w, int h, float maxOutline)
     {
-        var p = postPrograms[(GraphicsSettings.EdgeSmoothing ? 2 : 0) + (maxOutline > 0f ? 1 : 0)];
+        var p = postPrograms[maxOutline > 0f ? 1 : 0];
         bool scaled = (w != windowWidth || h != windowHeight) && maxOutline > 0f;
         if (scaled)
         {

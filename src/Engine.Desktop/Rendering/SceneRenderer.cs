@@ -11,8 +11,8 @@ namespace Engine.Desktop.Rendering;
 
 /// <summary>
 /// Draws a world's cameras: cameras with a target texture first, then the window's cameras by depth into one
-/// picture at the render scale, then the outline mask, then the grading pass at the picture's resolution, and
-/// finally the picture scaled onto the window. Lighting is per pixel with the few lights nearest each draw, the
+/// picture at the render scale, then the outline mask, then the grading pass that scales the picture onto the
+/// window. Lighting is per pixel with the few lights nearest each draw, the
 /// strongest directional light as moonlight, ambient light and exponential fog.
 /// </summary>
 internal sealed partial class SceneRenderer : IDisposable
@@ -30,8 +30,8 @@ internal sealed partial class SceneRenderer : IDisposable
 
     // [light count + (highlights ? MaxLights + 1 : 0)]
     private readonly LitProgram[] litPrograms = new LitProgram[2 * (Shaders.MaxLights + 1)];
-    // [smoothing * 2 + outline]
-    private readonly PostProgram[] postPrograms = new PostProgram[4];
+    // [outline]
+    private readonly PostProgram[] postPrograms = new PostProgram[2];
     private Shader flat;
     private RMaterial litMaterial, flatMaterial;
     private int locFlatColor;
@@ -39,6 +39,9 @@ internal sealed partial class SceneRenderer : IDisposable
     private int frame;
     private int lastTextureMaterialId = -1;
     private bool uvFlipY;
+    private LitProgram? boundProgram;
+    private uint boundTexture;
+    private Matrix4x4 viewProjection;
     private bool initialized;
 
     public RenderStats Stats;
@@ -55,7 +58,7 @@ internal sealed partial class SceneRenderer : IDisposable
         for (int specular = 0; specular < 2; specular++)
             for (int n = 0; n <= Shaders.MaxLights; n++)
                 litPrograms[n + specular * (Shaders.MaxLights + 1)] = new LitProgram(n, specular == 1);
-        for (int i = 0; i < postPrograms.Length; i++) postPrograms[i] = new PostProgram(fxaa: i >= 2, outline: (i & 1) == 1);
+        for (int i = 0; i < postPrograms.Length; i++) postPrograms[i] = new PostProgram(outline: i == 1);
         locFlatColor = Raylib.GetShaderLocation(flat, "flatColor");
 
         textures.Initialize();

@@ -120,8 +120,8 @@ internal static class Shaders
         """;
 
     // The finished 3D picture, at its own resolution: outline from the mask, a gentle grade (cool shadows, warm
-    // highlights, a little contrast and desaturation) and a vignette. Variants leave out the edge smoothing and
-    // the outline search rather than branching over them for every pixel.
+    // highlights, a little contrast and desaturation) and a vignette. A variant leaves out the outline search
+    // rather than branching over it for every pixel.
     private const string PostFragmentBody = """
         in vec2 fragTexCoord;
         in vec4 fragColor;
@@ -133,27 +133,6 @@ internal static class Shaders
         uniform float vignette;
         uniform float aspect;
         out vec4 finalColor;
-        // Edge smoothing on the finished picture (the render target has no multisampling).
-        vec3 fxaa(vec2 uv)
-        {
-            const vec3 toLuma = vec3(0.299, 0.587, 0.114);
-            vec3 m = texture(texture0, uv).rgb;
-            float lNW = dot(texture(texture0, uv + vec2(-1.0, -1.0) * texel).rgb, toLuma);
-            float lNE = dot(texture(texture0, uv + vec2(1.0, -1.0) * texel).rgb, toLuma);
-            float lSW = dot(texture(texture0, uv + vec2(-1.0, 1.0) * texel).rgb, toLuma);
-            float lSE = dot(texture(texture0, uv + vec2(1.0, 1.0) * texel).rgb, toLuma);
-            float lM = dot(m, toLuma);
-            float lMin = min(lM, min(min(lNW, lNE), min(lSW, lSE)));
-            float lMax = max(lM, max(max(lNW, lNE), max(lSW, lSE)));
-            if (lMax - lMin < max(0.02, lMax * 0.125)) return m;
-            vec2 dir = vec2(-((lNW + lNE) - (lSW + lSE)), (lNW + lSW) - (lNE + lSE));
-            float reduce = max((lNW + lNE + lSW + lSE) * 0.03125, 1.0 / 128.0);
-            dir = clamp(dir / (min(abs(dir.x), abs(dir.y)) + reduce), -8.0, 8.0) * texel;
-            vec3 a = 0.5 * (texture(texture0, uv + dir * (1.0 / 3.0 - 0.5)).rgb + texture(texture0, uv + dir * (2.0 / 3.0 - 0.5)).rgb);
-            vec3 b = a * 0.5 + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
-            float lB = dot(b, toLuma);
-            return (lB < lMin || lB > lMax) ? a : b;
-        }
         vec3 outline(vec3 color)
         {
             vec4 center = texture(outlineMask, fragTexCoord);
@@ -178,11 +157,7 @@ internal static class Shaders
         }
         void main()
         {
-            #if FXAA
-            vec3 color = fxaa(fragTexCoord);
-            #else
             vec3 color = texture(texture0, fragTexCoord).rgb;
-            #endif
             #if OUTLINE
             color = outline(color);
             #endif
@@ -198,6 +173,6 @@ internal static class Shaders
         }
         """;
 
-    public static string PostFragment(bool fxaa, bool outline) =>
-        $"#version 330\n#define FXAA {(fxaa ? 1 : 0)}\n#define OUTLINE {(outline ? 1 : 0)}\n" + PostFragmentBody;
+    public static string PostFragment(bool outline) =>
+        $"#version 330\n#define OUTLINE {(outline ? 1 : 0)}\n" + PostFragmentBody;
 }

@@ -8,7 +8,7 @@ namespace Engine.Rendering;
 /// </summary>
 public static class GraphicsSettings
 {
-    /// <summary>The cheap picture: fewer lights, no edge smoothing, no specular highlights, half resolution.</summary>
+    /// <summary>The cheap picture: fewer lights, no specular highlights, single-level texture filtering, half resolution.</summary>
     public const int Low = 0;
 
     /// <summary>The default picture.</summary>
@@ -19,7 +19,7 @@ public static class GraphicsSettings
     private static int targetFrameRate = 60;
     private static int vSyncCount = 1;
 
-    /// <summary>0 low, 1 high (the default). Sets how many lights reach each surface, the highlights, edge smoothing and the resolution.</summary>
+    /// <summary>0 low, 1 high (the default). Sets how many lights reach each surface, the highlights, texture filtering and the resolution.</summary>
     public static int QualityLevel
     {
         get => qualityLevel;
@@ -53,9 +53,6 @@ public static class GraphicsSettings
     // Software rasterisers pay for every pixel: the 3D picture is drawn smaller and scaled up, the interface is not.
     /// <summary>Resolution factor of the current quality level, before <see cref="RenderScale"/>.</summary>
     public static float QualityResolutionScale => qualityLevel == High ? 0.625f : 0.5f;
-
-    /// <summary>Whether the picture pass smooths edges (the render target has no multisampling).</summary>
-    public static bool EdgeSmoothing => qualityLevel == High;
 
     /// <summary>Whether lamps leave highlights on surfaces.</summary>
     public static bool Specular => qualityLevel == High;

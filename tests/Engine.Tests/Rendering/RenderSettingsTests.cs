@@ -49,20 +49,20 @@ public sealed class RenderSettingsTests
     }
 
     [Fact]
-    public void Low_DrawsFewerLightsAndPixels_WithoutSmoothingOrHighlights()
+    public void Low_DrawsFewerLightsAndPixels_WithoutHighlights()
     {
         int before = GraphicsSettings.QualityLevel;
         try
         {
             GraphicsSettings.QualityLevel = GraphicsSettings.High;
-            var high = (GraphicsSettings.MaxLightsPerDraw, GraphicsSettings.QualityResolutionScale, GraphicsSettings.EdgeSmoothing, GraphicsSettings.Specular);
+            var high = (GraphicsSettings.MaxLightsPerDraw, GraphicsSettings.QualityResolutionScale, GraphicsSettings.Specular);
             GraphicsSettings.QualityLevel = GraphicsSettings.Low;
-            var low = (GraphicsSettings.MaxLightsPerDraw, GraphicsSettings.QualityResolutionScale, GraphicsSettings.EdgeSmoothing, GraphicsSettings.Specular);
+            var low = (GraphicsSettings.MaxLightsPerDraw, GraphicsSettings.QualityResolutionScale, GraphicsSettings.Specular);
 
-            Assert.Equal((RenderLimits.MaxLights, true, true), (high.Item1, high.Item3, high.Item4));
+            Assert.Equal((RenderLimits.MaxLights, true), (high.Item1, high.Item3));
             Assert.InRange(high.Item2, 0.5f, 0.67f);
             Assert.True(low.Item1 < high.Item1 && low.Item2 < high.Item2);
-            Assert.False(low.Item3 || low.Item4);
+            Assert.False(low.Item3);
         }
         finally
         {
