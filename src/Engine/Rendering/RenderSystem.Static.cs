@@ -35,10 +35,10 @@ public sealed partial class RenderSystem
     private readonly HashSet<MeshRenderer> mergedRenderers = new(ReferenceEqualityComparer.Instance);
     private bool staticDirty = true;
     private int staticSignature;
-    private float staticCellSize = 4f;
+    private float staticCellSize = 6f;
     private const int MaxCutRegions = 36;
 
-    // Static opaque triangles at least this large (square metres) hide what is behind them: walls and roofs.
+    // Static opaque triangles at least this large (square metres) hide what is behind them: walls, floors and roofs.
     private const float MinOccluderArea = 0.3f;
 
     // Corners of the occluding triangles, three by three, in world space, and which layer each run of them is on.
@@ -73,9 +73,8 @@ public sealed partial class RenderSystem
             Vector3 a = v[idx[i]], b = v[idx[i + 1]], c = v[idx[i + 2]];
             var face = Vector3.Cross(b - a, c - a);
             float twiceArea = face.Length();
+            // Floors and ceilings count too: they hide the ground under the house and the roof above the rooms.
             if (twiceArea * 0.5f < MinOccluderArea) continue;
-            // Floors and ceilings cover much of the view but hide little (what stands on a floor is above it).
-            if (MathF.Abs(face.Y) > 0.95f * twiceArea) continue;
             occluders.Add(a);
             occluders.Add(b);
             occluders.Add(c);
