@@ -74,6 +74,32 @@ public sealed class CullingTests
     }
 
     [Fact]
+    public void FloorsAndCeilings_HideTheGroundBelowAndTheRoofAbove_NotWhatStandsOnThem()
+    {
+        using var host = new HeadlessHost();
+        Camera cam = null!;
+        var wood = new Material("wood");
+        var plaster = new Material("plaster");
+        host.BuildScene(_ =>
+        {
+            // A room 10 m wide and deep, 3 m high, seen from inside looking slightly down.
+            cam = Camera("cam", new Vector3(0, 1.6f, -4f), new Vector3(10f, 0, 0));
+            Renderer("floor", new Vector3(0, -0.1f, 0), plaster, isStatic: true, mesh: Primitives.Box(10f, 0.2f, 10f));
+            Renderer("ceiling", new Vector3(0, 3.1f, 0), plaster, isStatic: true, mesh: Primitives.Box(10f, 0.2f, 10f));
+            Renderer("cellar crate", new Vector3(0, -1.5f, 2f), wood);
+            Renderer("attic crate", new Vector3(0, 4.5f, 2f), wood);
+            Renderer("crate on the floor", new Vector3(0, 0.5f, 3f), wood);
+            Renderer("rug", new Vector3(1f, 0.01f, 0f), wood, mesh: Primitives.Box(2f, 0.02f, 1.5f));
+        });
+        var system = host.World.GetSystem<RenderSystem>();
+        system.StaticCellSize = 20f;
+        var queue = new RenderQueue();
+        system.Cull(cam, 16f / 9f, queue);
+        var seen = queue.Opaque.Where(d => !d.IsStaticBatch).Select(d => d.Renderer!.Name).OrderBy(n => n, System.StringComparer.Ordinal);
+        Assert.Equal(new[] { "crate on the floor", "rug" }, seen);
+    }
+
+    [Fact]
     public void Cull_FollowsTheCameraAndTheObjects_WhenTheyMove()
     {
         using var host = new HeadlessHost();
