@@ -52,7 +52,7 @@ public sealed partial class RenderSystem
     private bool DrawOccluders(Camera camera, Matrix4x4 viewProjection, in Frustum frustum)
     {
         if (occluders.Count == 0) return false;
-        occlusion.Begin(viewProjection);
+        occlusion.Begin(viewProjection, camera.Transform.Position);
         foreach (var (layer, bounds, start, end) in occluderRuns)
         {
             if (!camera.SeesLayer(layer) || !frustum.Intersects(bounds)) continue;

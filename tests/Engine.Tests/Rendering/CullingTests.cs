@@ -90,13 +90,16 @@ public sealed class CullingTests
             Renderer("attic crate", new Vector3(0, 4.5f, 2f), wood);
             Renderer("crate on the floor", new Vector3(0, 0.5f, 3f), wood);
             Renderer("rug", new Vector3(1f, 0.01f, 0f), wood, mesh: Primitives.Box(2f, 0.02f, 1.5f));
+            // Boxes that reach behind the viewer: a beam over the ceiling, and a wardrobe at his right shoulder.
+            Renderer("attic beam", new Vector3(0, 4.5f, -2f), wood, mesh: Primitives.Box(0.5f, 0.5f, 12f));
+            Renderer("wardrobe", new Vector3(1.5f, 1f, -4f), wood, mesh: Primitives.Box(1f, 2f, 4f));
         });
         var system = host.World.GetSystem<RenderSystem>();
         system.StaticCellSize = 20f;
         var queue = new RenderQueue();
         system.Cull(cam, 16f / 9f, queue);
         var seen = queue.Opaque.Where(d => !d.IsStaticBatch).Select(d => d.Renderer!.Name).OrderBy(n => n, System.StringComparer.Ordinal);
-        Assert.Equal(new[] { "crate on the floor", "rug" }, seen);
+        Assert.Equal(new[] { "crate on the floor", "rug", "wardrobe" }, seen);
     }
 
     [Fact]
