@@ -100,17 +100,18 @@ internal sealed class GpuTextureCache : IDisposable
 
     private static unsafe Texture2D Upload(EngineTexture2D t, int quality)
     {
+        bool mipmapped = t.Filter == TextureFilter.Trilinear;
+        // The smaller levels are averaged here rather than by the driver, which would draw each of them with
+        // programs it compiles on first use: a stall in the first frame on a software rasteriser.
+        int levels = 1;
+        byte[] data = mipmapped ? Engine.Rendering.MipChain.Build(t.Pixels, t.Width, t.Height, out levels) : t.Pixels;
         Texture2D tex;
-        fixed (byte* pixels = t.Pixels)
+        fixed (byte* pixels = data)
         {
-            var img = new Image { Data = pixels, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var img = new Image { Data = pixels, Width = t.Width, Height = t.Height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
             tex = Raylib.LoadTextureFromImage(img);
         }
-        if (t.Filter == TextureFilter.Trilinear)
-        {
-            Raylib.GenTextureMipmaps(ref tex);
-            Raylib.SetTextureFilter(tex, MipFilter(quality));
-        }
+        if (mipmapped) Raylib.SetTextureFilter(tex, MipFilter(quality));
         else Raylib.SetTextureFilter(tex, t.Filter == TextureFilter.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, t.Wrap == TextureWrap.Repeat ? Raylib_cs.TextureWrap.Repeat : Raylib_cs.TextureWrap.Clamp);
         return tex;

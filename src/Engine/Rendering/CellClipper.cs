@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Rendering;
 
@@ -26,6 +27,9 @@ internal sealed class CellClipper
     public List<Vertex> Result => current;
 
     /// <summary>Takes triangle <paramref name="index"/> of <paramref name="mesh"/> into world space, wound as drawn.</summary>
+    // Merging, cutting and light ranking run over every static triangle in a scene's first frame; their methods
+    // are compiled optimised at once rather than first running as quick, slow code.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Load(Mesh mesh, int index, Matrix4x4 world)
     {
         var normalMatrix = MeshBuilder.NormalMatrix(world);
@@ -44,6 +48,7 @@ internal sealed class CellClipper
     }
 
     /// <summary>Clips the loaded triangle to minX..maxX, minZ..maxZ; false when nothing of it is left.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool Clip(float minX, float maxX, float minZ, float maxZ)
     {
         current.Clear();
@@ -52,6 +57,7 @@ internal sealed class CellClipper
     }
 
     // Keeps the side of the plane axis = limit that is inside (above the limit when keepAbove).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool Plane(int axis, float limit, bool keepAbove)
     {
         next.Clear();

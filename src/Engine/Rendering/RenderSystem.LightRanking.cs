@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Rendering;
 
@@ -51,6 +52,7 @@ public sealed partial class RenderSystem
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private List<Light> RankAt(Bounds bounds)
     {
         ranking.Clear();
@@ -85,6 +87,9 @@ public sealed partial class RenderSystem
         return h.ToHashCode();
     }
 
+    // Merging, cutting and light ranking run over every static triangle in a scene's first frame; their methods
+    // are compiled optimised at once rather than first running as quick, slow code.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private List<Light> Rank(StaticBatch batch)
     {
         var mesh = batch.Mesh;
@@ -132,6 +137,7 @@ public sealed partial class RenderSystem
     }
 
     // Whether an occluding triangle crosses the segment from a to b.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool Blocked(Vector3 a, Vector3 b)
     {
         var segment = new Bounds(Vector3.Min(a, b), Vector3.Max(a, b));
@@ -146,6 +152,7 @@ public sealed partial class RenderSystem
     }
 
     // Segment a + t * dir, 0 < t < 1, against a triangle (either side).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool Crosses(Vector3 a, Vector3 dir, Vector3 p0, Vector3 p1, Vector3 p2)
     {
         var e1 = p1 - p0;

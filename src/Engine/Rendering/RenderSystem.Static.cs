@@ -61,6 +61,7 @@ public sealed partial class RenderSystem
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void CollectOccluders(StaticBatch batch)
     {
         if (batch.Material.Transparent) return;
@@ -139,6 +140,9 @@ public sealed partial class RenderSystem
         return h.ToHashCode();
     }
 
+    // Merging, cutting and light ranking run over every static triangle in a scene's first frame; their methods
+    // are compiled optimised at once rather than first running as quick, slow code.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void RebuildStaticBatches()
     {
         StaticRebuilds++;
@@ -251,6 +255,7 @@ public sealed partial class RenderSystem
         private bool flip;
 
         /// <summary>Adds the triangle at <paramref name="index"/> of <paramref name="mesh"/>; consecutive triangles of one source share vertices.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public void AddTriangle(int sourceId, Mesh mesh, int index, Matrix4x4 world)
         {
             if (sourceId != remapSource)
@@ -272,6 +277,7 @@ public sealed partial class RenderSystem
             else { indices.Add(b); indices.Add(c); }
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         private int Map(Mesh mesh, int v, Matrix4x4 world, Matrix4x4 normalMatrix, IReadOnlyList<Color>? srcColors)
         {
             if (remap.TryGetValue(v, out int mapped)) return mapped;
@@ -285,6 +291,7 @@ public sealed partial class RenderSystem
         }
 
         /// <summary>Adds a convex polygon already in world space (a cut triangle) as a fan.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public void AddPolygon(int sourceId, List<CellClipper.Vertex> polygon, bool colored)
         {
             Count(sourceId);
