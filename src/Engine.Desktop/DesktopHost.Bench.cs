@@ -39,10 +39,12 @@ public sealed partial class DesktopHost
         double mean = 0;
         foreach (var t in times) mean += t;
         mean /= Math.Max(1, times.Count);
-        double p95 = times.Count > 0 ? times[Math.Min(times.Count - 1, (int)(times.Count * 0.95))] : 0;
+        double Percentile(double q) => times.Count > 0 ? times[Math.Min(times.Count - 1, (int)(times.Count * q))] : 0;
+        double p50 = Percentile(0.5), p95 = Percentile(0.95), p99 = Percentile(0.99);
         var (pw, ph) = renderer.PictureSize;
         Console.WriteLine(
             $"fps-bench: {times.Count} frames in {total.Elapsed.TotalSeconds:F1} s, mean {mean:F2} ms, p95 {p95:F2} ms, " +
+            $"(median {p50:F2} ms, p99 {p99:F2} ms), " +
             $"{times.Count / Math.Max(0.001, total.Elapsed.TotalSeconds):F1} fps, {renderer.Stats.DrawCalls} draws, " +
             $"{renderer.Stats.Triangles} triangles, picture {pw}x{ph}, cpu {cpuPerFrame:F1} ms/frame");
         // Where a frame's wall time goes: game logic, submitting the 3D picture, the interface, and presenting
