@@ -21,6 +21,8 @@ public sealed partial class DesktopHost
         for (int i = 1; i < 10 && !Raylib.WindowShouldClose(); i++) Frame(1f / 60f, null, ref exitCode);
         var process = Process.GetCurrentProcess();
         var cpuBefore = process.TotalProcessorTime;
+        int collectionsBefore = GC.CollectionCount(0);
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         phases = default;
         total.Restart();
         while (total.Elapsed.TotalSeconds < seconds && !StopRequested)
@@ -34,6 +36,8 @@ public sealed partial class DesktopHost
         // steadier than the wall clock on a busy machine.
         double cpuPerFrame = (process.TotalProcessorTime - cpuBefore).TotalMilliseconds / Math.Max(1, times.Count);
         var spent = phases;
+        int collections = GC.CollectionCount(0) - collectionsBefore;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         if (options.ScreenshotPath is { } path) DrawOnly(path, ref exitCode);
         times.Sort();
         double mean = 0;
@@ -51,6 +55,8 @@ public sealed partial class DesktopHost
         // (the rasteriser finishing the frame and the copy to the window).
         int n = Math.Max(1, times.Count);
         Console.WriteLine($"fps-bench load: scene built in {LoadMilliseconds:F0} ms, first frame (uploads) {firstFrame:F0} ms");
+        // Garbage made per frame on the main thread, and the collections it caused: each one is a pause in play.
+        Console.WriteLine($"fps-bench memory: {allocated / n} B allocated per frame ({spent.StepBytes / n} B by the logic), {collections} collections");
         Console.WriteLine(
             $"fps-bench phases: logic {spent.Step / n:F2} ms, scene {spent.Scene / n:F2} ms, interface {spent.Interface / n:F2} ms, " +
             $"present {spent.Present / n:F2} ms");

@@ -108,8 +108,10 @@ public sealed partial class DesktopHost : IDisposable
         UpdateScreenState();
         input.Read(World.Input, Raylib.IsWindowFocused());
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
         World.Step(deltaTime);
         phases.Step += System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        phases.StepBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
         input.ApplyCursor(World.Input);
         DrawFrame(screenshotPath, ref exitCode);
     }
@@ -208,4 +210,5 @@ internal struct FramePhases
     public double Scene;
     public double Interface;
     public double Present;
+    public long StepBytes;
 }

@@ -25,7 +25,7 @@ internal sealed class GpuMeshCache : IDisposable
     public int Uploads { get; private set; }
 
     /// <summary>The GPU pieces of sub-mesh <paramref name="subMesh"/>, uploading first if needed.</summary>
-    public IReadOnlyList<Mesh> Get(EngineMesh mesh, int subMesh, int frame)
+    public Mesh[] Get(EngineMesh mesh, int subMesh, int frame)
     {
         if (!entries.TryGetValue(mesh, out var e) || e.Version != mesh.Version)
         {

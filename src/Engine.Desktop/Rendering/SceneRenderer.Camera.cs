@@ -108,7 +108,7 @@ internal sealed partial class SceneRenderer
     {
         var material = item.Material;
         var pieces = meshes.Get(item.Mesh, item.SubMesh, frame);
-        if (pieces.Count == 0) return;
+        if (pieces.Length == 0) return;
 
         if (material.Unlit) selected.Clear();
         else queue.SelectLights(item, GraphicsSettings.MaxLightsPerDraw, selected);

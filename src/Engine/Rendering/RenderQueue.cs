@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Engine.Rendering;
 
@@ -8,6 +9,7 @@ namespace Engine.Rendering;
 public sealed class RenderQueue
 {
     private readonly List<(Light light, float distance)> candidates = new();
+    private static readonly Comparison<(Light light, float distance)> NearestFirst = static (a, b) => a.distance.CompareTo(b.distance);
     private readonly HashSet<Light> inView = new(ReferenceEqualityComparer.Instance);
 
     public List<DrawItem> Opaque { get; } = new();
@@ -53,10 +55,10 @@ public sealed class RenderQueue
             return;
         }
         into.Clear();
-        foreach (var light in ranked)
+        // Indexed: a foreach over the interface would allocate an enumerator for every draw.
+        for (int i = 0; i < ranked.Count && into.Count < max; i++)
         {
-            if (into.Count >= max) break;
-            if (inView.Contains(light)) into.Add(light);
+            if (inView.Contains(ranked[i])) into.Add(ranked[i]);
         }
     }
 
@@ -78,7 +80,7 @@ public sealed class RenderQueue
             if (!bounds.IntersectsSphere(p, light.Range)) continue;
             candidates.Add((light, Vector3.Distance(focus, p) / light.Range));
         }
-        if (candidates.Count > max) candidates.Sort(static (a, b) => a.distance.CompareTo(b.distance));
+        if (candidates.Count > max) CollectionsMarshal.AsSpan(candidates).Sort(NearestFirst);
         int n = Math.Min(max, candidates.Count);
         for (int i = 0; i < n; i++) into.Add(candidates[i].light);
     }

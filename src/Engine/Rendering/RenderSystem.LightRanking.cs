@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using System.Runtime.CompilerServices;
 
 namespace Engine.Rendering;
@@ -11,6 +12,7 @@ public sealed partial class RenderSystem
     private const int LightSamples = 16;
 
     private readonly List<(Light light, float score)> ranking = new();
+    private static readonly Comparison<(Light light, float score)> MostLightFirst = static (x, y) => y.score.CompareTo(x.score);
     private readonly Dictionary<MeshRenderer, (int version, int signature, List<Light> lights)> rendererLights = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>
@@ -35,7 +37,7 @@ public sealed partial class RenderSystem
             if (item.Batch is { } batch)
             {
                 if (batch.RankedLights is not null && batch.RankedSignature == signature) continue;
-                batch.RankedLights = Rank(batch);
+                batch.RankedLights = Rank(batch, batch.RankedLights as List<Light>);
                 batch.RankedSignature = signature;
             }
             else if (item.Renderer is { } r)
@@ -44,7 +46,8 @@ public sealed partial class RenderSystem
                 int version = r.Transform.Version;
                 if (!rendererLights.TryGetValue(r, out var cached) || cached.version != version || cached.signature != signature)
                 {
-                    cached = (version, signature, RankAt(item.Bounds));
+                    // Animated props move every frame: their list is refilled, not made anew.
+                    cached = (version, signature, RankAt(item.Bounds, cached.lights));
                     rendererLights[r] = cached;
                 }
                 items[n] = item with { RankedLights = cached.lights };
@@ -53,7 +56,7 @@ public sealed partial class RenderSystem
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private List<Light> RankAt(Bounds bounds)
+    private List<Light> RankAt(Bounds bounds, List<Light>? into)
     {
         ranking.Clear();
         var center = bounds.Center;
@@ -67,10 +70,8 @@ public sealed partial class RenderSystem
             if (Blocked(center, l.Position)) score *= 0.05f;
             ranking.Add((l, score));
         }
-        ranking.Sort(static (x, y) => y.score.CompareTo(x.score));
-        var result = new List<Light>(ranking.Count);
-        foreach (var (light, _) in ranking) result.Add(light);
-        return result;
+        CollectionsMarshal.AsSpan(ranking).Sort(MostLightFirst);
+        return Ranked(into);
     }
 
     private int LightSignature()
@@ -90,7 +91,7 @@ public sealed partial class RenderSystem
     // Merging, cutting and light ranking run over every static triangle in a scene's first frame; their methods
     // are compiled optimised at once rather than first running as quick, slow code.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private List<Light> Rank(StaticBatch batch)
+    private List<Light> Rank(StaticBatch batch, List<Light>? into)
     {
         var mesh = batch.Mesh;
         var bounds = mesh.Bounds;
@@ -129,11 +130,17 @@ public sealed partial class RenderSystem
                     ranking[i] = (light, score + gain * light.Intensity);
                 }
             }
-            ranking.Sort(static (x, y) => y.score.CompareTo(x.score));
+            CollectionsMarshal.AsSpan(ranking).Sort(MostLightFirst);
         }
-        var result = new List<Light>(ranking.Count);
-        foreach (var (light, _) in ranking) result.Add(light);
-        return result;
+        return Ranked(into);
+    }
+
+    private List<Light> Ranked(List<Light>? into)
+    {
+        into ??= new List<Light>(ranking.Count);
+        into.Clear();
+        foreach (var (light, _) in ranking) into.Add(light);
+        return into;
     }
 
     // Whether an occluding triangle crosses the segment from a to b.

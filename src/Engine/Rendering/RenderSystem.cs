@@ -1,4 +1,6 @@
+using System;
 using System.Collections.Generic;
+using System.Runtime.InteropServices;
 using System.Numerics;
 
 namespace Engine.Rendering;
@@ -15,9 +17,17 @@ public sealed partial class RenderSystem : EngineSystem
     private readonly List<Camera> ordered = new();
     private RenderEnvironment environment = new();
     private Scene? environmentScene;
-    private readonly BackToFront backToFront = new();
-    private readonly FrontToBack frontToBack = new();
+    // The sorts go through delegates made once: a comparer object would be wrapped in a new one every sort.
+    private readonly Comparison<DrawItem> nearFirst;
+    private readonly Comparison<DrawItem> farFirst;
+    private Vector3 sortEye;
     private readonly OcclusionBuffer occlusion = new();
+
+    public RenderSystem()
+    {
+        nearFirst = NearFirst;
+        farFirst = FarFirst;
+    }
 
     /// <summary>Skip draws hidden behind the big static surfaces (on by default).</summary>
     public bool OcclusionCulling { get; set; } = true;
@@ -123,10 +133,9 @@ public sealed partial class RenderSystem : EngineSystem
 
         // Near to far, so the depth test rejects hidden pixels before they are shaded; equal distances (the
         // regions around the viewer) group by material for fewer texture changes.
-        frontToBack.Eye = eye;
-        queue.Opaque.Sort(frontToBack);
-        backToFront.Eye = eye;
-        queue.Transparent.Sort(backToFront);
+        sortEye = eye;
+        CollectionsMarshal.AsSpan(queue.Opaque).Sort(nearFirst);
+        CollectionsMarshal.AsSpan(queue.Transparent).Sort(farFirst);
 
         foreach (var l in lights)
         {
@@ -190,25 +199,15 @@ public sealed partial class RenderSystem : EngineSystem
         staticDirty = true;
     }
 
-    private sealed class FrontToBack : IComparer<DrawItem>
+    private int NearFirst(DrawItem a, DrawItem b)
     {
-        public Vector3 Eye;
-
-        public int Compare(DrawItem a, DrawItem b)
-        {
-            int byDistance = Gap(a.Bounds).CompareTo(Gap(b.Bounds));
-            return byDistance != 0 ? byDistance : a.Material.Id.CompareTo(b.Material.Id);
-        }
-
-        // Squared distance from the eye to the nearest point of the box: 0 inside it.
-        private float Gap(Bounds box) => Vector3.DistanceSquared(Vector3.Clamp(Eye, box.Min, box.Max), Eye);
+        int byDistance = Gap(a.Bounds).CompareTo(Gap(b.Bounds));
+        return byDistance != 0 ? byDistance : a.Material.Id.CompareTo(b.Material.Id);
     }
 
-    private sealed class BackToFront : IComparer<DrawItem>
-    {
-        public Vector3 Eye;
+    // Squared distance from the eye to the nearest point of the box: 0 inside it.
+    private float Gap(Bounds box) => Vector3.DistanceSquared(Vector3.Clamp(sortEye, box.Min, box.Max), sortEye);
 
-        public int Compare(DrawItem a, DrawItem b) =>
-            Vector3.DistanceSquared(b.Bounds.Center, Eye).CompareTo(Vector3.DistanceSquared(a.Bounds.Center, Eye));
-    }
+    private int FarFirst(DrawItem a, DrawItem b) =>
+        Vector3.DistanceSquared(b.Bounds.Center, sortEye).CompareTo(Vector3.DistanceSquared(a.Bounds.Center, sortEye));
 }

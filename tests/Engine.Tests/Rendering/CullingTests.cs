@@ -128,6 +128,44 @@ public sealed class CullingTests
     }
 
     [Fact]
+    public void Cull_OfAMovingPropAmongWallsAndLamps_MakesNoGarbage_OnceWarm()
+    {
+        // Garbage made each frame ends in collections: pauses the player feels.
+        using var host = new HeadlessHost();
+        Camera cam = null!;
+        MeshRenderer chair = null!;
+        var glass = new Material("glass") { Transparent = true };
+        host.BuildScene(_ =>
+        {
+            cam = Camera("cam", new Vector3(1, 1.6f, -6));
+            Renderer("wall", new Vector3(0, 1.5f, 0), new Material("plaster"), isStatic: true, mesh: Primitives.Box(0.2f, 3f, 6f));
+            Renderer("floor", new Vector3(0, 0, 0), new Material("boards"), isStatic: true, mesh: Primitives.Box(12f, 0.1f, 12f));
+            chair = Renderer("chair", new Vector3(2, 0.5f, 1.5f), new Material("wood"));
+            Renderer("bottle", new Vector3(2.5f, 0.5f, 1f), glass);
+            Renderer("vase", new Vector3(1.5f, 0.5f, 1f), glass);
+            Point("next door", new Vector3(-0.8f, 1.5f, 0.5f), 5f);
+            Point("room lamp", new Vector3(4.5f, 1.5f, 0.5f), 5f);
+        });
+        var system = host.World.GetSystem<RenderSystem>();
+        var queue = new RenderQueue();
+        var chosen = new System.Collections.Generic.List<Light>();
+        void Frame(int i)
+        {
+            chair.Transform.Position = new Vector3(2f + 0.01f * i, 0.5f, 1.5f);
+            cam.Transform.Position = new Vector3(1f, 1.6f + 0.001f * i, -6f);
+            system.Cull(cam, 16f / 9f, queue);
+            foreach (var item in queue.Opaque) queue.SelectLights(item, 4, chosen);
+        }
+        for (int i = 0; i < 3; i++) Frame(i);
+
+        long before = System.GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 3; i < 23; i++) Frame(i);
+        Assert.Equal(0, System.GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Contains(queue.Opaque, d => d.Renderer == chair);
+        Assert.Equal(2, queue.Transparent.Count);
+    }
+
+    [Fact]
     public void Transparent_DrawsBackToFront_AfterOpaque()
     {
         using var host = new HeadlessHost();
