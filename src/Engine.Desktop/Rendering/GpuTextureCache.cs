@@ -38,8 +38,15 @@ internal sealed class GpuTextureCache : IDisposable
             case EngineTexture2D t2:
                 if (!textures.TryGetValue(t2, out var e) || e.version != t2.Version)
                 {
-                    if (e.tex.Id != 0) Raylib.UnloadTexture(e.tex);
-                    e = (Upload(t2, quality), t2.Version, frame);
+                    // A video frame keeps its size: new pixels go into the same texture.
+                    if (e.tex.Id != 0 && e.tex.Mipmaps == 1 && t2.Filter != TextureFilter.Trilinear && e.tex.Width == t2.Width && e.tex.Height == t2.Height)
+                        Refill(e.tex, t2);
+                    else
+                    {
+                        if (e.tex.Id != 0) Raylib.UnloadTexture(e.tex);
+                        e.tex = Upload(t2, quality);
+                    }
+                    e = (e.tex, t2.Version, frame);
                 }
                 textures[t2] = (e.tex, e.version, frame);
                 return e.tex;
@@ -98,6 +105,12 @@ internal sealed class GpuTextureCache : IDisposable
         white = default;
     }
 
+    private static unsafe void Refill(Texture2D tex, EngineTexture2D t)
+    {
+        fixed (byte* pixels = t.Pixels) Raylib.UpdateTexture(tex, pixels);
+        SetSampling(tex, t);
+    }
+
     private static unsafe Texture2D Upload(EngineTexture2D t, int quality)
     {
         bool mipmapped = t.Filter == TextureFilter.Trilinear;
@@ -111,9 +124,21 @@ internal sealed class GpuTextureCache : IDisposable
             var img = new Image { Data = pixels, Width = t.Width, Height = t.Height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
             tex = Raylib.LoadTextureFromImage(img);
         }
-        if (mipmapped) Raylib.SetTextureFilter(tex, MipFilter(quality));
-        else Raylib.SetTextureFilter(tex, t.Filter == TextureFilter.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(tex, t.Wrap == TextureWrap.Repeat ? Raylib_cs.TextureWrap.Repeat : Raylib_cs.TextureWrap.Clamp);
+        if (mipmapped)
+        {
+            Raylib.SetTextureFilter(tex, MipFilter(quality));
+            Raylib.SetTextureWrap(tex, WrapOf(t));
+        }
+        else SetSampling(tex, t);
         return tex;
     }
+
+    private static void SetSampling(Texture2D tex, EngineTexture2D t)
+    {
+        Raylib.SetTextureFilter(tex, t.Filter == TextureFilter.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(tex, WrapOf(t));
+    }
+
+    private static Raylib_cs.TextureWrap WrapOf(EngineTexture2D t) =>
+        t.Wrap == TextureWrap.Repeat ? Raylib_cs.TextureWrap.Repeat : Raylib_cs.TextureWrap.Clamp;
 }

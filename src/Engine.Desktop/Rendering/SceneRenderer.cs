@@ -106,7 +106,8 @@ internal sealed partial class SceneRenderer : IDisposable
         var system = world.GetSystem<RenderSystem>();
         var env = system.Environment;
         cameras.Clear();
-        foreach (var c in system.CamerasByDepth()) cameras.Add(c);
+        var byDepth = system.CamerasByDepth();
+        for (int i = 0; i < byDepth.Count; i++) cameras.Add(byDepth[i]);
 
         float scale = GraphicsSettings.EffectiveRenderScale;
         EnsurePicture(Math.Max(1, (int)(windowWidth * scale)), Math.Max(1, (int)(windowHeight * scale)));
@@ -134,12 +135,7 @@ internal sealed partial class SceneRenderer : IDisposable
         float maxWidth = DrawOutlineMask(w, h);
         Composite(windowWidth, windowHeight, w, h, maxWidth);
         textures.ApplyQuality(GraphicsSettings.QualityLevel);
-
-        if (frame % 60 == 0)
-        {
-            meshes.ReleaseUnused(frame);
-            textures.ReleaseUnused(frame);
-        }
+        KeepSceneResident(system);
     }
 
     private void EnsurePicture(int w, int h)

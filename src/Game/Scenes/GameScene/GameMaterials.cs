@@ -53,7 +53,8 @@ internal sealed class GameMaterials
     public readonly Material Chrome = new("Chrome", new Color(0.85f, 0.86f, 0.9f), ProceduralTextures.Metal, 4f);
     public readonly Material Glass = new("Glass", new Color(0.55f, 0.65f, 0.8f, 0.2f)) { Transparent = true, DoubleSided = true, Emission = new Color(0.01f, 0.015f, 0.03f) };
     public readonly Material CarGlass = new("Car Glass", new Color(0.2f, 0.25f, 0.3f, 0.5f)) { Transparent = true, DoubleSided = true };
-    public readonly Material TvScreen = new("TV Screen", new Color(0.55f, 0.7f, 0.85f)) { Emission = new Color(0.35f, 0.45f, 0.6f) };
+    // Switched off: a dark glass face that only catches the room's light.
+    public readonly Material TvScreen = new("TV Screen", new Color(0.07f, 0.08f, 0.09f));
     public readonly Material TvCase = new("TV Case", new Color(0.16f, 0.14f, 0.12f), ProceduralTextures.Metal, 3f);
     public readonly Material LampShade = new("Lamp Shade", new Color(0.95f, 0.85f, 0.6f), ProceduralTextures.Fabric, 3f) { Emission = new Color(0.8f, 0.55f, 0.25f), DoubleSided = true };
     public readonly Material Bulb = new("Bulb", new Color(1f, 0.9f, 0.7f)) { Unlit = true };
