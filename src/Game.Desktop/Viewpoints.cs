@@ -27,7 +27,11 @@ internal static class Viewpoints
         new("kitchen", new Vector3(15.0f, 0f, 5.5f), 144f, 5f, "kitchen from the corridor door towards the stove and window"),
         new("outside", new Vector3(10f, 0f, -9f), -8f, -4f, "front garden by the gate, looking at the house front"),
         new("garage", new Vector3(27.6f, 0f, 6.4f), 140f, 5f, "garage from the side door towards the car and the door"),
+        new(Walk, new Vector3(21f, 0f, 5.75f), -70f, 0f, "walking round the rooms, the garage and the garden with the doors open"),
     ];
+
+    /// <summary>The spot that does not stand still: the player walks <see cref="WalkRoute"/> from it.</summary>
+    public const string Walk = "walk";
 
     public static string Names => string.Join(", ", All.Select(s => s.Name));
 
@@ -55,6 +59,7 @@ internal static class Viewpoints
         player.Transform.Position = spot.Feet;
         player.Transform.LocalEulerAngles = new Vector3(0f, spot.Yaw, 0f);
         if (player.GetComponent<CameraLook>() is { } look) look.m_VerticalRot = spot.Pitch;
+        if (spot.Name == Walk) WalkRoute.Start(player);
         return true;
     }
 }
