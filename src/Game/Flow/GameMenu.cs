@@ -51,7 +51,14 @@ public sealed class GameMenu : Behaviour
         if (isPaused && sensitivitySlider && sensitivityValueTMP)
             sensitivityValueTMP!.Value = sensitivitySlider!.Value.ToString(CultureInfo.CurrentCulture);
 
-        bool pauseKey = Input.GetKeyDown(KeyCode.M) || Input.GetKeyDown(KeyCode.Escape);
+        bool escape = Input.GetKeyDown(KeyCode.Escape);
+        // On the desktop Escape also closes the panel it opened, as players expect; M only ever opens it.
+        if (escape && isPaused && pausePanel && pausePanel!.ActiveSelf)
+        {
+            ContinueGame();
+            return;
+        }
+        bool pauseKey = Input.GetKeyDown(KeyCode.M) || escape;
         if (pauseKey && platformManager && platformManager!.webGL && !(blackScreenImage && blackScreenImage!.IsActiveAndEnabled))
         {
             PauseGame();

@@ -97,7 +97,7 @@ public sealed class GameMenuTests : IDisposable
     }
 
     [Fact]
-    public void The_pause_key_while_paused_pauses_again_rather_than_toggling()
+    public void M_while_paused_pauses_again_but_Escape_continues_and_locks_the_cursor_again()
     {
         Build(PlatformManager.Type.WebGL);
         host.Tap(KeyCode.M);
@@ -106,6 +106,18 @@ public sealed class GameMenuTests : IDisposable
 
         Assert.True(GameMenu.isPaused);
         Assert.True(menu.pausePanel!.ActiveSelf);
+
+        host.Step();
+        host.Tap(KeyCode.Escape);
+        Assert.False(GameMenu.isPaused);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(menu.pausePanel!.ActiveSelf);
+        Assert.True(player.CanMove);
+        Assert.Equal(CursorLockMode.Locked, Cursor.LockState);
+
+        host.Step();
+        host.Tap(KeyCode.Escape);
+        Assert.True(GameMenu.isPaused);
     }
 
     [Fact]
