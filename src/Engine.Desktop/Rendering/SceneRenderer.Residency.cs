@@ -27,9 +27,7 @@ internal sealed partial class SceneRenderer
             var r = renderers[i];
             // Static renderers are drawn through their batches.
             if (r.Static || r.Mesh is not { } mesh) continue;
-            var materials = r.Materials;
-            if (materials.Length == 0) meshes.Get(mesh, 0, frame);
-            foreach (var m in materials) Touch(mesh, m);
+            foreach (var m in r.Materials) Touch(mesh, m);
         }
 
         if (frame % ResidencyPeriod == 0)

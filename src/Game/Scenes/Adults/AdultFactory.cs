@@ -129,7 +129,7 @@ public static class AdultFactory
         body.IsKinematic = true;
         var box = go.AddComponent<BoxCollider>();
         box.Size = new Vector3(0.2f, 0.2f, 0.2f);
-        go.AddComponent<AudioListener>();
+        // No ears of its own: it starts where the player's camera is, and that camera keeps hearing.
         go.SetActive(false);
         return go;
     }

@@ -124,7 +124,7 @@ public sealed class GameSceneEndToEndTests
         Assert.True(Vector3.Distance(House.Spawn(RestartGame.Cabin).Position, run.Feet) < 0.2f, $"day 2 began at {run.Feet}");
         Assert.True(run.Scene.Rig.CabinDoor!.isLocked && !run.Scene.Rig.CabinDoor.isOpen);
         Assert.False(mother.Root.ActiveSelf);
-        Assert.DoesNotContain(run.Host.Log.Lines, l => l.Level == LogLevel.Error);
+        Assert.DoesNotContain(run.Host.Log.Lines, l => l.Level is LogLevel.Error or LogLevel.Warning);
     }
 
     [Theory]
