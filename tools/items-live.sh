@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Drives the real game window under Xvfb for the held-item and hiding-place screenshots.
 # Usage: tools/items-live.sh start [SEED] | key KEYS... | down KEY | up KEY | look DX DY | wait SECONDS | shot NAME | stop
-# The developer aids are on (HOUSE_ESCAPE_DEBUG=1): F5 opens the start room, F7 steps to the next item, F8 to the next hiding place.
+# The developer aids are on (HOUSE_ESCAPE_DEBUG=1): F5 opens the start room, F9 steps to the next item, F10 to the next hiding place, F4 takes the next item.
 set -euo pipefail
 DISPLAY_NUM="${ITEMS_DISPLAY:-:177}"
 OUT="${ITEMS_OUT:-/tmp/items}"

@@ -156,7 +156,18 @@ public static class ProceduralTextures
     private static Color ConcreteTexel(float u, float v)
     {
         float n = Fbm(u, v, 4, 5, 51);
-        float pits = Value((int)(u * 128), (int)(v * 128), 52) > 0.97f ? 0.75f : 1f;
+        // Air holes: a few cells of a 32 x 32 grid hold one small soft round pit, kept inside its cell so the
+        // texture still tiles.
+        float gx = u * 32f, gy = v * 32f;
+        int cx = (int)gx, cy = (int)gy;
+        float pits = 1f;
+        if (Value(cx, cy, 52) > 0.88f)
+        {
+            float px = cx + 0.45f + 0.1f * Value(cx, cy, 53), py = cy + 0.45f + 0.1f * Value(cx, cy, 54);
+            float radius = 0.25f + 0.15f * Value(cx, cy, 55);
+            float d = MathF.Sqrt((gx - px) * (gx - px) + (gy - py) * (gy - py));
+            pits = 1f - 0.22f * (1f - SmoothStep(radius * 0.3f, radius, d));
+        }
         float seam = MathF.Abs(v * 2f - MathF.Round(v * 2f)) < 0.004f ? 0.8f : 1f;
         return Color.FromHex(0x8A8A86) * ((0.75f + 0.45f * n) * pits * seam);
     }

@@ -14,15 +14,16 @@ using Game.Player;
 namespace Game.Scenes.Items;
 
 /// <summary>
-/// Developer-only: F7 stands the player in front of the next loose item, F8 in front of the next hiding place,
-/// looking at it, and F9 puts the next item straight into the hand (also one shut in a drawer or the well), so
-/// their look can be checked without walking the house. Made only when the debug aids are on.
+/// Developer-only: F9 stands the player in front of the next loose item, F10 in front of the next hiding place,
+/// looking at it, and F4 puts the next item straight into the hand (also one shut in a drawer or the well), so
+/// their look can be checked without walking the house. Made only when the debug aids are on. F5 to F8 belong
+/// to the other developer keys.
 /// </summary>
 public sealed class DeveloperTour : Behaviour
 {
-    public const KeyCode NextItemKey = KeyCode.F7;
-    public const KeyCode NextHidingKey = KeyCode.F8;
-    public const KeyCode TakeNextItemKey = KeyCode.F9;
+    public const KeyCode NextItemKey = KeyCode.F9;
+    public const KeyCode NextHidingKey = KeyCode.F10;
+    public const KeyCode TakeNextItemKey = KeyCode.F4;
 
     // Standing height of the eyes above the feet, and the capsule kept clear of furniture.
     private const float EyeHeight = 1.7f;
