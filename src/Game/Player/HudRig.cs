@@ -21,5 +21,6 @@ public sealed record HudRig(
     Joystick Joystick,
     Button InteractButton,
     Image InteractImage,
+    Text InteractCaption,
     Button CrouchButton,
     Button RunButton);

@@ -80,7 +80,10 @@ public static class PlayerHud
         var interactButton = interactGo.AddComponent<Button>();
         // Shown as authored: the phone app's ray hides it while nothing is targeted, the phone browser keeps it.
         interactButton.OnClick.AddListener(() => { if (player.InteractRay) player.InteractRay.Interact(); });
-        Label(interactGo, "Caption", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(170f, 60f), 30, Pick(lang, "USE", "USAR", "USAR"), TextAnchor.MiddleCenter);
+        var interactCaption = Label(interactGo, "Caption", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(170f, 60f), 30, Pick(lang, "USE", "USAR", "USAR"), TextAnchor.MiddleCenter);
+        var follow = interactGo.AddComponent<CaptionFollowsImage>();
+        follow.image = interactImage;
+        follow.caption = interactCaption;
 
         var crouchGo = Box(buttons, "Crouch Button", new Vector2(1f, 1f), new Vector2(-380f, -150f), new Vector2(140f, 140f));
         var crouchImage = crouchGo.AddComponent<Image>();
@@ -134,7 +137,7 @@ public static class PlayerHud
         controls.joystick = new GameObject?[] { stickGo, backgroundGo, handleGo, runGo };
 
         return new HudRig(canvasGo, canvas, controls, crosshair, prompt, nameLabel, nameText, message, messageText,
-            instructions, menuText, hintText, buttons, joystick, interactButton, interactImage, crouchButton, runButton);
+            instructions, menuText, hintText, buttons, joystick, interactButton, interactImage, interactCaption, crouchButton, runButton);
     }
 
     private static string Pick(int lang, string eng, string pt, string es) => LanguageManager.Choose(eng, pt, es) ?? eng;

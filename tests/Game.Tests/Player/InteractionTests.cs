@@ -101,6 +101,22 @@ public sealed class InteractionTests
         var image = f.Hud!.InteractImage;
         Assert.Equal(button, image.Enabled && image.GameObject.ActiveInHierarchy);
         Assert.Equal(text, f.Hud.UsePrompt.GameObject.ActiveSelf);
+        Assert.Equal(image.Enabled, f.Hud.InteractCaption.Enabled);
+    }
+
+    [Fact]
+    public void The_phone_app_use_button_hides_its_caption_with_its_image_when_nothing_is_targeted()
+    {
+        GameObject target = null!;
+        using var f = new PlayerFixture(PlatformManager.Type.Android, hud: true, extras: () => target = Target("Drawer", 1.5f, Layers.Interactable));
+        f.Host.Step(2);
+        Assert.True(f.Hud!.InteractCaption.Enabled);
+
+        target.Transform.Position += new Vector3(0f, 0f, 10f);
+        Engine.Physics.Physics.SyncTransforms();
+        f.Host.Step(3);
+        Assert.False(f.Hud.InteractImage.Enabled);
+        Assert.False(f.Hud.InteractCaption.Enabled);
     }
 
     [Fact]
