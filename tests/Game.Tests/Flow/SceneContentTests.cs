@@ -94,6 +94,19 @@ public sealed class SceneContentTests : IDisposable
     }
 
     [Fact]
+    public void The_start_screen_starts_a_game_on_Enter_too()
+    {
+        host.Register(SceneNames.Game, _ => new GameObject("Game Marker"));
+        StartScreenScene.Register();
+        host.Load(SceneNames.MainMenu);
+        host.Step(2);
+        host.Tap(KeyCode.Return);
+        Assert.True(BlackScreen.Instance!.anim!.GetBool("isOn"));
+        host.StepSeconds(1.1f);
+        Assert.Equal(SceneNames.Game, SceneManager.ActiveScene.Name);
+    }
+
+    [Fact]
     public void The_start_screen_offers_the_intro_first_when_it_is_part_of_the_build_and_not_skipped()
     {
         Assert.Equal(SceneNames.Game, StartScreen.FirstSceneOfAGame());

@@ -13,6 +13,9 @@ public sealed class StartScreen : Behaviour
 
     private bool leaving;
 
+    /// <summary>Selected when the screen opens, so Enter starts a game as a click would.</summary>
+    public Engine.UI.Button? startButton;
+
     protected override void Start()
     {
         // The settings a fresh menu offers: both adults, normal difficulty, the intro on.
@@ -23,6 +26,7 @@ public sealed class StartScreen : Behaviour
         Cursor.LockState = CursorLockMode.None;
         Cursor.Visible = true;
         if (BlackScreen.Instance) BlackScreen.Instance!.SetBlackScreen(false, false);
+        if (startButton && Engine.UI.EventSystem.Current is { } events) events.SetSelectedGameObject(startButton!.GameObject);
     }
 
     /// <summary>Bound to the Start button.</summary>

@@ -43,7 +43,7 @@ public static class StartScreenScene
         title.Color = new Engine.Color(0.78f, 0.2f, 0.16f, 1f);
         MenuWidgets.Label("Tagline", root, Choose("Five days. Two of them. One way out.", "Cinco dias. Dois deles. Uma saída.", "Cinco días. Dos de ellos. Una salida."),
             new Vector2(0f, -85f), new Vector2(900f, 40f), 26);
-        MenuWidgets.Button("Start Button", root, Choose("START", "COMEÇAR", "EMPEZAR"), new Vector2(0f, 40f), new Vector2(320f, 64f), screen._StartGame);
+        screen.startButton = MenuWidgets.Button("Start Button", root, Choose("START", "COMEÇAR", "EMPEZAR"), new Vector2(0f, 40f), new Vector2(320f, 64f), screen._StartGame);
         MenuWidgets.Button("Quit Button", root, Choose("QUIT", "SAIR", "SALIR"), new Vector2(0f, 125f), new Vector2(320f, 64f), screen._Quit);
         var version = MenuWidgets.Label("Version", root, "v" + Application.Version, Vector2.Zero, new Vector2(300f, 30f), 18, TextAnchor.LowerRight);
         UIRect.Of(version.GameObject).Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-16f, -12f), new Vector2(300f, 30f));
