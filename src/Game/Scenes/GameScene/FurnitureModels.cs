@@ -96,17 +96,11 @@ internal static partial class FurnitureModels
             case FurnitureKind.Cupboard:
             case FurnitureKind.Wardrobe:
                 b.Box(m.DarkWood, new Vector3(0, h * 0.5f, -0.01f), new Vector3(w, h, d - 0.02f));
-                b.Box(m.Wood, new Vector3(-w * 0.25f, h * 0.5f, hd - 0.01f), new Vector3(w * 0.5f - 0.02f, h - 0.12f, 0.02f));
-                b.Box(m.Wood, new Vector3(w * 0.25f, h * 0.5f, hd - 0.01f), new Vector3(w * 0.5f - 0.02f, h - 0.12f, 0.02f));
+                LouvredDoor(b, m, -w * 0.25f, w * 0.5f - 0.02f, h, hd - 0.01f);
+                LouvredDoor(b, m, w * 0.25f, w * 0.5f - 0.02f, h, hd - 0.01f);
                 b.Box(m.Wood, new Vector3(0, h + 0.03f, 0), new Vector3(w + 0.06f, 0.06f, d + 0.04f));
                 b.Sphere(m.Brass, new Vector3(-0.05f, h * 0.52f, hd + 0.02f), 0.02f);
                 b.Sphere(m.Brass, new Vector3(0.05f, h * 0.52f, hd + 0.02f), 0.02f);
-                // Slats high on the doors: what the hidden player peers through.
-                for (float y = h * 0.6f; y < h * 0.85f; y += 0.05f)
-                {
-                    b.Box(m.DarkWood, new Vector3(0, y, hd + 0.005f), new Vector3(w - 0.2f, 0.015f, 0.01f));
-                }
-
                 break;
             case FurnitureKind.Bookshelf:
             case FurnitureKind.Shelf:
@@ -239,5 +233,21 @@ internal static partial class FurnitureModels
         }
 
         return b.Build(piece.Name);
+    }
+
+    // A cupboard door: a solid lower panel and, above it, slats with gaps between them in a frame. From inside the
+    // body's front face is seen from behind and not drawn, so the hidden player looks out through the gaps.
+    private static void LouvredDoor(ModelBuilder b, GameMaterials m, float centerX, float width, float h, float z)
+    {
+        const float Rail = 0.06f, Stile = 0.05f, Thickness = 0.02f, Slat = 0.025f, Pitch = 0.055f;
+        float from = h * 0.55f, to = h - 2f * Rail;
+        b.Box(m.Wood, new Vector3(centerX, (Rail + from) * 0.5f, z), new Vector3(width, from - Rail, Thickness));
+        b.Box(m.Wood, new Vector3(centerX, to + Rail * 0.5f, z), new Vector3(width, Rail, Thickness));
+        b.Box(m.Wood, new Vector3(centerX - (width - Stile) * 0.5f, (from + to) * 0.5f, z), new Vector3(Stile, to - from, Thickness));
+        b.Box(m.Wood, new Vector3(centerX + (width - Stile) * 0.5f, (from + to) * 0.5f, z), new Vector3(Stile, to - from, Thickness));
+        for (float y = from + Pitch * 0.5f; y + Slat * 0.5f < to; y += Pitch)
+        {
+            b.Box(m.DarkWood, new Vector3(centerX, y, z), new Vector3(width - 2f * Stile, Slat, Thickness * 0.6f));
+        }
     }
 }
