@@ -1,10 +1,7 @@
 using System;
-using System.Collections.Generic;
 using System.Numerics;
 using Engine;
 using Game.Doors;
-using Game.Flow;
-using Game.Player;
 
 namespace Game.Desktop;
 
