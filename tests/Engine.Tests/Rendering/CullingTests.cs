@@ -158,9 +158,16 @@ public sealed class CullingTests
         }
         for (int i = 0; i < 3; i++) Frame(i);
 
-        long before = System.GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 3; i < 23; i++) Frame(i);
-        Assert.Equal(0, System.GC.GetAllocatedBytesForCurrentThread() - before);
+        // The runtime itself may allocate once while it recompiles hot code: garbage made every frame shows in
+        // every window of frames, that one-off in one only.
+        long least = long.MaxValue;
+        for (int window = 0, i = 3; window < 5; window++)
+        {
+            long before = System.GC.GetAllocatedBytesForCurrentThread();
+            for (int end = i + 20; i < end; i++) Frame(i);
+            least = System.Math.Min(least, System.GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, least);
         Assert.Contains(queue.Opaque, d => d.Renderer == chair);
         Assert.Equal(2, queue.Transparent.Count);
     }
