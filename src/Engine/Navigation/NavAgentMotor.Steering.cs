@@ -35,6 +35,14 @@ public sealed partial class NavAgentMotor
         }
 
         ReadOnlySpan<Vector3> corners = path.Corners;
+        // A corner a few centimetres off counts as passed. Pushed to one from the side (a step aside for another
+        // agent), the agent could face its blend into the next leg and be asked to move the other way, and stand.
+        // Only where the way straight on to the corner after is open: a corner hugs a wall's end.
+        if (SkipsCorner(corners))
+        {
+            while (SkipsCorner(corners)) nextCorner++;
+            RemainingDistance = ComputeRemaining();
+        }
         Vector3 next = corners[nextCorner];
         Vector2 dir = new(next.X - position.X, next.Z - position.Z);
         float align = 1f;
@@ -85,6 +93,11 @@ public sealed partial class NavAgentMotor
         Velocity = (position - before) / deltaTime;
         if (step >= toStop - ArriveEpsilon) Arrive();
     }
+
+    private bool SkipsCorner(ReadOnlySpan<Vector3> corners) =>
+        nextCorner < corners.Length - 1
+        && NavMath.HorizontalDistance(position, corners[nextCorner]) < CornerReached
+        && surface.HasClearLine(NavMath.Xz(position), NavMath.Xz(corners[nextCorner + 1]));
 
     private bool Plan()
     {

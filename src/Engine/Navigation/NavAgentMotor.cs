@@ -18,6 +18,8 @@ public sealed partial class NavAgentMotor
     private const float MinCornerLookAhead = 0.3f, MaxCornerLookAhead = 1.5f;
     /// <summary>Paths shorter than this are walked without turning to face them.</summary>
     private const float ShuffleDistance = 0.25f;
+    /// <summary>A corner nearer than this is taken as passed.</summary>
+    private const float CornerReached = 0.06f;
 
     private readonly NavSurface surface;
     private readonly NavMeshPath path = new();
@@ -148,6 +150,28 @@ public sealed partial class NavAgentMotor
         RemainingDistance = 0f;
         currentSpeed = 0f;
         Velocity = Vector3.Zero;
+    }
+
+    /// <summary>
+    /// Shifts the agent by <paramref name="offset"/> (x, z) and keeps its path, which it walks on from there; at most
+    /// half a cell at a time, and refused (false) where the surface is closed or the way to the next corner would
+    /// not be.
+    /// </summary>
+    public bool Nudge(Vector2 offset)
+    {
+        float length = offset.Length();
+        if (!IsOnNavMesh || !(length > 1e-6f) || !float.IsFinite(length)) return false;
+        float most = surface.CellSize * 0.5f;
+        if (length > most) offset *= most / length;
+        var moved = new Vector3(position.X + offset.X, position.Y, position.Z + offset.Y);
+        if (!surface.IsWalkable(moved)) return false;
+        // The way on from there must stay open too: off its line beside a door frame, the straight walk to the
+        // next corner could cut through the frame.
+        if (HasPath && !surface.HasClearLine(NavMath.Xz(moved), NavMath.Xz(path.Corners[nextCorner]))) return false;
+        moved.Y = surface.SampleHeight(moved.X, moved.Z);
+        position = moved;
+        if (HasPath) RemainingDistance = ComputeRemaining();
+        return true;
     }
 
     /// <summary>

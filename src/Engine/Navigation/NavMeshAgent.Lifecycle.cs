@@ -8,12 +8,24 @@ public sealed partial class NavMeshAgent
     {
         // Whatever moved the object while the agent was off (a warp of the object, a ragdoll), start from there.
         if (motor is not null && hasWritten && Transform.Position != writtenPosition) PlaceAtTransform(motor);
+        World.Current.GetSystem<NavMeshSystem>().Register(this);
     }
 
     protected override void OnDisable()
     {
         motor?.ResetPath();
         pendingFrame = -1;
+        World.Current.GetSystem<NavMeshSystem>().Unregister(this);
+    }
+
+    /// <summary>The motor this frame's Update moved, when the agent walks on the installed surface; else null.</summary>
+    internal NavAgentMotor? LiveMotor =>
+        motor is { IsOnNavMesh: true } m && system?.Surface == m.Surface && surfaceGeneration == system.SurfaceGeneration ? m : null;
+
+    /// <summary>Puts the transform where the avoidance pass moved the motor.</summary>
+    internal void FollowMotor()
+    {
+        if (motor is not null) WriteTransform(motor.Position + new Vector3(0f, baseOffset, 0f), null);
     }
 
     protected override void Update()

@@ -77,6 +77,12 @@ public sealed partial class NavMeshAgent : Behaviour
         set { updateRotation = value; if (motor is not null) motor.UpdateRotation = value; }
     }
 
+    /// <summary>
+    /// When true (the default) the agent keeps clear of the other avoiding agents: it steps aside to pass one it
+    /// meets, and two that touch are pushed apart (see <see cref="NavMeshSystem"/>).
+    /// </summary>
+    public bool AvoidOthers { get; set; } = true;
+
     /// <summary>A stopped agent brakes to a standstill but keeps its path; clearing it walks on.</summary>
     public bool IsStopped
     {

@@ -7,11 +7,13 @@ namespace Engine.Navigation;
 /// The world's navigation: holds the surface the current scene baked, the live obstacles and agents.
 /// After LateUpdate and animation (so a door leaf has swung for this frame) it moves every enabled obstacle's
 /// blocked cells to its transform; agents re-plan on their next Update when that changed their surface.
-/// The surface belongs to the scene that baked it and is dropped when that scene unloads.
+/// The surface belongs to the scene that baked it and is dropped when that scene unloads. After the agents have
+/// moved each frame, those that avoid others are kept apart.
 /// </summary>
-public sealed class NavMeshSystem : EngineSystem
+public sealed partial class NavMeshSystem : EngineSystem
 {
     private readonly List<NavMeshObstacle> obstacles = new();
+    private readonly List<NavMeshAgent> agents = new();
     private Scene? owner;
 
     /// <summary>After animation (100), before audio.</summary>
@@ -61,6 +63,17 @@ public sealed class NavMeshSystem : EngineSystem
     }
 
     public override void Dispose() => Clear();
+
+    internal void Register(NavMeshAgent agent)
+    {
+        if (!agents.Contains(agent)) agents.Add(agent);
+    }
+
+    internal void Unregister(NavMeshAgent agent)
+    {
+        agents.Remove(agent);
+        ForgetPairsOf(agent);
+    }
 
     internal void Register(NavMeshObstacle obstacle)
     {
