@@ -34,6 +34,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
     /// <summary>Opens the device and its stream; null when the machine has no usable sound device.</summary>
     public static RaylibAudioBackend? TryOpen()
     {
+        AlsaQuiet.Apply();
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
