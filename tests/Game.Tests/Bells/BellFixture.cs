@@ -30,7 +30,7 @@ public sealed class BellFixture : IDisposable
 
     public BellFixture(bool dayCycle = false, int place = RestartGame.Jail)
     {
-        ResetStatics();
+        GameStatics.Reset();
         RestartGame.spawnLocation = place;
         MainMenu.difficultyValue = MainMenu.DifficultyNormal;
         Game = new GameFixture(dayCycle: dayCycle, extra: Build);
@@ -42,25 +42,13 @@ public sealed class BellFixture : IDisposable
 
     public float Now => Game.Host.Now;
 
-    public static void ResetStatics()
-    {
-        MainMenu.ResetToProgramStart();
-        FlowLinks.Clear();
-        CatchLinks.Clear();
-        DoorLinks.Clear();
-        JailBell.canFollowPoints = false;
-        CabinBell.canFollowPoints = false;
-        CabinBell.startedPlayer = false;
-        ChaseMusic.canChaseMusic = false;
-        RestartGame.spawnLocation = RestartGame.Jail;
-    }
 
     public static float Distance(EnemiesAI adult, Vector3 point) => Vector3.Distance(adult.Transform.Position, point);
 
     public void Dispose()
     {
         Game.Dispose();
-        ResetStatics();
+        GameStatics.Reset();
     }
 
     private void Build(GameFixture f)

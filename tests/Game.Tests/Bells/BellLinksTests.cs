@@ -10,9 +10,9 @@ namespace Game.Tests.Bells;
 [Collection(GameStaticsCollection.Name)]
 public sealed class BellLinksTests : System.IDisposable
 {
-    public BellLinksTests() => BellFixture.ResetStatics();
+    public BellLinksTests() => GameStatics.Reset();
 
-    public void Dispose() => BellFixture.ResetStatics();
+    public void Dispose() => GameStatics.Reset();
 
     [Theory]
     [InlineData(RestartGame.Jail, true, false)]

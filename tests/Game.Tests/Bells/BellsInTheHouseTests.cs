@@ -18,7 +18,7 @@ namespace Game.Tests.Bells;
 public sealed class BellsInTheHouseTests : System.IDisposable
 {
     // The bells' flags outlive the scene, as they do between games.
-    public void Dispose() => BellFixture.ResetStatics();
+    public void Dispose() => GameStatics.Reset();
 
     [Fact]
     public void RingingTheJailBell_OnDayOne_BringsTheFatherToOpenTheBars_AndThePlayerWalksOut()

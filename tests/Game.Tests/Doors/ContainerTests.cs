@@ -19,14 +19,14 @@ public sealed class ContainerTests : IDisposable
 
     public ContainerTests()
     {
-        PlayerFixture.ResetStatics();
+        GameStatics.Reset();
         host.World.GetSystem<AudioSystem>().Backend = audio;
     }
 
     public void Dispose()
     {
         host.Dispose();
-        PlayerFixture.ResetStatics();
+        GameStatics.Reset();
     }
 
     private DrawerState BuildDrawer()

@@ -33,14 +33,14 @@ public sealed class DoorTests : IDisposable
 
     public DoorTests()
     {
-        PlayerFixture.ResetStatics();
+        GameStatics.Reset();
         host.World.GetSystem<AudioSystem>().Backend = audio;
     }
 
     public void Dispose()
     {
         host.Dispose();
-        PlayerFixture.ResetStatics();
+        GameStatics.Reset();
     }
 
     private DoorState BuildDoor(bool locked = false, Action<DoorState>? configure = null)

@@ -4,7 +4,6 @@ using Engine;
 using Engine.Animation;
 using Engine.Hosting;
 using Game.Enemies;
-using Game.Flow;
 using Game.Menus;
 using Game.Scenes.Adults;
 using Game.Tests.Flow;
@@ -19,19 +18,12 @@ public sealed class AdultGaitTests : IDisposable
 {
     private GameFixture? fixture;
 
-    public AdultGaitTests()
-    {
-        MainMenu.ResetToProgramStart();
-        CatchLinks.Clear();
-        ChaseMusic.canChaseMusic = false;
-    }
+    public AdultGaitTests() => GameStatics.Reset();
 
     public void Dispose()
     {
         fixture?.Dispose();
-        MainMenu.ResetToProgramStart();
-        CatchLinks.Clear();
-        ChaseMusic.canChaseMusic = false;
+        GameStatics.Reset();
     }
 
     // The lowest of a shoe's four sole corners, in world space.

@@ -21,11 +21,8 @@ public sealed class CatchTests : IDisposable
 
     public CatchTests()
     {
-        MainMenu.ResetToProgramStart();
+        GameStatics.Reset();
         MainMenu.difficultyValue = MainMenu.DifficultyNormal;
-        CatchLinks.Clear();
-        FlowLinks.Clear();
-        ChaseMusic.canChaseMusic = false;
         RestartGame.spawnLocation = RestartGame.Cabin;
         CatchLinks.ReleaseFromHiding = () => links.Add("release");
         CatchLinks.DropHeldItem = () => links.Add("drop");
@@ -35,11 +32,7 @@ public sealed class CatchTests : IDisposable
     public void Dispose()
     {
         fixture?.Dispose();
-        MainMenu.ResetToProgramStart();
-        CatchLinks.Clear();
-        FlowLinks.Clear();
-        ChaseMusic.canChaseMusic = false;
-        RestartGame.spawnLocation = 0;
+        GameStatics.Reset();
     }
 
     private GameFixture Build(bool dayCycle = false)

@@ -3,7 +3,6 @@ using System.Collections.Generic;
 using System.Numerics;
 using Engine;
 using Game.Enemies;
-using Game.Flow;
 using Game.Menus;
 using Game.Tests.Flow;
 using Game.Tests.Player;
@@ -19,15 +18,14 @@ public sealed class PatrolTests : IDisposable
 
     public PatrolTests()
     {
-        MainMenu.ResetToProgramStart();
+        GameStatics.Reset();
         MainMenu.difficultyValue = MainMenu.DifficultyNormal;
     }
 
     public void Dispose()
     {
         fixture?.Dispose();
-        MainMenu.ResetToProgramStart();
-        ChaseMusic.canChaseMusic = false;
+        GameStatics.Reset();
     }
 
     private GameFixture Build(int seed = 7, Vector3[]? fatherPoints = null)

@@ -16,19 +16,12 @@ public sealed class SightTests : IDisposable
 {
     private GameFixture? fixture;
 
-    public SightTests()
-    {
-        MainMenu.ResetToProgramStart();
-        CatchLinks.Clear();
-        ChaseMusic.canChaseMusic = false;
-    }
+    public SightTests() => GameStatics.Reset();
 
     public void Dispose()
     {
         fixture?.Dispose();
-        MainMenu.ResetToProgramStart();
-        CatchLinks.Clear();
-        ChaseMusic.canChaseMusic = false;
+        GameStatics.Reset();
     }
 
     /// <summary>The father stands still at (-4, 0, 0) facing +Z; the mother is out of the way and cannot catch.</summary>

@@ -15,6 +15,7 @@ using Game.Scenes.House;
 using Game.Scenes.Items;
 using Game.Tests.Flow;
 using Game.Tests.Items;
+using Game.Tests.Player;
 
 namespace Game.Tests.Hiding;
 
@@ -26,7 +27,7 @@ internal sealed class HidingFixture : IDisposable
 {
     public HidingFixture(PlatformManager.Type platform = PlatformManager.Type.WebGL, int difficulty = MainMenu.DifficultyGhost, bool hits = true)
     {
-        ItemsFixture.ResetStatics();
+        GameStatics.Reset();
         MainMenu.difficultyValue = difficulty;
         Game = new GameFixture(platform: platform, extra: f => Build(f, hits));
         Game.Host.Step();
@@ -131,7 +132,6 @@ internal sealed class HidingFixture : IDisposable
     public void Dispose()
     {
         Game.Dispose();
-        ItemsFixture.ResetStatics();
-        MainMenu.ResetToProgramStart();
+        GameStatics.Reset();
     }
 }

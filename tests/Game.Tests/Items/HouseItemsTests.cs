@@ -34,7 +34,7 @@ public sealed class HouseItemsTests : IDisposable
 
     public HouseItemsTests()
     {
-        ItemsFixture.ResetStatics();
+        GameStatics.Reset();
         host.World.GetSystem<AudioSystem>().Backend = audio;
         host.BuildScene(_ =>
         {
@@ -55,7 +55,7 @@ public sealed class HouseItemsTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        ItemsFixture.ResetStatics();
+        GameStatics.Reset();
     }
 
     /// <summary>Every item, on floors, furniture, in drawers, under beds, in the chest and in the well, comes to rest on its spot.</summary>

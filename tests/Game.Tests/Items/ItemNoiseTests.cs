@@ -22,11 +22,11 @@ public sealed class ItemNoiseTests : IDisposable
 
     public ItemNoiseTests()
     {
-        ItemsFixture.ResetStatics();
+        GameStatics.Reset();
         MainMenu.difficultyValue = MainMenu.DifficultyGhost;
     }
 
-    public void Dispose() => ItemsFixture.ResetStatics();
+    public void Dispose() => GameStatics.Reset();
 
     [Theory]
     [InlineData(false, false, States.walking, true, false, false)]

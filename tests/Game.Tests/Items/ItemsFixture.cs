@@ -4,9 +4,7 @@ using Engine;
 using Engine.Audio;
 using Engine.Audio.Output;
 using Engine.Hosting;
-using Game.Enemies;
 using Game.Flow;
-using Game.Hiding;
 using Game.Items;
 using Game.Player;
 using Game.Scenes.House;
@@ -28,7 +26,7 @@ internal sealed class ItemsFixture : IDisposable
 
     public ItemsFixture(PlatformManager.Type platform = PlatformManager.Type.WebGL, Action? extras = null)
     {
-        ResetStatics();
+        GameStatics.Reset();
         Host = new HeadlessHost();
         Host.World.GetSystem<AudioSystem>().Backend = Audio;
         Host.BuildScene(_ =>
@@ -71,26 +69,10 @@ internal sealed class ItemsFixture : IDisposable
         body.AngularVelocity = Vector3.Zero;
     }
 
-    public static void ResetStatics()
-    {
-        PlayerFixture.ResetStatics();
-        CatchLinks.Clear();
-        PickupItems.Instance = null;
-        UseSlingshot.stoneAmount = 0;
-        ChaseMusic.canChaseMusic = false;
-        EnterBed.isHide = false;
-        EnterBed.enterBed = null;
-        EnterBox.isHide = false;
-        EnterBox.enterBox = null;
-        EnterChest.enterChest = null;
-        EnterChest.image = null;
-        EnterChest.webGLText = null;
-        EnterCupboard.currentCupboard = null;
-    }
 
     public void Dispose()
     {
         Host.Dispose();
-        ResetStatics();
+        GameStatics.Reset();
     }
 }

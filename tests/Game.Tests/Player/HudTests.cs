@@ -54,7 +54,7 @@ public sealed class HudTests
     [Fact]
     public void The_keyboard_hints_are_written_in_the_current_language()
     {
-        PlayerFixture.ResetStatics();
+        GameStatics.Reset();
         using var f = new PlayerFixture(PlatformManager.Type.WebGL, hud: false);
         LanguageManager.currentLanguage = 2;
         var hud = PlayerHud.Create(f.Player);

@@ -5,9 +5,7 @@ using Engine.Audio;
 using Engine.Audio.Output;
 using Engine.Hosting;
 using Engine.Physics;
-using Game.Doors;
 using Game.Flow;
-using Game.Menus;
 using Game.Player;
 
 namespace Game.Tests.Player;
@@ -31,7 +29,7 @@ internal sealed class PlayerFixture : IDisposable
     public PlayerFixture(PlatformManager.Type platform = PlatformManager.Type.WebGL, Action? extras = null,
         Vector3? start = null, bool hud = false, bool floor = true)
     {
-        ResetStatics();
+        GameStatics.Reset();
         Host = new HeadlessHost();
         Host.World.GetSystem<AudioSystem>().Backend = Audio;
         Host.BuildScene(_ =>
@@ -54,21 +52,6 @@ internal sealed class PlayerFixture : IDisposable
     public MovementController Movement => Player.Movement;
     public Vector3 Position => Player.Root.Transform.Position;
 
-    public static void ResetStatics()
-    {
-        MainMenu.ResetToProgramStart();
-        GameMenu.sensitivityValue = LookSensitivity;
-        GameMenu.isPaused = false;
-        PlatformLaunch.Reset();
-        GroundDetect.groundValue = 0;
-        CanCrouchTrigger.isHidePipe = false;
-        MovementController.isWalking = false;
-        PlayerInteractRay.hitObject = null;
-        ShowTextOnScreen.Instance = null;
-        Crosshair.hitDistance = 0f;
-        InteractionLinks.Clear();
-        DoorLinks.Clear();
-    }
 
     /// <summary>A solid box; layer 0 unless given.</summary>
     public static GameObject Block(string name, Vector3 centre, Vector3 size, string? tag = null, int layer = Layers.Default)
@@ -100,7 +83,7 @@ internal sealed class PlayerFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        ResetStatics();
+        GameStatics.Reset();
     }
 
     private static AudioClip[] Clips(string name) => new[] { new AudioClip(name + " 1", new float[441]), new AudioClip(name + " 2", new float[441]) };

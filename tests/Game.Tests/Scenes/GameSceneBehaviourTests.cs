@@ -26,7 +26,7 @@ public sealed class GameSceneBehaviourTests : IDisposable
 
     public GameSceneBehaviourTests()
     {
-        PlayerFixture.ResetStatics();
+        GameStatics.Reset();
         host.World.GetSystem<AudioSystem>().Backend = new RecordingAudioBackend();
         host.BuildScene(_ =>
         {
@@ -42,7 +42,7 @@ public sealed class GameSceneBehaviourTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        PlayerFixture.ResetStatics();
+        GameStatics.Reset();
     }
 
     private Vector3 Feet => player.Root.Transform.Position;

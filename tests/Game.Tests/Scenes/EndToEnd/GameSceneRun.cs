@@ -4,7 +4,6 @@ using Engine;
 using Engine.Audio;
 using Engine.Audio.Output;
 using Engine.Hosting;
-using Game.Enemies;
 using Game.Flow;
 using Game.Menus;
 using Game.Scenes.Adults;
@@ -12,6 +11,7 @@ using Game.Scenes.GameScene;
 using Game.Scenes.GameScene.Wiring;
 using Game.Scenes.House;
 using Game.Tests.Items;
+using Game.Tests.Player;
 
 namespace Game.Tests.Scenes.EndToEnd;
 
@@ -25,7 +25,7 @@ public sealed class GameSceneRun : IDisposable
 
     public GameSceneRun(int spawnLocation = RestartGame.Jail, int difficulty = 1, int seed = 12345)
     {
-        ResetStatics();
+        GameStatics.Reset();
         MainMenu.difficultyValue = difficulty;
         RestartGame.spawnLocation = spawnLocation;
         Host = new HeadlessHost(seed);
@@ -79,15 +79,7 @@ public sealed class GameSceneRun : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        ResetStatics();
+        GameStatics.Reset();
     }
 
-    private static void ResetStatics()
-    {
-        ItemsFixture.ResetStatics();
-        FlowLinks.Clear();
-        EnemiesFOV.fix = true;
-        RestartGame.spawnLocation = RestartGame.Jail;
-        GameSceneWired.Current = null;
-    }
 }

@@ -1,0 +1,57 @@
+using Game.Bells;
+using Game.Doors;
+using Game.Enemies;
+using Game.Flow;
+using Game.Hiding;
+using Game.Items;
+using Game.Menus;
+using Game.Player;
+using Game.Scenes.GameScene.Wiring;
+
+namespace Game.Tests.Player;
+
+/// <summary>
+/// Puts every process-wide value of the game back as a fresh run has it (the look sensitivity at the fixtures'
+/// value), so no test sees what another left. Tests that touch them run in <see cref="GameStaticsCollection"/>.
+/// </summary>
+public static class GameStatics
+{
+    public static void Reset()
+    {
+        MainMenu.ResetToProgramStart();
+        PlatformLaunch.Reset();
+        GameMenu.sensitivityValue = PlayerFixture.LookSensitivity;
+        GameMenu.isPaused = false;
+        RestartGame.spawnLocation = RestartGame.Jail;
+        GameSceneWired.Current = null;
+
+        GroundDetect.groundValue = 0;
+        CanCrouchTrigger.isHidePipe = false;
+        MovementController.isWalking = false;
+        PlayerInteractRay.hitObject = null;
+        ShowTextOnScreen.Instance = null;
+        Crosshair.hitDistance = 0f;
+
+        InteractionLinks.Clear();
+        DoorLinks.Clear();
+        FlowLinks.Clear();
+        CatchLinks.Clear();
+
+        PickupItems.Instance = null;
+        UseSlingshot.stoneAmount = 0;
+        ChaseMusic.canChaseMusic = false;
+        EnemiesFOV.fix = true;
+        JailBell.canFollowPoints = false;
+        CabinBell.canFollowPoints = false;
+        CabinBell.startedPlayer = false;
+
+        EnterBed.isHide = false;
+        EnterBed.enterBed = null;
+        EnterBox.isHide = false;
+        EnterBox.enterBox = null;
+        EnterChest.enterChest = null;
+        EnterChest.image = null;
+        EnterChest.webGLText = null;
+        EnterCupboard.currentCupboard = null;
+    }
+}
