@@ -46,10 +46,12 @@ internal sealed partial class SceneRenderer
         var view = cam.ViewMatrix;
 
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, cam.FieldOfView, CameraProjection.Perspective));
-        Rlgl.SetMatrixProjection(RaylibConvert.ToRaylib(RaylibConvert.GlProjection(projection)));
-        Rlgl.SetMatrixModelView(RaylibConvert.ToRaylib(RaylibConvert.GlView(view)));
+        var glView = RaylibConvert.GlView(view);
+        var glProjection = RaylibConvert.GlProjection(projection);
+        Rlgl.SetMatrixProjection(RaylibConvert.ToRaylib(glProjection));
+        Rlgl.SetMatrixModelView(RaylibConvert.ToRaylib(glView));
 
-        viewProjection = RaylibConvert.GlView(view) * RaylibConvert.GlProjection(projection);
+        viewProjection = glView * glProjection;
         SetCameraUniforms(env, cam);
         lastTextureMaterialId = -1;
         for (int i = 0; i < queue.Opaque.Count; i++)
