@@ -4,6 +4,7 @@ using Game.Enemies;
 using Game.Flow;
 using Game.Hiding;
 using Game.Items;
+using Game.Leaderboard;
 using Game.Menus;
 using Game.Player;
 using Game.Scenes.GameScene.Wiring;
@@ -53,5 +54,8 @@ public static class GameStatics
         EnterChest.image = null;
         EnterChest.webGLText = null;
         EnterCupboard.currentCupboard = null;
+
+        VelmotLeaderboard.instance = null;
+        LeaderboardSettings.Reset();
     }
 }
