@@ -28,13 +28,25 @@ internal sealed class PostgresScoreStore : IScoreStore
         SELECT EXISTS (SELECT 1 FROM up), COALESCE((SELECT entries FROM grown), 0)
         """;
 
+    // Takes the board's row before any entry, the order a new name's upload cannot cross; a board another trim
+    // holds is skipped, and the next new name trims what is left.
     private const string TrimSql = """
-        WITH gone AS (
+        WITH board AS (
+            SELECT entries FROM lb_boards WHERE board = $1 FOR UPDATE SKIP LOCKED),
+        gone AS (
             DELETE FROM lb_scores WHERE id IN (
-                SELECT id FROM lb_scores WHERE board = $1 ORDER BY score ASC, reached DESC, id DESC LIMIT $2)
+                SELECT id FROM lb_scores WHERE board = $1 AND EXISTS (SELECT 1 FROM board)
+                ORDER BY score ASC, reached DESC, id DESC
+                LIMIT GREATEST((SELECT entries FROM board) - $2, 0))
             RETURNING 1)
-        UPDATE lb_boards SET entries = entries - (SELECT count(*) FROM gone) WHERE board = $1
+        UPDATE lb_boards SET entries = entries - (SELECT count(*) FROM gone)
+        WHERE board = $1 AND EXISTS (SELECT 1 FROM board)
         """;
+
+    // A deadlock between uploads of the same board is resolved by the server failing one: try it again.
+    private const int Attempts = 4;
+
+    private const int DefaultPoolSize = 24;
 
     private readonly NpgsqlDataSource source;
     private readonly int maxEntries;
@@ -42,7 +54,12 @@ internal sealed class PostgresScoreStore : IScoreStore
 
     public PostgresScoreStore(string connectionString, int maxEntries)
     {
-        source = NpgsqlDataSource.Create(connectionString);
+        var settings = new NpgsqlConnectionStringBuilder(connectionString);
+        // Instances share the server's connection slots (100 by default): keep each one's pool modest unless told.
+        if (!connectionString.Contains("Maximum Pool Size", System.StringComparison.OrdinalIgnoreCase)
+            && !connectionString.Contains("Max Pool Size", System.StringComparison.OrdinalIgnoreCase))
+            settings.MaxPoolSize = DefaultPoolSize;
+        source = NpgsqlDataSource.Create(settings.ConnectionString);
         this.maxEntries = maxEntries;
     }
 
@@ -93,6 +110,20 @@ internal sealed class PostgresScoreStore : IScoreStore
 
     public async Task<bool> SubmitAsync(string board, string name, int score, CancellationToken token)
     {
+        for (int attempt = 1; ; attempt++)
+        {
+            try
+            {
+                return await SubmitOnceAsync(board, name, score, token).ConfigureAwait(false);
+            }
+            catch (PostgresException e) when (e.SqlState is PostgresErrorCodes.DeadlockDetected or PostgresErrorCodes.SerializationFailure && attempt < Attempts)
+            {
+            }
+        }
+    }
+
+    private async Task<bool> SubmitOnceAsync(string board, string name, int score, CancellationToken token)
+    {
         bool changed;
         long entries;
         await using (var command = source.CreateCommand(SubmitSql))
@@ -110,7 +141,7 @@ internal sealed class PostgresScoreStore : IScoreStore
         {
             await using var trim = source.CreateCommand(TrimSql);
             trim.Parameters.AddWithValue(board);
-            trim.Parameters.AddWithValue(entries - maxEntries);
+            trim.Parameters.AddWithValue(maxEntries);
             await trim.ExecuteNonQueryAsync(token).ConfigureAwait(false);
         }
         return changed;
