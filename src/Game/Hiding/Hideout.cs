@@ -72,6 +72,7 @@ public abstract class Hideout : Behaviour
         if (joystickButtons) joystickButtons!.SetActive(joystickWasShown);
     }
 
+    // Each switch turns the old view off before the new one comes on: one audio listener at any moment.
     protected void ToHidingView(GameObject? hidingCamera)
     {
         SetPlayerView(false);
@@ -80,8 +81,8 @@ public abstract class Hideout : Behaviour
 
     protected void ToPlayerView(GameObject? hidingCamera)
     {
-        SetPlayerView(true);
         SetActive(hidingCamera, false);
+        SetPlayerView(true);
     }
 
     private void SetPlayerView(bool on)
