@@ -64,13 +64,14 @@ public sealed class PuzzleRun : IDisposable
         away = Vector3.Normalize(new Vector3(away.X, 0f, away.Z));
         Vector3 feet = new(point.X + away.X * 1.1f, Run.Feet.Y, point.Z + away.Z * 1.1f);
         var look = Run.Scene.Player.Look;
+        Run.Scene.Player.Movement.Warp(feet, new Vector3(0f, 0f, 0f));
+        // Let him settle on the floor, then turn the view onto the target from where his eye really is.
+        Host.Step(10);
         for (int pass = 0; pass < 2; pass++)
         {
-            Vector3 eye = Run.Scene.Player.Camera.Transform.Position;
-            if (pass == 0) eye = feet + (eye - Run.Feet);
-            Vector3 d = Vector3.Normalize(point - eye);
+            Vector3 d = Vector3.Normalize(point - Run.Scene.Player.Camera.Transform.Position);
             float yaw = MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
-            Run.Scene.Player.Movement.Warp(feet, new Vector3(0f, yaw, 0f));
+            Run.Scene.Player.Movement.Warp(Run.Feet, new Vector3(0f, yaw, 0f));
             look.m_VerticalRot = -MathF.Asin(d.Y) * 180f / MathF.PI;
             Host.Step(2);
         }
