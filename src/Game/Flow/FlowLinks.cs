@@ -3,16 +3,13 @@ using System;
 namespace Game.Flow;
 
 /// <summary>
-/// Calls from the game flow into subsystems that sit on top of it (the bells, the portal's
-/// ad breaks, the keyboard hints). Their owners wire these when the game scene is built; an unwired link does nothing.
+/// Calls from the game flow into subsystems that sit on top of it (the bells, the keyboard hints). Their owners
+/// wire these when the game scene is built; an unwired link does nothing.
 /// </summary>
 public static class FlowLinks
 {
     /// <summary>Which bell may call its adult: (jail bell, cabin bell).</summary>
     public static Action<bool, bool>? SetBellsFollowPoints;
-
-    /// <summary>Asks the web portal for an ad break.</summary>
-    public static Action? ShowInterstitial;
 
     /// <summary>Shows (true) or hides (false) the on-screen keyboard hints while the pause menu closes or opens.</summary>
     public static Action<bool>? OpenCloseMenu;
@@ -21,7 +18,6 @@ public static class FlowLinks
     public static void Clear()
     {
         SetBellsFollowPoints = null;
-        ShowInterstitial = null;
         OpenCloseMenu = null;
     }
 }

@@ -44,6 +44,9 @@ public sealed partial class RestartGame : Behaviour
     public Transform? motherCabinSpawn;
     public IGarageProgress? garageProgress;
 
+    /// <summary>The portal's ad breaks (beside the platform manager), asked for at the hand-back of days 2 and 4.</summary>
+    public IPortalAdComponent? adsManager;
+
     /// <summary>Where the player is held when the next day begins: 0 the jail, 1 the cabin.</summary>
     public static int spawnLocation;
 

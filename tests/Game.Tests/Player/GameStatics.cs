@@ -1,3 +1,4 @@
+using Game.Ads;
 using Game.Bells;
 using Game.Doors;
 using Game.Enemies;
@@ -25,6 +26,7 @@ public static class GameStatics
         GameMenu.isPaused = false;
         RestartGame.spawnLocation = RestartGame.Jail;
         GameSceneWired.Current = null;
+        ADSManager.instance = null;
 
         GroundDetect.groundValue = 0;
         CanCrouchTrigger.isHidePipe = false;
