@@ -7,6 +7,7 @@ using Game.Hiding;
 using Game.Items;
 using Game.Menus;
 using Game.Player;
+using Game.Puzzles;
 using Game.Scenes.GameScene.Wiring;
 
 namespace Game.Tests.Player;
@@ -46,6 +47,15 @@ public static class GameStatics
         JailBell.canFollowPoints = false;
         CabinBell.canFollowPoints = false;
         CabinBell.startedPlayer = false;
+
+        DoorEscape.woodenBroken = 0;
+        DoorEscape.chainBroken = false;
+        DoorEscape.doorCodeUnlocked = false;
+        DoorEscape.escapedDoor = false;
+        OpenGarageDoor.escapedGarage = false;
+        OpenCarAndDrive.isOpenCar = false;
+        InstallWheel.isInstallWheel = false;
+        InstallHandler.IsOnLight = false;
 
         EnterBed.isHide = false;
         EnterBed.enterBed = null;

@@ -34,6 +34,7 @@ public static partial class GameSceneWiring
         ComposeBells(objects, rig, adults);
         SceneItems items = ComposeItems(objects, rig, player, hud);
         var hiding = ComposeHiding(objects, player, hud, items, adults);
+        ComposePuzzles(objects, player, adults, items, flow);
         var developer = ComposeDeveloperKeys(objects, rig, player, adults);
         var hints = ComposeHints(objects, hud, flow, ads);
 
