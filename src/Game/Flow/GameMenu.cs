@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Engine;
 using Engine.UI;
 using Game.Enemies;
@@ -49,7 +48,7 @@ public sealed class GameMenu : Behaviour
     protected override void Update()
     {
         if (isPaused && sensitivitySlider && sensitivityValueTMP)
-            sensitivityValueTMP!.Value = sensitivitySlider!.Value.ToString(CultureInfo.CurrentCulture);
+            sensitivityValueTMP!.Value = InvariantText.Of(sensitivitySlider!.Value);
 
         bool escape = Input.GetKeyDown(KeyCode.Escape);
         // On the desktop Escape also closes the panel it opened, as players expect; M only ever opens it.
