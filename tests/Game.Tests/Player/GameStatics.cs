@@ -1,5 +1,6 @@
 using Engine.Platform;
 using Engine.Rendering;
+using Game.Ads;
 using Game.Bells;
 using Game.Doors;
 using Game.Enemies;
@@ -8,6 +9,7 @@ using Game.Hiding;
 using Game.Items;
 using Game.Menus;
 using Game.Player;
+using Game.Puzzles;
 using Game.Scenes.GameScene.Wiring;
 
 namespace Game.Tests.Player;
@@ -32,6 +34,7 @@ public static class GameStatics
         GameMenu.isPaused = false;
         RestartGame.spawnLocation = RestartGame.Jail;
         GameSceneWired.Current = null;
+        ADSManager.instance = null;
 
         GroundDetect.groundValue = 0;
         CanCrouchTrigger.isHidePipe = false;
@@ -52,6 +55,15 @@ public static class GameStatics
         JailBell.canFollowPoints = false;
         CabinBell.canFollowPoints = false;
         CabinBell.startedPlayer = false;
+
+        DoorEscape.woodenBroken = 0;
+        DoorEscape.chainBroken = false;
+        DoorEscape.doorCodeUnlocked = false;
+        DoorEscape.escapedDoor = false;
+        OpenGarageDoor.escapedGarage = false;
+        OpenCarAndDrive.isOpenCar = false;
+        InstallWheel.isInstallWheel = false;
+        InstallHandler.IsOnLight = false;
 
         EnterBed.isHide = false;
         EnterBed.enterBed = null;
