@@ -1,7 +1,8 @@
 using System;
 using System.Collections.Generic;
+using System.Diagnostics;
+using System.Globalization;
 using System.IO;
-
 using System.Text.Json;
 
 namespace Engine.Preferences;
@@ -13,7 +14,8 @@ public sealed partial class PreferenceStore
 
     /// <summary>
     /// Writes the preferences if anything changed since the last save (or the file is missing). False, with a log line, when the
-    /// folder or file cannot be written; the values stay in memory and a later save tries again.
+    /// folder or file cannot be written, or when the file on disk could not be read (it holds settings we never saw, so it is
+    /// never replaced); the values stay in memory and a later save tries again.
     /// </summary>
     public bool Save()
     {
@@ -21,7 +23,12 @@ public sealed partial class PreferenceStore
         {
             EnsureLoaded();
             if (!dirty && File.Exists(FilePath)) return true;
-            string temp = FilePath + $".{Environment.ProcessId}.tmp";
+            if (unreadable && File.Exists(FilePath))
+            {
+                log($"Preferences could not be saved to '{FilePath}': the file there could not be read, so it is left as it is");
+                return false;
+            }
+            string temp = TempPath(Environment.ProcessId);
             try
             {
                 Directory.CreateDirectory(Folder);
@@ -32,6 +39,7 @@ public sealed partial class PreferenceStore
                 }
                 File.Move(temp, FilePath, overwrite: true);
                 dirty = false;
+                unreadable = false;
                 return true;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -43,11 +51,15 @@ public sealed partial class PreferenceStore
         }
     }
 
+    private string TempPath(int processId) => FilePath + $".{processId}.tmp";
+
     private void EnsureLoaded()
     {
         if (loaded) return;
         loaded = true;
+        unreadable = false;
         values.Clear();
+        RemoveStaleTempFiles();
         byte[] bytes;
         try
         {
@@ -59,25 +71,28 @@ public sealed partial class PreferenceStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Unreadable now (locked, no permission) is not corrupt: keep the file and play on with defaults.
+            unreadable = true;
             log($"Preferences file '{FilePath}' could not be read ({e.Message}); using defaults");
             return;
         }
+        var dropped = new List<string>();
         try
         {
-            Parse(bytes, values);
+            Parse(bytes, values, dropped);
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidDataException)
+        catch (Exception e) when (e is JsonException or InvalidDataException)
         {
             values.Clear();
             SetAside(e.Message);
+            return;
         }
+        if (dropped.Count > 0) KeepBadCopy(string.Join("; ", dropped));
     }
 
     // The bad file is renamed, never deleted, so a player's settings can be recovered by hand.
     private void SetAside(string reason)
     {
-        string bad = FilePath + ".bad";
-        for (int n = 1; File.Exists(bad); n++) bad = FilePath + $".{n}.bad";
+        string bad = FreeBadPath();
         try
         {
             File.Move(FilePath, bad);
@@ -86,6 +101,63 @@ public sealed partial class PreferenceStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log($"Preferences file '{FilePath}' is unreadable ({reason}) and could not be set aside ({e.Message}); using defaults");
+        }
+    }
+
+    // Part of the file made sense: play on with it, write it back clean at the next save, and keep the original beside.
+    private void KeepBadCopy(string reason)
+    {
+        dirty = true;
+        string bad = FreeBadPath();
+        try
+        {
+            File.Copy(FilePath, bad);
+            log($"Preferences file '{FilePath}' has entries that were dropped ({reason}); the other settings are kept, the file as it was is kept as '{Path.GetFileName(bad)}'");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log($"Preferences file '{FilePath}' has entries that were dropped ({reason}); the other settings are kept, the file could not be copied aside ({e.Message})");
+        }
+    }
+
+    private string FreeBadPath()
+    {
+        string bad = FilePath + ".bad";
+        for (int n = 1; File.Exists(bad); n++) bad = FilePath + $".{n}.bad";
+        return bad;
+    }
+
+    // A save killed between writing and renaming leaves its temporary file; one whose process is gone is of no use to anyone.
+    private void RemoveStaleTempFiles()
+    {
+        string[] temps;
+        try
+        {
+            if (!Directory.Exists(Folder)) return;
+            temps = Directory.GetFiles(Folder, FileName + ".*.tmp");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return; }
+        string prefix = FileName + ".";
+        foreach (var temp in temps)
+        {
+            string name = Path.GetFileName(temp);
+            string pid = name.Substring(prefix.Length, name.Length - prefix.Length - ".tmp".Length);
+            if (!int.TryParse(pid, NumberStyles.None, CultureInfo.InvariantCulture, out int id) || IsRunning(id)) continue;
+            TryDelete(temp);
+        }
+    }
+
+    private static bool IsRunning(int processId)
+    {
+        if (processId == Environment.ProcessId) return true;
+        try
+        {
+            using var process = Process.GetProcessById(processId);
+            return !process.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or System.ComponentModel.Win32Exception)
+        {
+            return false;
         }
     }
 
@@ -120,9 +192,13 @@ public sealed partial class PreferenceStore
         json.WriteEndObject();
     }
 
-    private static void Parse(byte[] bytes, Dictionary<string, object> into)
+    // Only a file that is not a JSON object at all is set aside whole; any entry that does not read is dropped and named.
+    private static void Parse(byte[] bytes, Dictionary<string, object> into, List<string> dropped)
     {
-        using var doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+        ReadOnlySpan<byte> bom = [0xEF, 0xBB, 0xBF];
+        var text = bytes.AsMemory();
+        if (text.Span.StartsWith(bom)) text = text[bom.Length..];
+        using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
         var root = doc.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException("the top level is not an object");
         foreach (var section in root.EnumerateObject())
@@ -130,38 +206,55 @@ public sealed partial class PreferenceStore
             switch (section.Name)
             {
                 case "version":
-                    if (section.Value.ValueKind != JsonValueKind.Number || section.Value.GetInt32() != 1)
-                        throw new InvalidDataException($"unknown format version {section.Value}");
+                    if (section.Value.ValueKind != JsonValueKind.Number || !section.Value.TryGetInt32(out int version) || version != 1)
+                        dropped.Add($"format version {section.Value.GetRawText()} is not 1; what could be read was");
                     break;
                 case "ints":
-                    foreach (var p in Entries(section))
+                    ReadSection(section, into, dropped, "a 32-bit integer", (JsonElement v, out object value) =>
                     {
-                        if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetInt32(out int i)) throw new InvalidDataException($"'{p.Name}' is not a 32-bit integer");
-                        into[p.Name] = i;
-                    }
+                        bool ok = v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i);
+                        value = ok ? v.GetInt32() : 0;
+                        return ok;
+                    });
                     break;
                 case "floats":
-                    foreach (var p in Entries(section))
+                    ReadSection(section, into, dropped, "a number", (JsonElement v, out object value) =>
                     {
-                        if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetSingle(out float f) || !float.IsFinite(f)) throw new InvalidDataException($"'{p.Name}' is not a number");
-                        into[p.Name] = f;
-                    }
+                        bool ok = v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out float f) && float.IsFinite(f);
+                        value = ok ? v.GetSingle() : 0f;
+                        return ok;
+                    });
                     break;
                 case "strings":
-                    foreach (var p in Entries(section))
+                    ReadSection(section, into, dropped, "a string", (JsonElement v, out object value) =>
                     {
-                        if (p.Value.ValueKind != JsonValueKind.String) throw new InvalidDataException($"'{p.Name}' is not a string");
-                        into[p.Name] = p.Value.GetString()!;
-                    }
+                        bool ok = v.ValueKind == JsonValueKind.String;
+                        value = ok ? v.GetString()! : "";
+                        return ok;
+                    });
                     break;
                 default:
-                    throw new InvalidDataException($"unknown section '{section.Name}'");
+                    dropped.Add($"unknown section '{section.Name}'");
+                    break;
             }
         }
     }
 
-    private static JsonElement.ObjectEnumerator Entries(JsonProperty section) =>
-        section.Value.ValueKind == JsonValueKind.Object ? section.Value.EnumerateObject() : throw new InvalidDataException($"'{section.Name}' is not an object");
+    private delegate bool ReadValue(JsonElement element, out object value);
+
+    private static void ReadSection(JsonProperty section, Dictionary<string, object> into, List<string> dropped, string kind, ReadValue read)
+    {
+        if (section.Value.ValueKind != JsonValueKind.Object)
+        {
+            dropped.Add($"'{section.Name}' is not an object");
+            return;
+        }
+        foreach (var p in section.Value.EnumerateObject())
+        {
+            if (p.Name.Length > 0 && read(p.Value, out object value)) into[p.Name] = value;
+            else dropped.Add($"'{p.Name}' is not {kind}");
+        }
+    }
 
     private static void TryDelete(string path)
     {

@@ -69,8 +69,6 @@ public sealed class PreferenceStoreTests : IDisposable
     [Theory]
     [InlineData("{ not json")]
     [InlineData("[1, 2, 3]")]
-    [InlineData("{\"ints\": {\"graphics\": \"high\"}}")]
-    [InlineData("{\"ints\": {\"graphics\": 99999999999}}")]
     [InlineData("\0\0\0\0")]
     public void CorruptFile_GivesDefaults_OneLogLine_AndIsKeptAsBad(string content)
     {
@@ -91,6 +89,91 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.True(prefs.Save());
         Assert.Equal(0, Open().GetInt("graphics", 1));
         Assert.Equal(content, File.ReadAllText(path + ".bad"));
+    }
+
+    [Theory]
+    [InlineData("{\"version\": 1, \"ints\": {\"graphics\": 0, \"lastEnemiesValue\": 1.5}}", "lastEnemiesValue")]
+    [InlineData("{\"version\": 1, \"ints\": {\"graphics\": 0, \"lastEnemiesValue\": \"two\"}}", "lastEnemiesValue")]
+    [InlineData("{\"version\": 1, \"ints\": {\"graphics\": 0, \"lastEnemiesValue\": 99999999999}}", "lastEnemiesValue")]
+    [InlineData("{\"version\": 1, \"ints\": {\"graphics\": 0}, \"floats\": {\"volume\": \"loud\"}}", "volume")]
+    [InlineData("{\"version\": 1, \"ints\": {\"graphics\": 0}, \"colours\": {\"sky\": 3}}", "colours")]
+    [InlineData("{\"version\": 2, \"ints\": {\"graphics\": 0}}", "version")]
+    [InlineData("{\"version\": 1, \"ints\": {\"graphics\": 0}, \"strings\": [1]}", "strings")]
+    public void ABadValue_IsDropped_TheRestKept_WithOneLogLine_AndTheFileKeptAsBad(string content, string named)
+    {
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, PreferenceStore.FileName);
+        File.WriteAllText(path, content);
+
+        var prefs = Open();
+        Assert.Equal(0, prefs.GetInt("graphics", 1));
+        Assert.Equal(7, prefs.GetInt("lastEnemiesValue", 7));
+        var line = Assert.Single(log);
+        Assert.Contains(named, line);
+        Assert.Contains("prefs.json.bad", line);
+        Assert.Equal(content, File.ReadAllText(path + ".bad"));
+
+        // The kept values are written back clean, so the next start reads them without a word.
+        Assert.True(prefs.HasUnsavedChanges);
+        Assert.True(prefs.Save());
+        log.Clear();
+        Assert.Equal(0, Open().GetInt("graphics", 1));
+        Assert.Empty(log);
+    }
+
+    [Fact]
+    public void AFileWithAByteOrderMark_ReadsAsIs()
+    {
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, PreferenceStore.FileName);
+        File.WriteAllText(path, "{\"version\": 1, \"ints\": {\"graphics\": 0, \"currentLanguage\": 2}}", new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+        Assert.Equal(3, File.ReadAllBytes(path).Length - File.ReadAllText(path).Length);
+
+        var prefs = Open();
+        Assert.Equal(0, prefs.GetInt("graphics", 1));
+        Assert.Equal(2, prefs.GetInt("currentLanguage"));
+        Assert.Empty(log);
+        Assert.False(File.Exists(path + ".bad"));
+    }
+
+    [Fact]
+    public void AFileThatCannotBeRead_IsNeverOverwritten_AndTheSaveFailsWithOneLogLine()
+    {
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, PreferenceStore.FileName);
+        const string content = "{\"version\": 1, \"ints\": {\"graphics\": 0, \"currentLanguage\": 2}}";
+        File.WriteAllText(path, content);
+
+        var prefs = Open();
+        using (new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
+            Assert.Equal(1, prefs.GetInt("graphics", 1));
+            Assert.Contains("could not be read", Assert.Single(log));
+        }
+        log.Clear();
+        prefs.SetInt("graphics", 1);
+        Assert.False(prefs.Save());
+        Assert.Contains("could not be saved", Assert.Single(log));
+        Assert.Equal(content, File.ReadAllText(path));
+        Assert.Equal(new[] { PreferenceStore.FileName }, Array.ConvertAll(Directory.GetFiles(folder), Path.GetFileName));
+    }
+
+    [Fact]
+    public void TemporaryFilesOfKilledSaves_AreCleanedOnStart_ThoseOfARunningGameAreNot()
+    {
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, PreferenceStore.FileName);
+        var live = System.Diagnostics.Process.GetCurrentProcess().Id;
+        File.WriteAllText(path + ".2147483000.tmp", "{");
+        File.WriteAllText(path + ".2147483001.tmp", "{");
+        File.WriteAllText(path + $".{live}.tmp", "{");
+        File.WriteAllText(Path.Combine(folder, "notes.tmp"), "mine");
+
+        Assert.False(Open().HasKey("graphics"));
+        var left = Array.ConvertAll(Directory.GetFiles(folder), Path.GetFileName);
+        Array.Sort(left, StringComparer.Ordinal);
+        Assert.Equal(new[] { "notes.tmp", $"prefs.json.{live}.tmp" }, left);
+        Assert.Empty(log);
     }
 
     [Fact]

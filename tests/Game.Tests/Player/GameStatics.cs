@@ -1,3 +1,6 @@
+using Engine.Platform;
+using Engine.Rendering;
+using Game.Ads;
 using Game.Bells;
 using Game.Doors;
 using Game.Enemies;
@@ -7,6 +10,7 @@ using Game.Items;
 using Game.Leaderboard;
 using Game.Menus;
 using Game.Player;
+using Game.Puzzles;
 using Game.Scenes.GameScene.Wiring;
 
 namespace Game.Tests.Player;
@@ -20,11 +24,18 @@ public static class GameStatics
     public static void Reset()
     {
         MainMenu.ResetToProgramStart();
+        TestPreferences.Empty();
+        Application.Environment = HostEnvironment.System;
+        GraphicsSettings.QualityLevel = GraphicsSettings.High;
+        GraphicsSettings.VSyncCount = 1;
+        GraphicsSettings.TargetFrameRate = 60;
+        Timer.timeStart = 0f;
         PlatformLaunch.Reset();
         GameMenu.sensitivityValue = PlayerFixture.LookSensitivity;
         GameMenu.isPaused = false;
         RestartGame.spawnLocation = RestartGame.Jail;
         GameSceneWired.Current = null;
+        ADSManager.instance = null;
 
         GroundDetect.groundValue = 0;
         CanCrouchTrigger.isHidePipe = false;
@@ -45,6 +56,15 @@ public static class GameStatics
         JailBell.canFollowPoints = false;
         CabinBell.canFollowPoints = false;
         CabinBell.startedPlayer = false;
+
+        DoorEscape.woodenBroken = 0;
+        DoorEscape.chainBroken = false;
+        DoorEscape.doorCodeUnlocked = false;
+        DoorEscape.escapedDoor = false;
+        OpenGarageDoor.escapedGarage = false;
+        OpenCarAndDrive.isOpenCar = false;
+        InstallWheel.isInstallWheel = false;
+        InstallHandler.IsOnLight = false;
 
         EnterBed.isHide = false;
         EnterBed.enterBed = null;
