@@ -32,6 +32,8 @@ public static partial class GameSceneWiring
         ComposeBells(objects, rig, adults);
         SceneItems items = ComposeItems(objects, rig, player, hud);
         var hiding = ComposeHiding(objects, player, hud, items, adults);
+        ComposeNoise(objects, player, adults);
+        ComposeSlingshot(objects, player, hud, adults, items, flow);
         var developer = ComposeDeveloperKeys(objects, rig, player, adults);
 
         var wired = new GameSceneWired(objects, rig, player, hud, adults.Father, adults.Mother, adults.KillCamera, flow,
