@@ -67,8 +67,8 @@ public static class AdultRagdollFactory
             var body = go.AddComponent<Rigidbody>();
             body.Mass = MathF.Max(0.5f, spec.MassShare * mass);
             body.IsKinematic = true;
-            body.Drag = 0.05f;
-            body.AngularDrag = 0.8f;
+            body.Drag = 0.1f;
+            body.AngularDrag = 3f;
             body.Friction = 0.8f;
             body.Bounciness = 0f;
             body.CollisionDetectionMode = CollisionDetectionMode.Discrete;
