@@ -34,7 +34,7 @@ internal static class Program
             MouseAsTouch = options.Touch,
             Seed = options.Seed,
             LogFile = DesktopPaths.LogFile(),
-            SceneLoaded = options.Viewpoint is { } spot ? world => PlaceAt(world, spot) : null,
+            SceneLoaded = options.Viewpoint is { } spot ? world => PlaceAt(world, spot, options.Day) : null,
         });
         SceneSetup.Register(host.World);
         string scene = options.Scene ?? SceneSetup.DefaultScene;
@@ -54,10 +54,10 @@ internal static class Program
         }
     }
 
-    private static void PlaceAt(World world, string name)
+    private static void PlaceAt(World world, string name, int day)
     {
         var spot = Viewpoints.Find(name)!;
-        if (Viewpoints.Apply(world, spot)) Console.WriteLine($"viewpoint: {spot.Name} ({spot.Description})");
+        if (Viewpoints.Apply(world, spot, day)) Console.WriteLine($"viewpoint: {spot.Name} ({spot.Description})");
         else Console.Error.WriteLine($"HouseEscape: --viewpoint {name}: this scene has no player to place");
     }
 }

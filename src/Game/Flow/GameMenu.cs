@@ -28,6 +28,9 @@ public sealed class GameMenu : Behaviour
 
     public static GameMenu? Instance { get; private set; }
 
+    // Set by LoadMainMenu: from then on the scene is on its way out, and no key or button hands the player back.
+    private bool leaving;
+
     protected override void Awake()
     {
         if (Instance && Instance != this)
@@ -48,6 +51,7 @@ public sealed class GameMenu : Behaviour
 
     protected override void Update()
     {
+        if (leaving) return;
         if (isPaused && sensitivitySlider && sensitivityValueTMP)
             sensitivityValueTMP!.Value = sensitivitySlider!.Value.ToString(CultureInfo.CurrentCulture);
 
@@ -70,6 +74,7 @@ public sealed class GameMenu : Behaviour
 
     public void PauseGame()
     {
+        if (leaving) return;
         isPaused = true;
         Time.TimeScale = 0f;
         if (Links.Alive(movementController)) movementController!.SetCanMove(false);
@@ -79,6 +84,7 @@ public sealed class GameMenu : Behaviour
 
     public void ContinueGame()
     {
+        if (leaving) return;
         isPaused = false;
         Time.TimeScale = 1f;
         if (pausePanel) pausePanel!.SetActive(false);
@@ -95,6 +101,7 @@ public sealed class GameMenu : Behaviour
 
     public void LoadMainMenu()
     {
+        leaving = true;
         Time.TimeScale = 1f;
         if (Links.Alive(movementController)) movementController!.SetCanMove(false);
         if (BlackScreen.Instance) BlackScreen.Instance!.SetBlackScreen(true, false);

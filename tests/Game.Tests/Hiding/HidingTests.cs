@@ -70,6 +70,8 @@ public sealed class HidingTests
         f.Game.Host.Tap(KeyCode.Space);
 
         Assert.False(f.IsHidden(kind));
+        // The hiding view goes before the player's comes back: never two listeners at once.
+        Assert.DoesNotContain(f.Game.Host.Log.Lines, l => l.Level is LogLevel.Warning or LogLevel.Error);
         Assert.False(HidingState.AnyHidden);
         Assert.True(f.Game.Player.CanMove);
         Assert.True(f.PlayerCamera.Enabled && listener.Enabled);

@@ -1,3 +1,4 @@
+using Game.Ads;
 using Game.Bells;
 using Game.Doors;
 using Game.Enemies;
@@ -6,6 +7,7 @@ using Game.Hiding;
 using Game.Items;
 using Game.Menus;
 using Game.Player;
+using Game.Puzzles;
 using Game.Scenes.GameScene.Wiring;
 
 namespace Game.Tests.Player;
@@ -24,6 +26,7 @@ public static class GameStatics
         GameMenu.isPaused = false;
         RestartGame.spawnLocation = RestartGame.Jail;
         GameSceneWired.Current = null;
+        ADSManager.instance = null;
 
         GroundDetect.groundValue = 0;
         CanCrouchTrigger.isHidePipe = false;
@@ -45,6 +48,15 @@ public static class GameStatics
         JailBell.canFollowPoints = false;
         CabinBell.canFollowPoints = false;
         CabinBell.startedPlayer = false;
+
+        DoorEscape.woodenBroken = 0;
+        DoorEscape.chainBroken = false;
+        DoorEscape.doorCodeUnlocked = false;
+        DoorEscape.escapedDoor = false;
+        OpenGarageDoor.escapedGarage = false;
+        OpenCarAndDrive.isOpenCar = false;
+        InstallWheel.isInstallWheel = false;
+        InstallHandler.IsOnLight = false;
 
         EnterBed.isHide = false;
         EnterBed.enterBed = null;
