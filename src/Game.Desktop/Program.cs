@@ -22,7 +22,12 @@ internal static class Program
             Console.WriteLine(LaunchOptions.Usage);
             return 0;
         }
-        if (options.Quality is int q) GraphicsSettings.QualityLevel = q;
+        if (options.Quality is int q)
+        {
+            GraphicsSettings.QualityLevel = q;
+            // The menu applies it instead of the saved level, for this run only.
+            Game.Menus.MainMenu.launchGraphics = q;
+        }
         if (options.RenderScale is float rs) GraphicsSettings.RenderScale = rs;
 
         using var host = new DesktopHost(new DesktopHostOptions
