@@ -51,6 +51,7 @@ public static class GameStatics
 
         PickupItems.Instance = null;
         UseSlingshot.stoneAmount = 0;
+        UseSlingshot.Instance = null;
         ChaseMusic.canChaseMusic = false;
         EnemiesFOV.fix = true;
         JailBell.canFollowPoints = false;
