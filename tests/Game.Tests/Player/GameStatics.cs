@@ -7,6 +7,7 @@ using Game.Enemies;
 using Game.Flow;
 using Game.Hiding;
 using Game.Items;
+using Game.Leaderboard;
 using Game.Menus;
 using Game.Player;
 using Game.Puzzles;
@@ -50,6 +51,7 @@ public static class GameStatics
 
         PickupItems.Instance = null;
         UseSlingshot.stoneAmount = 0;
+        UseSlingshot.Instance = null;
         ChaseMusic.canChaseMusic = false;
         EnemiesFOV.fix = true;
         JailBell.canFollowPoints = false;
@@ -73,5 +75,8 @@ public static class GameStatics
         EnterChest.image = null;
         EnterChest.webGLText = null;
         EnterCupboard.currentCupboard = null;
+
+        VelmotLeaderboard.instance = null;
+        LeaderboardSettings.Reset();
     }
 }
