@@ -1,3 +1,5 @@
+using Engine.Platform;
+using Engine.Rendering;
 using Game.Ads;
 using Game.Bells;
 using Game.Doors;
@@ -5,6 +7,7 @@ using Game.Enemies;
 using Game.Flow;
 using Game.Hiding;
 using Game.Items;
+using Game.Leaderboard;
 using Game.Menus;
 using Game.Player;
 using Game.Puzzles;
@@ -21,6 +24,12 @@ public static class GameStatics
     public static void Reset()
     {
         MainMenu.ResetToProgramStart();
+        TestPreferences.Empty();
+        Application.Environment = HostEnvironment.System;
+        GraphicsSettings.QualityLevel = GraphicsSettings.High;
+        GraphicsSettings.VSyncCount = 1;
+        GraphicsSettings.TargetFrameRate = 60;
+        Timer.timeStart = 0f;
         PlatformLaunch.Reset();
         GameMenu.sensitivityValue = PlayerFixture.LookSensitivity;
         GameMenu.isPaused = false;
@@ -42,6 +51,7 @@ public static class GameStatics
 
         PickupItems.Instance = null;
         UseSlingshot.stoneAmount = 0;
+        UseSlingshot.Instance = null;
         ChaseMusic.canChaseMusic = false;
         EnemiesFOV.fix = true;
         JailBell.canFollowPoints = false;
@@ -65,5 +75,8 @@ public static class GameStatics
         EnterChest.image = null;
         EnterChest.webGLText = null;
         EnterCupboard.currentCupboard = null;
+
+        VelmotLeaderboard.instance = null;
+        LeaderboardSettings.Reset();
     }
 }
