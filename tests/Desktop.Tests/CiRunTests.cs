@@ -24,6 +24,8 @@ public sealed class CiRunTests : IDisposable
         Directory.CreateDirectory(Path.Combine(root, "tools"));
         Directory.CreateDirectory(Path.Combine(root, "bin"));
         File.Copy(script, Path.Combine(root, ".ci", "run"));
+        // The database the leaderboard's tests may use is not wanted here.
+        File.WriteAllText(Path.Combine(root, ".ci", "postgres.sh"), "pg_start() { :; }\npg_stop() { :; }\n");
         string fakeDotnet = Path.Combine(root, "bin", "dotnet");
         File.WriteAllText(fakeDotnet, $"#!/usr/bin/env bash\necho '{testLine}'\nexit {testStatus}\n");
         File.SetUnixFileMode(fakeDotnet, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
