@@ -137,6 +137,7 @@ public sealed partial class DesktopHost : IDisposable
         long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
         phases.Scene += System.Diagnostics.Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
         DrawUserInterface();
+        DrawPortalCard(w, h);
         if (showStats) DrawStats();
         if (screenshotPath is not null && !SaveScreenshot(screenshotPath)) exitCode = 1;
         bool shot = screenshotRequested;

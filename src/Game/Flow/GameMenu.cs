@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Engine;
 using Engine.UI;
 using Game.Enemies;
@@ -53,7 +52,7 @@ public sealed class GameMenu : Behaviour
     {
         if (leaving) return;
         if (isPaused && sensitivitySlider && sensitivityValueTMP)
-            sensitivityValueTMP!.Value = sensitivitySlider!.Value.ToString(CultureInfo.CurrentCulture);
+            sensitivityValueTMP!.Value = InvariantText.Of(sensitivitySlider!.Value);
 
         bool escape = Input.GetKeyDown(KeyCode.Escape);
         // On the desktop Escape also closes the panel it opened, as players expect; M only ever opens it.

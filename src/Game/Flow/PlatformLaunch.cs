@@ -65,7 +65,7 @@ public static class PlatformLaunch
         string v = value.Trim();
         foreach (var candidate in (PlatformManager.Type[])Enum.GetValues(typeof(PlatformManager.Type)))
         {
-            if (string.Equals(v, candidate.ToString(), StringComparison.OrdinalIgnoreCase) || v == ((int)candidate).ToString())
+            if (string.Equals(v, candidate.ToString(), StringComparison.OrdinalIgnoreCase) || v == InvariantText.Of((int)candidate))
             {
                 type = candidate;
                 return true;

@@ -18,6 +18,9 @@ public static class HintPanelBuilder
     private static readonly Color Dim = new(0f, 0f, 0f, 0.45f);
     private static readonly Color Faint = new(0.9f, 0.86f, 0.8f, 0.7f);
 
+    /// <summary>"HINT" in the current language: the card's title and the touch button's caption.</summary>
+    public static string Title => Choose("HINT", "DICA", "PISTA");
+
     public static HintController Build(Transform? parent, Hint[] hints, Image? blackScreenImage)
     {
         var canvas = MenuWidgets.Canvas("Hints", parent, SortOrder);
@@ -28,13 +31,13 @@ public static class HintPanelBuilder
         UIRect.Of(panel).Stretch();
         panel.AddComponent<Image>().Color = Dim;
 
-        var card = MenuWidgets.Panel("Card", panel.Transform, new Vector2(820f, 420f), MenuWidgets.PanelColor).Transform;
-        var title = MenuWidgets.Label("Title", card, Choose("HINT", "DICA", "PISTA"), new Vector2(0f, -160f), new Vector2(760f, 56f), 40);
+        var card = MenuWidgets.Panel("Card", panel.Transform, new Vector2(820f, 360f), MenuWidgets.PanelColor).Transform;
+        var title = MenuWidgets.Label("Title", card, Title, new Vector2(0f, -128f), new Vector2(760f, 56f), 40);
         title.Color = MenuWidgets.AccentColor;
-        var text = MenuWidgets.Label("Hint Text", card, "", new Vector2(0f, -30f), new Vector2(740f, 190f), 28);
-        var timer = MenuWidgets.Label("Timer", card, "", new Vector2(0f, 96f), new Vector2(760f, 36f), 22);
+        var text = MenuWidgets.Label("Hint Text", card, "", new Vector2(0f, -22f), new Vector2(740f, 170f), 28);
+        var timer = MenuWidgets.Label("Timer", card, "", new Vector2(0f, 80f), new Vector2(760f, 36f), 22);
         timer.Color = Faint;
-        var close = MenuWidgets.Button("Close Button", card, Choose("CLOSE", "FECHAR", "CERRAR"), new Vector2(0f, 158f), new Vector2(240f, 52f),
+        var close = MenuWidgets.Button("Close Button", card, Choose("CLOSE", "FECHAR", "CERRAR"), new Vector2(0f, 136f), new Vector2(240f, 48f),
             () => controller.ShowHint(false));
         close.GameObject.SetActive(false);
 

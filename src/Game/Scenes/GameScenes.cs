@@ -1,7 +1,7 @@
 using Engine;
 using Game.Flow;
 using Game.Scenes.Adults;
-using Game.Scenes.StartScreen;
+using Game.Scenes.Menu;
 
 namespace Game.Scenes;
 
@@ -12,7 +12,7 @@ public static class GameScenes
 
     public static void Register()
     {
-        StartScreenScene.Register();
+        MainMenuScene.Register();
         LossScene.Register();
         GameScene.GameSceneBuilder.Register();
         // A developer's scene for filming the adults; only with the developer aids on.

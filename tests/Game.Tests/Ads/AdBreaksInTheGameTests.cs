@@ -64,6 +64,19 @@ public sealed class AdBreaksInTheGameTests
     }
 
     [Fact]
+    public void The_touch_hint_button_sits_among_the_touch_controls_and_opens_the_panel()
+    {
+        using var run = new GameSceneRun();
+        run.PlayUntilHandBack();
+        run.Host.StepSeconds(1.2f);
+        var button = run.Scene.Hud.TouchButtons.Transform.Find("Hint Button")!.GameObject.GetComponent<Engine.UI.Button>()!;
+
+        button.OnClick.Invoke();
+        Assert.True(run.Scene.Hints!.IsOpen);
+        Assert.Equal(1, run.Scene.Hints.currentIndex);
+    }
+
+    [Fact]
     public void The_house_hints_lead_through_both_escapes_in_all_three_languages()
     {
         Hint[] hints = HouseHints.Create();

@@ -1,3 +1,5 @@
+using Engine.Platform;
+using Engine.Rendering;
 using Game.Ads;
 using Game.Bells;
 using Game.Doors;
@@ -21,6 +23,12 @@ public static class GameStatics
     public static void Reset()
     {
         MainMenu.ResetToProgramStart();
+        TestPreferences.Empty();
+        Application.Environment = HostEnvironment.System;
+        GraphicsSettings.QualityLevel = GraphicsSettings.High;
+        GraphicsSettings.VSyncCount = 1;
+        GraphicsSettings.TargetFrameRate = 60;
+        Timer.timeStart = 0f;
         PlatformLaunch.Reset();
         GameMenu.sensitivityValue = PlayerFixture.LookSensitivity;
         GameMenu.isPaused = false;
@@ -42,6 +50,7 @@ public static class GameStatics
 
         PickupItems.Instance = null;
         UseSlingshot.stoneAmount = 0;
+        UseSlingshot.Instance = null;
         ChaseMusic.canChaseMusic = false;
         EnemiesFOV.fix = true;
         JailBell.canFollowPoints = false;

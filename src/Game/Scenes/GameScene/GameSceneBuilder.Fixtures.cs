@@ -22,6 +22,8 @@ public static partial class GameSceneBuilder
     public const string PowerLampName = "Lamp";
     public const string PowerLightMaterialName = "Power Light";
     public const string TvGlowName = "Glow";
+    public const string TvScreenOffName = "Screen Off";
+    public const string TvScreenOnName = "Screen On";
 
     private static void BuildFixtures(Context ctx)
     {
@@ -210,8 +212,17 @@ public static partial class GameSceneBuilder
                 interactable = false;
                 break;
             case FixtureKind.TvScreen:
-                b.Box(ctx.M.TvScreen.Clone("TV Screen"), Vector3.Zero, new Vector3(s.X, s.Y, 0.005f));
-                var tvGlow = new GameObject(TvGlowName, go.Transform);
+                // Two faces: the dark glass while the set is off, and the picture the video player draws on.
+                var screenOff = new GameObject(TvScreenOffName, go.Transform);
+                AddRenderer(screenOff, Primitives.Box(s.X, s.Y, 0.005f), ctx.M.TvScreen.Clone("TV Screen"));
+                var screenOn = new GameObject(TvScreenOnName, go.Transform);
+                var picture = new Material("TV Picture", new Color(0.9f, 0.95f, 1f)) { Unlit = true };
+                AddRenderer(screenOn, Primitives.Box(s.X, s.Y, 0.005f), picture);
+                var video = screenOn.AddComponent<Engine.Video.VideoPlayer>();
+                video.TargetMaterial = picture;
+                video.AudioOutput = Sound(screenOn);
+                screenOn.SetActive(false);
+                var tvGlow = new GameObject(TvGlowName, screenOn.Transform);
                 tvGlow.Transform.LocalPosition = new Vector3(0f, 0f, 0.6f);
                 var tvLight = tvGlow.AddComponent<Light>();
                 tvLight.Color = new Color(0.55f, 0.7f, 1f);

@@ -34,6 +34,11 @@ public static partial class GameSceneBuilder
                 AddFurnitureColliders(ctx, go, piece);
             }
 
+            if (piece.Kind == FurnitureKind.Gramophone)
+            {
+                AddGramophoneParts(ctx, go, piece);
+            }
+
             ctx.Objects.Furniture[piece.Name] = go;
         }
 

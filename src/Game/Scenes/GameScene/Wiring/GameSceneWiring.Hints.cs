@@ -3,7 +3,6 @@ using Engine;
 using Game.Ads;
 using Game.Flow;
 using Game.Hints;
-using Game.Menus;
 using Game.Player;
 using Game.Scenes.Items;
 
@@ -20,8 +19,7 @@ public static partial class GameSceneWiring
     {
         flow.Restart.adsManager = ads;
         var hints = HintPanelBuilder.Build(objects.Root.Transform, HouseHints.Create(), flow.Menu.blackScreenImage);
-        string caption = LanguageManager.Choose("HINT", "DICA", "PISTA") ?? "HINT";
-        HudWidgets.RoundButton(hud.TouchButtons, "Hint Button", new Vector2(1f, 0f), HintButtonPosition, 120f, caption, hints._OnHintButton);
+        HudWidgets.RoundButton(hud.TouchButtons, "Hint Button", new Vector2(1f, 0f), HintButtonPosition, 120f, HintPanelBuilder.Title, hints._OnHintButton);
         return hints;
     }
 }
