@@ -182,19 +182,44 @@ public sealed class PlayerPilot
         var (stand, crouch) = StandPoint(target, point);
         WalkTo(stand, 0.2f);
         if (crouch != Crouching) Crouch();
-        LookAt(point);
-        if (!Aimed(target))
-        {
-            // A step nearer, in case a corner of something caught the ray.
-            LookAt(point, 0.15f);
-            if (!Aimed(target)) throw Lost($"aiming at {target.Name} from {run.Feet} hits {(PlayerInteractRay.hitObject ? PlayerInteractRay.hitObject!.Name : "nothing")}");
-        }
-        Host.Tap(KeyCode.E);
+        Press(target, point);
         Host.Step(2);
         if (Crouching) Crouch();
     }
 
-    private static bool Aimed(GameObject target) => PlayerInteractRay.hitObject == target;
+    // E once the crosshair has rested on the target for a few frames; pressed again if the view had drifted off
+    // it in the very frame of the press (the head bob settling after a walk), as a player presses again.
+    private void Press(GameObject target, Vector3 point)
+    {
+        for (int attempt = 0; attempt < 3; attempt++)
+        {
+            LookAt(point, attempt == 0 ? 0.4f : 0.15f);
+            int steady = 0;
+            for (int frame = 0; frame < 60 && steady < 3; frame++)
+            {
+                steady = Aimed(target) ? steady + 1 : 0;
+                if (steady < 3) Host.Step();
+            }
+            if (steady < 3) continue;
+            Host.Hold(KeyCode.E);
+            Host.Step();
+            bool pressedOnIt = Aimed(target);
+            Host.Release(KeyCode.E);
+            if (pressedOnIt) return;
+            Host.Step();
+        }
+        throw Lost($"aiming at {target.Name} from {run.Feet} sees {Seen()}");
+    }
+
+    private bool Aimed(GameObject target) => run.Scene.Player.InteractRay.HasTarget && PlayerInteractRay.hitObject == target;
+
+    private string Seen()
+    {
+        var ray = run.Scene.Player.InteractRay;
+        var cam = run.Scene.Player.Camera.Transform;
+        bool hit = Physics.Raycast(cam.Position, cam.Forward, out RaycastHit h, ray.rayRange, PlayerInteractRay.RayMask);
+        return hit ? $"{h.Collider.GameObject.Name} (layer {h.Collider.GameObject.Layer}) at {h.Point}" : "nothing";
+    }
 
     /// <summary>Takes an item: opens the drawer it lies in first, then picks it up.</summary>
     public void Take(ItemKind kind, HouseLayout house, int layout)
@@ -208,7 +233,7 @@ public sealed class PlayerPilot
         }
         var item = run.Scene.Items[kind];
         Use(item.GameObject);
-        if (!item.isHolding) throw Lost($"E on the {kind} did not take it");
+        if (!item.isHolding) throw Lost($"E on the {kind} did not take it (now aiming at {(PlayerInteractRay.hitObject ? PlayerInteractRay.hitObject!.Name : "nothing")}, holding {(run.Scene.Pickup.currentItem ? run.Scene.Pickup.currentItem!.Name : "nothing")}, the {kind} at {item.Transform.Position})");
     }
 
     /// <summary>G: drops what is held.</summary>
