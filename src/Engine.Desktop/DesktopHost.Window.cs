@@ -108,11 +108,15 @@ public sealed partial class DesktopHost
         int vsync = bench ? 0 : Math.Min(1, GraphicsSettings.VSyncCount);
         if (vsync != appliedVSync)
         {
+            // Raylib sets the swap interval of the window's context for either change.
             if (vsync > 0) Raylib.SetWindowState(ConfigFlags.VSyncHint);
             else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
             appliedVSync = vsync;
+            World.Log.Info($"Vertical sync {(vsync > 0 ? "on" : "off")}, {PacingText(fps)}");
         }
     }
+
+    private static string PacingText(int fps) => fps > 0 ? $"at most {fps} frames a second" : "frames as fast as they come";
 
     private void UpdateScreenState()
     {
