@@ -29,6 +29,9 @@ internal static class Program
             Game.Menus.MainMenu.launchGraphics = q;
         }
         if (options.RenderScale is float rs) GraphicsSettings.RenderScale = rs;
+        foreach (string problem in Game.Leaderboard.LeaderboardSettings.ConfigureFromEnvironment(Engine.Platform.Application.Environment))
+            Console.Error.WriteLine($"HouseEscape: {problem}");
+        using var leaderboard = BundledLeaderboard.StartUnlessShared();
 
         using var host = new DesktopHost(new DesktopHostOptions
         {
@@ -42,6 +45,7 @@ internal static class Program
             SceneLoaded = options.Viewpoint is { } spot ? world => PlaceAt(world, spot, options.Day) : null,
         });
         SceneSetup.Register(host.World);
+        leaderboard?.WaitUntilListening();
         string scene = options.Scene ?? SceneSetup.DefaultScene;
         if (!SceneManager.IsRegistered(scene))
         {

@@ -33,8 +33,10 @@ public sealed partial class ADSManager
     {
         if (!holding) return;
         holding = false;
-        // Behind the open pause menu the game stays paused; the menu's continue sets it running.
-        Time.TimeScale = GameMenu.isPaused ? 0f : heldTimeScale;
+        // Behind the open pause menu the game stays paused; the menu's continue sets it running. The flag outlives
+        // a game left from the pause menu, so it counts only where a pause menu is.
+        bool paused = GameMenu.isPaused && GameMenu.Instance;
+        Time.TimeScale = paused ? 0f : heldTimeScale;
         AudioListener.Volume = heldVolume;
     }
 

@@ -115,6 +115,29 @@ public sealed class AdBreakTests : IDisposable
     }
 
     [Fact]
+    public void A_pause_flag_left_over_from_a_game_does_not_freeze_a_scene_without_a_pause_menu()
+    {
+        GameStatics.Reset();
+        using var host = new Engine.Hosting.HeadlessHost();
+        host.UsePortal(new PortalSettings { BreakLength = 1f });
+        ADSManager ads = null!;
+        host.BuildScene(_ =>
+        {
+            var go = new GameObject("Platform Manager");
+            go.AddComponent<PlatformManager>();
+            ads = go.AddComponent<ADSManager>();
+        }, SceneNames.MainMenu);
+        host.Step();
+        GameMenu.isPaused = true; // the game was left through the pause menu's main-menu button
+
+        ads.ShowInterstitial();
+        host.StepSeconds(1.2f);
+        Assert.False(ads.IsHolding);
+        Assert.Equal(1f, Time.TimeScale);
+        GameStatics.Reset();
+    }
+
+    [Fact]
     public void A_volume_set_during_the_break_is_the_one_it_gives_back()
     {
         var f = Build(new PortalSettings { BreakLength = 1f });

@@ -48,12 +48,14 @@ public sealed class MenuInputTests
         using var menu = new MenuFixture();
         menu.Open();
         var events = EventSystem.Current!;
-        string[] expected = { "Quit Button", "PORTUGUÊS Button", "ESPAÑOL Button", "Start Game Button" };
+        // The leaderboard's update button sits on the first page too.
+        string[] expected = { "Quit Button", "PORTUGUÊS Button", "ESPAÑOL Button", "Update Button", "Start Game Button" };
         foreach (var name in expected)
         {
             Key(menu, KeyCode.DownArrow);
             Assert.Equal(name, events.CurrentSelectedGameObject!.Name);
         }
+        Key(menu, KeyCode.UpArrow);
         Key(menu, KeyCode.UpArrow);
         Assert.Equal("ESPAÑOL Button", events.CurrentSelectedGameObject!.Name);
         Key(menu, KeyCode.Return);

@@ -7,6 +7,7 @@ using Game.Enemies;
 using Game.Flow;
 using Game.Hiding;
 using Game.Items;
+using Game.Leaderboard;
 using Game.Menus;
 using Game.Player;
 using Game.Puzzles;
@@ -74,5 +75,8 @@ public static class GameStatics
         EnterChest.image = null;
         EnterChest.webGLText = null;
         EnterCupboard.currentCupboard = null;
+
+        VelmotLeaderboard.instance = null;
+        LeaderboardSettings.Reset();
     }
 }

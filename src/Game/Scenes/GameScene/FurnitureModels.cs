@@ -26,10 +26,11 @@ internal static partial class FurnitureModels
                 Bed(b, m, w, h, d, piece.Kind == FurnitureKind.DoubleBed);
                 break;
             case FurnitureKind.Cot:
-                Legs(b, m.DarkMetal, w, d, 0.2f, 0.04f);
-                b.Box(m.DarkMetal, new Vector3(0, 0.21f, 0), new Vector3(w, 0.03f, d));
-                b.Box(m.BlueFabric, new Vector3(0, 0.28f, 0), new Vector3(w - 0.06f, 0.1f, d - 0.06f));
-                b.Box(m.Sheet, new Vector3(-hw + 0.25f, 0.35f, 0), new Vector3(0.35f, 0.08f, d - 0.2f));
+                // An iron cot on tall legs: the space under it is a hiding place.
+                Legs(b, m.DarkMetal, w, d, h - 0.13f, 0.04f);
+                b.Box(m.DarkMetal, new Vector3(0, h - 0.12f, 0), new Vector3(w, 0.04f, d));
+                b.Box(m.BlueFabric, new Vector3(0, h - 0.05f, 0), new Vector3(w - 0.06f, 0.1f, d - 0.06f));
+                b.Box(m.Sheet, new Vector3(-hw + 0.25f, h + 0.02f, 0), new Vector3(0.35f, 0.08f, d - 0.2f));
                 break;
             case FurnitureKind.Sofa:
             case FurnitureKind.Armchair:

@@ -7,9 +7,9 @@ namespace Game.Scenes.GameScene;
 public static partial class GameSceneBuilder
 {
     /// <summary>
-    /// The property as scenery, for a scene that shows the house without playing in it (the main menu): the night, the
-    /// ground, the buildings with their furniture and doors, the fence and the lamps, with no markers, trigger volumes,
-    /// activities or navigation.
+    /// The property as scenery, for a scene that shows the house from outside without playing in it (the main menu): the
+    /// night, the ground, the buildings with their doors, the fence and the lamps. The furniture, seen only through the
+    /// windows, is left out with the markers, trigger volumes, activities and navigation, so the picture stays cheap.
     /// </summary>
     public static GameSceneObjects BuildBackdrop(HouseLayout layout)
     {
@@ -23,7 +23,6 @@ public static partial class GameSceneBuilder
         BuildWalls(ctx);
         BuildRoofs(ctx);
         BuildFence(ctx);
-        BuildFurniture(ctx);
         BuildDoors(ctx);
         BuildLights(ctx);
         return ctx.Objects;

@@ -16,11 +16,11 @@ public static class MainMenuBackdrop
     /// <summary>Off the front path to the left, so the pages on the left leave the house and the adults by the lamp in view.</summary>
     public static readonly Vector3 CameraPosition = new(3.4f, 1.6f, -11.3f);
 
-    public static readonly Vector3 CameraTarget = new(12.5f, 2.2f, 1.5f);
+    public static readonly Vector3 CameraTarget = new(15.4f, 2.3f, 0.7f);
 
-    public static readonly Vector3 FatherPosition = new(8.6f, 0f, -7.2f);
+    public static readonly Vector3 FatherPosition = new(8.6f, 0f, -6.9f);
 
-    public static readonly Vector3 MotherPosition = new(9.9f, 0f, -6.4f);
+    public static readonly Vector3 MotherPosition = new(9.8f, 0f, -7.4f);
 
     public const float AmbienceVolume = 0.5f;
 

@@ -24,6 +24,10 @@ public static class MainMenuPages
     private static readonly Vector2 DropdownSize = new(250f, 52f);
     private const int CaptionFont = 26;
 
+    // The control the keys are on glows red, so a player using the keyboard always sees where he is.
+    private static readonly ColorBlock Tints = new(
+        Color.White, new Color(1.35f, 1.35f, 1.35f), new Color(0.75f, 0.75f, 0.75f), new Color(2.6f, 1.25f, 1.1f), new Color(0.6f, 0.6f, 0.6f, 0.5f));
+
     public sealed record Objects(GameObject First, GameObject Options, GameObject Leaderboard, Text Title, Text FrameRate, Text Version);
 
     public static Objects Build(Transform canvas, MenuBehaviour menu, LanguageManager language)
@@ -56,11 +60,11 @@ public static class MainMenuPages
         var difficulty = Dropdown(options, "Difficulty Dropdown", -80f, MenuCaptions.DifficultyOptions[0]);
         var graphicsCaption = Caption(options, "Graphics Caption", -10f);
         var graphics = Dropdown(options, "Graphics Dropdown", -10f, MenuCaptions.GraphicsOptions[0]);
-        var skipIntro = UIFactory.CreateToggle(options.Transform, "Skip Intro Toggle", "", new Vector2(490f, 52f));
-        UIRect.Of(skipIntro.GameObject).Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(Column, 60f), new Vector2(490f, 52f));
+        var skipIntro = UIFactory.CreateToggle(options.Transform, "Skip Intro Toggle", "", new Vector2(440f, 52f));
+        UIRect.Of(skipIntro.GameObject).Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(Column + 20f, 60f), new Vector2(440f, 52f));
         var skipIntroLabel = skipIntro.GetComponentInChildren<Text>(true)!;
         skipIntroLabel.FontSize = CaptionFont;
-        skipIntro.GameObject.AddComponent<EventSystemSelected>();
+        Usable(skipIntro);
         var start = Button(options, "Start Button", new Vector2(Column, 150f), ButtonSize, menu.StartGame02);
         var back = Button(options, "Back Button", new Vector2(Column, 225f), ButtonSize, menu.BackToFirstMenu);
 
@@ -109,22 +113,29 @@ public static class MainMenuPages
     {
         var button = MenuWidgets.Button(name, page.Transform, caption, position, size, onClick);
         LabelOf(button).FontSize = fontSize;
-        button.GameObject.AddComponent<EventSystemSelected>();
+        Usable(button);
         return button;
     }
 
     private static Text LabelOf(Selectable control) => control.GetComponentInChildren<Text>(true)!;
 
     private static Text Caption(GameObject page, string name, float y) =>
-        MenuWidgets.Label(name, page.Transform, "", new Vector2(Column - 120f, y), new Vector2(230f, 44f), CaptionFont, TextAnchor.MiddleLeft);
+        MenuWidgets.Label(name, page.Transform, "", new Vector2(Column - 100f, y), new Vector2(200f, 44f), CaptionFont, TextAnchor.MiddleLeft);
 
     private static Dropdown Dropdown(GameObject page, string name, float y, string[] options)
     {
         var dropdown = UIFactory.CreateDropdown(page.Transform, name, options, DropdownSize);
-        UIRect.Of(dropdown.GameObject).Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(Column + 120f, y), DropdownSize);
+        UIRect.Of(dropdown.GameObject).Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(Column + 115f, y), DropdownSize);
         dropdown.CaptionText!.FontSize = CaptionFont;
-        dropdown.GameObject.AddComponent<EventSystemSelected>();
+        Usable(dropdown);
         return dropdown;
+    }
+
+    // The pointer coming over a control selects it, so the keys go on from where the mouse was.
+    private static void Usable(Selectable control)
+    {
+        control.Colors = Tints;
+        control.GameObject.AddComponent<EventSystemSelected>();
     }
 
     private static Text Corner(Transform canvas, string name, Vector2 corner, Vector2 offset, TextAnchor alignment)

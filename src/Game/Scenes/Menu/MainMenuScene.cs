@@ -2,6 +2,7 @@ using Engine;
 using Engine.UI;
 using Game.Ads;
 using Game.Flow;
+using Game.Leaderboard;
 using Game.Menus;
 using MenuBehaviour = Game.Menus.MainMenu;
 
@@ -34,6 +35,7 @@ public static class MainMenuScene
 
         menu.menus = new[] { pages.First, pages.Options };
         menu.leaderBoard = pages.Leaderboard;
+        LeaderboardPanel.Build(pages.Leaderboard.Transform);
         menu.enemies = new[] { backdrop.Father, backdrop.Mother };
         menu.ambienceAudio = backdrop.Ambience;
 
