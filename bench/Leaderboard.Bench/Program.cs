@@ -7,7 +7,7 @@ using System.Linq;
 using System.Net.Http;
 using System.Threading;
 using System.Threading.Tasks;
-using Game.Leaderboard;
+using Leaderboard.Wire;
 using Leaderboard.Server;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.Extensions.Configuration;

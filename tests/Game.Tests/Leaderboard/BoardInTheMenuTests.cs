@@ -9,6 +9,7 @@ using Game.Menus;
 using Game.Tests.Menus;
 using Game.Tests.Player;
 using Xunit;
+using Leaderboard.Wire;
 
 namespace Game.Tests.Leaderboard;
 
