@@ -6,6 +6,7 @@ using Game.Hiding;
 using Game.Items;
 using Game.Menus;
 using Game.Player;
+using Game.Puzzles;
 using Game.Scenes.GameScene.Wiring;
 
 namespace Game.Tests.Player;
@@ -23,6 +24,10 @@ public static class GameStatics
         GameMenu.sensitivityValue = PlayerFixture.LookSensitivity;
         GameMenu.isPaused = false;
         RestartGame.spawnLocation = RestartGame.Jail;
+        RestartGame.daysFinal = 0;
+        Timer.timeStart = 0f;
+        DoorEscape.escapedDoor = false;
+        OpenGarageDoor.escapedGarage = false;
         GameSceneWired.Current = null;
 
         GroundDetect.groundValue = 0;
