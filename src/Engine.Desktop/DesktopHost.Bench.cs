@@ -18,6 +18,8 @@ public sealed partial class DesktopHost
         var first = Stopwatch.StartNew();
         Frame(1f / 60f, null, ref exitCode);
         double firstFrame = first.Elapsed.TotalMilliseconds;
+        // What a player waits from launching the program to seeing the scene.
+        double sinceLaunch = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         for (int i = 1; i < 10 && !Raylib.WindowShouldClose(); i++) Frame(1f / 60f, null, ref exitCode);
         var process = Process.GetCurrentProcess();
         var cpuBefore = process.TotalProcessorTime;
@@ -54,7 +56,7 @@ public sealed partial class DesktopHost
         // Where a frame's wall time goes: game logic, submitting the 3D picture, the interface, and presenting
         // (the rasteriser finishing the frame and the copy to the window).
         int n = Math.Max(1, times.Count);
-        Console.WriteLine($"fps-bench load: scene built in {LoadMilliseconds:F0} ms, first frame (uploads) {firstFrame:F0} ms");
+        Console.WriteLine($"fps-bench load: scene built in {LoadMilliseconds:F0} ms, first frame (uploads) {firstFrame:F0} ms, shown {sinceLaunch:F0} ms after the process started");
         // Garbage made per frame on the main thread, and the collections it caused: each one is a pause in play.
         Console.WriteLine($"fps-bench memory: {allocated / n} B allocated per frame ({spent.StepBytes / n} B by the logic), {collections} collections");
         Console.WriteLine(

@@ -40,6 +40,7 @@ public sealed partial class DesktopHost : IDisposable
         World.Input.MouseAsTouch = this.options.MouseAsTouch;
         Current = this;
         AppDomain.CurrentDomain.ProcessExit += (_, _) => DeleteRawCaptures();
+        CleanUpOnSignals();
     }
 
     /// <summary>The host running on this process, for the game's own quit.</summary>
@@ -137,6 +138,7 @@ public sealed partial class DesktopHost : IDisposable
         long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
         phases.Scene += System.Diagnostics.Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
         DrawUserInterface();
+        DrawPortalCard(w, h);
         if (showStats) DrawStats();
         if (screenshotPath is not null && !SaveScreenshot(screenshotPath)) exitCode = 1;
         bool shot = screenshotRequested;
@@ -171,8 +173,8 @@ public sealed partial class DesktopHost : IDisposable
         var (pw, ph) = renderer.PictureSize;
         string text = $"{Raylib.GetFPS()} fps  {Raylib.GetFrameTime() * 1000f:F1} ms\n" +
             $"{stats.DrawCalls} draws  {stats.Triangles / 1000f:F1}k triangles  {stats.Cameras} cameras\n" +
-            $"picture {pw}x{ph}  quality {GraphicsSettings.QualityLevel}";
-        Raylib.DrawRectangle(8, 8, 330, 70, new Raylib_cs.Color(0, 0, 0, 160));
+            $"picture {pw}x{ph}  quality {GraphicsSettings.QualityLevel}  vsync {(appliedVSync > 0 ? "on" : "off")}  cap {appliedFrameRate}";
+        Raylib.DrawRectangle(8, 8, 440, 70, new Raylib_cs.Color(0, 0, 0, 160));
         Raylib.DrawText(text, 16, 16, 16, new Raylib_cs.Color(220, 230, 220, 255));
     }
 
@@ -199,6 +201,8 @@ public sealed partial class DesktopHost : IDisposable
             windowOpen = false;
         }
         DeleteRawCaptures();
+        foreach (var registration in signalCleanups) registration.Dispose();
+        signalCleanups.Clear();
         World.Log.CloseFile();
     }
 }

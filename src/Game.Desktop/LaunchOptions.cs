@@ -1,5 +1,7 @@
 using System;
 using System.Globalization;
+using System.IO;
+using Engine.Desktop;
 
 namespace Game.Desktop;
 
@@ -8,7 +10,7 @@ internal sealed class LaunchOptions
 {
     public const string Usage =
         "usage: HouseEscape [--scene NAME] [--frames N] [--screenshot PATH.png] [--fps-bench SECONDS] " +
-        "[--quality 0|1] [--render-scale X] [--viewpoint NAME] [--fullscreen] [--touch] [--seed N]";
+        "[--quality 0|1] [--render-scale X] [--viewpoint NAME|X,Z,YAW[,PITCH]] [--day 1-5] [--fullscreen] [--touch] [--seed N]";
 
     public string? Scene { get; private set; }
     public int Frames { get; private set; }
@@ -19,6 +21,8 @@ internal sealed class LaunchOptions
 
     /// <summary>A named spot of the game scene to put the player at (frame-rate measurements).</summary>
     public string? Viewpoint { get; private set; }
+    /// <summary>The day the viewpoint's game is moved on to (1 to 5), as after that many catches.</summary>
+    public int Day { get; private set; } = 1;
     public bool Fullscreen { get; private set; }
     public bool Touch { get; private set; }
     public int? Seed { get; private set; }
@@ -54,6 +58,9 @@ internal sealed class LaunchOptions
                 case "--screenshot":
                     o.Screenshot = Next();
                     if (string.IsNullOrWhiteSpace(o.Screenshot)) { error = "--screenshot needs a file path"; return null; }
+                    // A folder gets a named picture inside it, not a hidden ".png" or a sibling named after it.
+                    if (Directory.Exists(o.Screenshot) || Path.EndsInDirectorySeparator(o.Screenshot))
+                        o.Screenshot = DesktopPaths.NewScreenshotPath(o.Screenshot, DateTime.Now);
                     break;
                 case "--fps-bench":
                     if (!float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out float s) || !(s > 0f) || s > 3600f)
@@ -73,8 +80,13 @@ internal sealed class LaunchOptions
                 case "--viewpoint":
                     string? spot = Next();
                     if (spot is null || Viewpoints.Find(spot) is null)
-                    { error = $"--viewpoint needs one of: {Viewpoints.Names}"; return null; }
+                    { error = $"--viewpoint needs one of: {Viewpoints.Names}, or X,Z,YAW[,PITCH]"; return null; }
                     o.Viewpoint = spot;
+                    break;
+                case "--day":
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int day) || day is < 1 or > 5)
+                    { error = "--day needs a day from 1 to 5"; return null; }
+                    o.Day = day;
                     break;
                 case "--seed":
                     if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed))

@@ -22,8 +22,16 @@ internal static class Program
             Console.WriteLine(LaunchOptions.Usage);
             return 0;
         }
-        if (options.Quality is int q) GraphicsSettings.QualityLevel = q;
+        if (options.Quality is int q)
+        {
+            GraphicsSettings.QualityLevel = q;
+            // The menu applies it instead of the saved level, for this run only.
+            Game.Menus.MainMenu.launchGraphics = q;
+        }
         if (options.RenderScale is float rs) GraphicsSettings.RenderScale = rs;
+        foreach (string problem in Game.Leaderboard.LeaderboardSettings.ConfigureFromEnvironment(Engine.Platform.Application.Environment))
+            Console.Error.WriteLine($"HouseEscape: {problem}");
+        using var leaderboard = BundledLeaderboard.StartUnlessShared();
 
         using var host = new DesktopHost(new DesktopHostOptions
         {
@@ -34,9 +42,10 @@ internal static class Program
             MouseAsTouch = options.Touch,
             Seed = options.Seed,
             LogFile = DesktopPaths.LogFile(),
-            SceneLoaded = options.Viewpoint is { } spot ? world => PlaceAt(world, spot) : null,
+            SceneLoaded = options.Viewpoint is { } spot ? world => PlaceAt(world, spot, options.Day) : null,
         });
         SceneSetup.Register(host.World);
+        leaderboard?.WaitUntilListening();
         string scene = options.Scene ?? SceneSetup.DefaultScene;
         if (!SceneManager.IsRegistered(scene))
         {
@@ -54,10 +63,10 @@ internal static class Program
         }
     }
 
-    private static void PlaceAt(World world, string name)
+    private static void PlaceAt(World world, string name, int day)
     {
         var spot = Viewpoints.Find(name)!;
-        if (Viewpoints.Apply(world, spot)) Console.WriteLine($"viewpoint: {spot.Name} ({spot.Description})");
+        if (Viewpoints.Apply(world, spot, day)) Console.WriteLine($"viewpoint: {spot.Name} ({spot.Description})");
         else Console.Error.WriteLine($"HouseEscape: --viewpoint {name}: this scene has no player to place");
     }
 }

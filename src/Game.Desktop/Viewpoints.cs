@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Globalization;
 using System.Linq;
 using System.Numerics;
 using Engine;
@@ -35,11 +36,17 @@ internal static class Viewpoints
 
     public static string Names => string.Join(", ", All.Select(s => s.Name));
 
+    /// <summary>A named spot, or one given as "X,Z,YAW" or "X,Z,YAW,PITCH" (metres and degrees) to look from anywhere.</summary>
     public static Spot? Find(string name)
     {
         foreach (var s in All)
             if (string.Equals(s.Name, name, StringComparison.OrdinalIgnoreCase)) return s;
-        return null;
+        string[] parts = name.Split(',');
+        if (parts.Length is < 3 or > 4) return null;
+        var v = new float[4];
+        for (int i = 0; i < parts.Length; i++)
+            if (!float.TryParse(parts[i], NumberStyles.Float, CultureInfo.InvariantCulture, out v[i]) || !float.IsFinite(v[i])) return null;
+        return new Spot(name, new Vector3(v[0], 0f, v[1]), v[2], v[3], "a spot given by its coordinates");
     }
 
     // Game time the day's opening (the adult locking the boy in, the fade) takes before he can move; generous.
@@ -49,11 +56,17 @@ internal static class Viewpoints
     /// Plays the loaded scene's opening undrawn, then moves the player to <paramref name="spot"/>; false when the
     /// scene has no player.
     /// </summary>
-    public static bool Apply(World world, Spot spot)
+    public static bool Apply(World world, Spot spot, int day = 1)
     {
         world.MakeCurrent();
         // The opening puts the player back at the spawn and covers the view: let it finish first.
-        for (float t = 0f; t < OpeningSeconds; t += 1f / 30f) world.Step(1f / 30f);
+        PlayOpening(world);
+        // Later days begin as after a catch, so their blood overlays and captions are the game's own.
+        for (int d = 1; d < day && RestartGame.Instance; d++)
+        {
+            RestartGame.Instance!.RestartLevel(true);
+            PlayOpening(world);
+        }
         var player = GameObject.Find(ObjectNames.MainPlayer);
         if (player is null) return false;
         player.Transform.Position = spot.Feet;
@@ -61,5 +74,10 @@ internal static class Viewpoints
         if (player.GetComponent<CameraLook>() is { } look) look.m_VerticalRot = spot.Pitch;
         if (spot.Name == Walk) WalkRoute.Start(player);
         return true;
+    }
+
+    private static void PlayOpening(World world)
+    {
+        for (float t = 0f; t < OpeningSeconds; t += 1f / 30f) world.Step(1f / 30f);
     }
 }

@@ -32,6 +32,12 @@ public sealed class AsyncOperation : CustomYieldInstruction
 
     public float Progress => IsDone ? 1f : 0f;
 
+    /// <summary>
+    /// While false, a scene load waits before switching (an ending that first shows its fade to black); the switch
+    /// comes at the end of the frame in which it is set back to true. True by default.
+    /// </summary>
+    public bool AllowSceneActivation { get; set; } = true;
+
     public override bool KeepWaiting => !IsDone;
 
     public event System.Action<AsyncOperation>? Completed;

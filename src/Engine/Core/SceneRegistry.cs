@@ -41,10 +41,10 @@ internal sealed class SceneRegistry
         return op;
     }
 
-    /// <summary>End of frame: replaces the active scene with the requested one.</summary>
+    /// <summary>End of frame: replaces the active scene with the requested one, unless its activation is held.</summary>
     public void ProcessPendingLoad()
     {
-        if (pending is not { } request) return;
+        if (pending is not { } request || !request.op.AllowSceneActivation) return;
         pending = null;
         LoadNow(request.name, request.op);
     }
@@ -93,7 +93,10 @@ public static class SceneManager
 
     public static bool IsRegistered(string name) => World.Current.Scenes.IsRegistered(name);
 
-    /// <summary>Begins loading; the new scene replaces the active one at the end of this frame and the operation is then done.</summary>
+    /// <summary>
+    /// Begins loading; the new scene replaces the active one at the end of this frame (or of the frame that sets
+    /// <see cref="AsyncOperation.AllowSceneActivation"/> back to true) and the operation is then done.
+    /// </summary>
     public static AsyncOperation LoadSceneAsync(string name) => World.Current.Scenes.LoadAsync(name);
 
     public static Scene ActiveScene => World.Current.Scenes.Active;

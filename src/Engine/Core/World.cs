@@ -24,6 +24,7 @@ public sealed partial class World : IDisposable
         Invokes = new InvokeScheduler(this);
         Scenes = new SceneRegistry(this);
         MainThread = new Threading.MainThreadQueue(line => Log.Error(line));
+        Web = new Net.WebRequestClient(MainThread);
         current ??= this;
     }
 
@@ -39,6 +40,9 @@ public sealed partial class World : IDisposable
     public Log Log { get; } = new();
     /// <summary>Work from other threads (HTTP replies, portal callbacks), run at the start of each frame.</summary>
     public Threading.MainThreadQueue MainThread { get; }
+    /// <summary>HTTP for this world's behaviours: replies are delivered through <see cref="MainThread"/>, so a request
+    /// belongs to the world (and thread) that started it.</summary>
+    public Net.WebRequestClient Web { get; }
 
     /// <summary>When true an exception thrown by a behaviour propagates out of <see cref="Step"/> (tests); otherwise it is logged and the frame goes on.</summary>
     public bool RethrowExceptions { get; set; }

@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using Engine.Portal;
 
 namespace Engine.Hosting;
 
@@ -25,6 +26,12 @@ public sealed class HeadlessHost : IDisposable
     public Log Log => World.Log;
 
     public float Now => (float)World.Time.TimeAsDouble;
+
+    /// <summary>
+    /// Stands in a hosting portal whose ad breaks last <see cref="PortalSettings.BreakLength"/> unscaled seconds or
+    /// fail at once; without one the world has no portal, as on the desktop.
+    /// </summary>
+    public WebPortal UsePortal(PortalSettings settings) => PortalSystem.StandIn(World, settings);
 
     public void Register(string name, Action<Scene> build) => World.Scenes.Register(name, build);
 

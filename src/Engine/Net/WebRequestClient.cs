@@ -22,9 +22,6 @@ public sealed class WebRequestClient
 
     private readonly MainThreadQueue queue;
 
-    /// <summary>The client that posts to <see cref="MainThreadQueue.Shared"/> with the default timeout.</summary>
-    public static WebRequestClient Shared { get; } = new(MainThreadQueue.Shared);
-
     /// <param name="queue">Where completions are posted; the frame loop drains it.</param>
     /// <param name="timeout">Whole-request deadline (connect, headers and body); 10 s when null.</param>
     /// <param name="maxBodyBytes">Larger bodies end as a data-processing error instead of filling memory.</param>

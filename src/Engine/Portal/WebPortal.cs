@@ -21,6 +21,8 @@ public sealed class WebPortal
     private readonly MainThreadQueue queue;
     private readonly Action<string> errorSink;
     private readonly List<Action> rejected = new();
+    // Reused every update, so a frame without portal news makes no garbage.
+    private readonly List<Action> calls = new();
     private Break? waiting;
     private Break? showing;
 
@@ -99,7 +101,7 @@ public sealed class WebPortal
     public void Update(float unscaledDeltaTime)
     {
         float step = float.IsNaN(unscaledDeltaTime) || unscaledDeltaTime < 0f ? 0f : unscaledDeltaTime;
-        var calls = new List<Action>();
+        if (calls.Count > 0) return; // a callback stepped the portal from inside this update
         lock (gate)
         {
             foreach (Action onFailed in rejected)
@@ -110,7 +112,7 @@ public sealed class WebPortal
             {
                 showing.Remaining -= step;
                 if (showing.Remaining <= 0f)
-                    End(calls);
+                    End();
             }
             else if (waiting is not null)
             {
@@ -127,26 +129,33 @@ public sealed class WebPortal
                     next.Remaining = Settings.BreakLength;
                     calls.Add(() => BreakStarted?.Invoke(next.Kind));
                     if (Settings.BreakLength <= 0f)
-                        End(calls);
+                        End();
                 }
             }
         }
 
         // Outside the lock, with state already settled, so callbacks may request the next break.
-        foreach (Action call in calls)
+        try
         {
-            try
+            for (int i = 0; i < calls.Count; i++)
             {
-                call();
+                try
+                {
+                    calls[i]();
+                }
+                catch (Exception ex)
+                {
+                    errorSink($"WebPortal: a game callback threw: {ex}");
+                }
             }
-            catch (Exception ex)
-            {
-                errorSink($"WebPortal: a game callback threw: {ex}");
-            }
+        }
+        finally
+        {
+            calls.Clear();
         }
     }
 
-    private void End(List<Action> calls)
+    private void End()
     {
         Break done = showing!;
         showing = null;

@@ -17,9 +17,6 @@ public sealed class MainThreadQueue
     private List<Action> running = new();
     private int drainingThreadId;
 
-    /// <summary>The queue the frame loop drains; engine services post to it unless given another.</summary>
-    public static MainThreadQueue Shared { get; } = new();
-
     /// <param name="errorSink">Receives one line per action that threw; standard error when null.</param>
     public MainThreadQueue(Action<string>? errorSink = null)
     {

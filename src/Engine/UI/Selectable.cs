@@ -55,7 +55,8 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     /// <summary>Makes this the event system's selection.</summary>
     public void Select() => Select(false);
 
-    internal void Select(bool byKeyboard)
+    /// <summary>Makes this the selection; <paramref name="byKeyboard"/> shows it lit, as a selection made with the keys is.</summary>
+    public void Select(bool byKeyboard)
     {
         var es = EventSystem.Current;
         if (es != null) es.SetSelectedGameObject(GameObject, byKeyboard);

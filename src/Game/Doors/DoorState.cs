@@ -15,7 +15,7 @@ namespace Game.Doors;
 /// A hinged door: swings open or shut through its animator, can be locked and opened with its key, and
 /// blocks the adults' path planning only while it stands open (a closed door is opened by the adult).
 /// </summary>
-public sealed class DoorState : Behaviour, IInteractable, IDoorState
+public sealed partial class DoorState : Behaviour, IInteractable, IDoorState
 {
     public const string OpenParameter = "isOpen";
     public const string LockedTrigger = "Locked";

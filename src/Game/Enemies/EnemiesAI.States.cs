@@ -44,7 +44,7 @@ public sealed partial class EnemiesAI
     {
         if (!player) return;
         Vector3 playerPosition = player!.Position;
-        if (!CalculateNewPath(playerPosition))
+        if (!CalculatePathTowards(playerPosition, out Vector3 goal))
         {
             enemyStates = EnemyStates.setFollowPos;
             StopOwnWalkingSequences();
@@ -52,7 +52,7 @@ public sealed partial class EnemiesAI
         else if (enemyFOV && enemyFOV!.playerIsVisible)
         {
             if (AnimationIsIdle()) RebindAnim();
-            MoveTo(playerPosition);
+            MoveTo(goal);
             SetWalking(true);
             if (agent) agent!.Speed = followSpeed;
             lastFollowPos = playerPosition;
@@ -82,9 +82,9 @@ public sealed partial class EnemiesAI
             RebindAnim();
             SetWalking(true);
         }
-        if (CalculateNewPath(lastFollowPos))
+        if (CalculatePathTowards(lastFollowPos, out Vector3 goal))
         {
-            MoveTo(lastFollowPos);
+            MoveTo(goal);
             SetWalking(true);
             if (agent) agent!.Speed = followSpeed;
             lookTimeCount = 0f;

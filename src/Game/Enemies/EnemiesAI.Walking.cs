@@ -91,6 +91,25 @@ public sealed partial class EnemiesAI
         return path.Status == NavMeshPathStatus.PathComplete;
     }
 
+    /// <summary>How far from the reachable floor a target may stand and still be gone after (a gap between furniture, past a fence).</summary>
+    public const float OffFloorReach = 2f;
+
+    /// <summary>
+    /// Like <see cref="CalculateNewPath"/>, but a player seen where no adult can walk (a gap between furniture) is
+    /// still gone after: <paramref name="goal"/> is the target when a path reaches it, else the reachable point
+    /// nearest to it, where the path ends, if that is within <see cref="OffFloorReach"/> of it.
+    /// </summary>
+    private bool CalculatePathTowards(Vector3 target, out Vector3 goal)
+    {
+        goal = target;
+        if (CalculateNewPath(target)) return true;
+        if (path is null || path.Status != NavMeshPathStatus.PathPartial || path.CornerCount == 0) return false;
+        Vector3 end = path.Corners[^1];
+        if (Vector2.Distance(new Vector2(end.X, end.Z), new Vector2(target.X, target.Z)) > OffFloorReach) return false;
+        goal = end;
+        return true;
+    }
+
     /// <summary>True when the agent has arrived: no pending plan, within its stopping distance, and standing still.</summary>
     public bool PathComplete()
     {

@@ -3,19 +3,13 @@ using System;
 namespace Game.Flow;
 
 /// <summary>
-/// Calls from the game flow into subsystems that sit on top of it (the garage escape, the bells, the portal's
-/// ad breaks, the keyboard hints). Their owners wire these when the game scene is built; an unwired link does nothing.
+/// Calls from the game flow into subsystems that sit on top of it (the bells, the keyboard hints). Their owners
+/// wire these when the game scene is built; an unwired link does nothing.
 /// </summary>
 public static class FlowLinks
 {
-    /// <summary>Clears the garage-escape progress (car opened, power on, wheel installed) when a game starts.</summary>
-    public static Action? ResetGarageProgress;
-
     /// <summary>Which bell may call its adult: (jail bell, cabin bell).</summary>
     public static Action<bool, bool>? SetBellsFollowPoints;
-
-    /// <summary>Asks the web portal for an ad break.</summary>
-    public static Action? ShowInterstitial;
 
     /// <summary>Shows (true) or hides (false) the on-screen keyboard hints while the pause menu closes or opens.</summary>
     public static Action<bool>? OpenCloseMenu;
@@ -23,9 +17,7 @@ public static class FlowLinks
     /// <summary>Forgets every link (tests, and a scene that wires them afresh).</summary>
     public static void Clear()
     {
-        ResetGarageProgress = null;
         SetBellsFollowPoints = null;
-        ShowInterstitial = null;
         OpenCloseMenu = null;
     }
 }

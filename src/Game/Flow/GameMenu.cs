@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Engine;
 using Engine.UI;
 using Game.Enemies;
@@ -28,6 +27,9 @@ public sealed class GameMenu : Behaviour
 
     public static GameMenu? Instance { get; private set; }
 
+    // Set by LoadMainMenu: from then on the scene is on its way out, and no key or button hands the player back.
+    private bool leaving;
+
     protected override void Awake()
     {
         if (Instance && Instance != this)
@@ -48,8 +50,9 @@ public sealed class GameMenu : Behaviour
 
     protected override void Update()
     {
+        if (leaving) return;
         if (isPaused && sensitivitySlider && sensitivityValueTMP)
-            sensitivityValueTMP!.Value = sensitivitySlider!.Value.ToString(CultureInfo.CurrentCulture);
+            sensitivityValueTMP!.Value = InvariantText.Of(sensitivitySlider!.Value);
 
         bool escape = Input.GetKeyDown(KeyCode.Escape);
         // On the desktop Escape also closes the panel it opened, as players expect; M only ever opens it.
@@ -70,6 +73,7 @@ public sealed class GameMenu : Behaviour
 
     public void PauseGame()
     {
+        if (leaving) return;
         isPaused = true;
         Time.TimeScale = 0f;
         if (Links.Alive(movementController)) movementController!.SetCanMove(false);
@@ -79,6 +83,7 @@ public sealed class GameMenu : Behaviour
 
     public void ContinueGame()
     {
+        if (leaving) return;
         isPaused = false;
         Time.TimeScale = 1f;
         if (pausePanel) pausePanel!.SetActive(false);
@@ -95,6 +100,7 @@ public sealed class GameMenu : Behaviour
 
     public void LoadMainMenu()
     {
+        leaving = true;
         Time.TimeScale = 1f;
         if (Links.Alive(movementController)) movementController!.SetCanMove(false);
         if (BlackScreen.Instance) BlackScreen.Instance!.SetBlackScreen(true, false);

@@ -1,9 +1,14 @@
 namespace Game.Flow;
 
 /// <summary>
-/// Marks the portal ad-break component that sits beside the platform manager; the phone app has no
-/// portal, so the manager removes it there when the scene starts.
+/// The portal ad-break component that sits beside the platform manager, as the game flow asks it for breaks.
+/// The phone app has no portal, so the manager removes the component there when the scene starts.
 /// </summary>
 public interface IPortalAdComponent
 {
+    /// <summary>A mid-game break: the game stands still and silent until the portal is done.</summary>
+    void ShowInterstitial();
+
+    /// <summary>A rewarded break, asked for in exchange for something the player wanted.</summary>
+    void ShowRewarded();
 }

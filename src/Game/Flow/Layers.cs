@@ -12,6 +12,9 @@ public static class Layers
     /// <summary>Trigger volumes: rays pass through them.</summary>
     public const int IgnoreRaycast = 2;
 
+    /// <summary>Thrown slingshot stones; what carries a PlayAudioCollision sounds when one strikes it.</summary>
+    public const int Stones = 3;
+
     public const int Interactable = 7;
     public const int Items = 8;
 
@@ -20,6 +23,9 @@ public static class Layers
 
     /// <summary>The player's own capsule and hit volumes, left out of his ground, floor and interaction rays.</summary>
     public const int Player = 10;
+
+    /// <summary>A knocked-out adult's limp body: it lies on the floor and furniture but never blocks the player.</summary>
+    public const int Ragdoll = 11;
 
     /// <summary>What the player's own rays see: every layer but the ray-ignoring volumes and his own body.</summary>
     public const int PlayerRays = ~(1 << IgnoreRaycast) & ~(1 << Player);

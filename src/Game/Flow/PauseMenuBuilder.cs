@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.UI;
@@ -24,7 +23,7 @@ public static class PauseMenuBuilder
         var t = panel.Transform;
         MenuWidgets.Label("Title", t, Choose("PAUSED", "PAUSADO", "PAUSA"), new Vector2(0f, -150f), new Vector2(480f, 60f), 44);
         MenuWidgets.Label("Sensitivity Caption", t, Choose("SENSITIVITY", "SENSIBILIDADE", "SENSIBILIDAD"), new Vector2(-60f, -70f), new Vector2(300f, 40f), 26, TextAnchor.MiddleLeft);
-        var value = MenuWidgets.Label("Sensitivity Value", t, DefaultSensitivity.ToString(CultureInfo.CurrentCulture), new Vector2(170f, -70f), new Vector2(120f, 40f), 26, TextAnchor.MiddleRight);
+        var value = MenuWidgets.Label("Sensitivity Value", t, InvariantText.Of(DefaultSensitivity), new Vector2(170f, -70f), new Vector2(120f, 40f), 26, TextAnchor.MiddleRight);
         var slider = MenuWidgets.Slider("Sensitivity Slider", t, new Vector2(0f, -20f), new Vector2(420f, 18f), MinSensitivity, MaxSensitivity, DefaultSensitivity);
         slider.WholeNumbers = true;
         MenuWidgets.Button("Continue Button", t, Choose("CONTINUE", "CONTINUAR", "CONTINUAR"), new Vector2(0f, 70f), new Vector2(320f, 56f), menu.ContinueGame);

@@ -1,6 +1,5 @@
 using System;
 using Engine;
-using Engine.Portal;
 
 namespace Game.Flow;
 
@@ -17,9 +16,6 @@ public static class PlatformLaunch
 
     /// <summary>The platform chosen at launch on the desktop; null keeps each scene's authored value.</summary>
     public static PlatformManager.Type? Override { get; set; }
-
-    /// <summary>The hosting portal asked for the device type on a web build.</summary>
-    public static WebPortal? Portal { get; set; }
 
     /// <summary>True when the touch look (fingers on the right half of the screen) is read instead of the mouse.</summary>
     public static bool TouchRuntime => Runtime == GameRuntime.AndroidApp
@@ -49,7 +45,8 @@ public static class PlatformLaunch
 
     /// <summary>
     /// Everything the desktop executable does before its first scene: reads the launch setting, reports a bad
-    /// value in the world's log, and lets the mouse act as a finger when a touch layout was chosen.
+    /// value in the world's log, lets the mouse act as a finger when a touch layout was chosen, and stands in a
+    /// portal for the ad breaks when a developer asks for one.
     /// </summary>
     public static void StartDesktop(World world)
     {
@@ -59,6 +56,7 @@ public static class PlatformLaunch
         else if (Override is PlatformManager.Type chosen) world.Log.Info($"Playing with the {chosen} controls ({EnvironmentVariable})");
         // Only switched on: a host started with its own touch option keeps it.
         if (MouseActsAsFinger) world.Input.MouseAsTouch = true;
+        AdBreakStandIn.ConfigureFromEnvironment(world);
     }
 
     /// <summary>Accepts the platform names (any letter case) and their numbers 0 to 2.</summary>
@@ -67,7 +65,7 @@ public static class PlatformLaunch
         string v = value.Trim();
         foreach (var candidate in (PlatformManager.Type[])Enum.GetValues(typeof(PlatformManager.Type)))
         {
-            if (string.Equals(v, candidate.ToString(), StringComparison.OrdinalIgnoreCase) || v == ((int)candidate).ToString())
+            if (string.Equals(v, candidate.ToString(), StringComparison.OrdinalIgnoreCase) || v == InvariantText.Of((int)candidate))
             {
                 type = candidate;
                 return true;
@@ -82,6 +80,5 @@ public static class PlatformLaunch
     {
         Runtime = GameRuntime.Headless;
         Override = null;
-        Portal = null;
     }
 }

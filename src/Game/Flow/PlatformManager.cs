@@ -42,7 +42,7 @@ public sealed partial class PlatformManager : Behaviour
         switch (PlatformLaunch.Runtime)
         {
             case GameRuntime.WebBrowser:
-                RequestDeviceType(PlatformLaunch.Portal);
+                RequestDeviceType(PortalSystem.Current);
                 break;
             case GameRuntime.AndroidApp:
                 platformType = Type.Android;

@@ -102,7 +102,7 @@ public sealed partial class RestartGame
         if (BlackScreen.Instance) BlackScreen.Instance!.SetBlackScreen(false, false);
         SetAll(ui, true);
         if (Links.Alive(movementController)) movementController!.SetCanMove(true);
-        if ((daysCount == 2 || daysCount == 4) && PlatformManager.instance && PlatformManager.instance!.webGL)
-            FlowLinks.ShowInterstitial?.Invoke();
+        if ((daysCount == 2 || daysCount == 4) && PlatformManager.instance && PlatformManager.instance!.webGL && Links.Alive(adsManager))
+            adsManager!.ShowInterstitial();
     }
 }

@@ -42,6 +42,10 @@ public sealed partial class RestartGame : Behaviour
     public Transform[] spawnPositions = System.Array.Empty<Transform>();
     public Transform? fatherJailSpawn;
     public Transform? motherCabinSpawn;
+    public IGarageProgress? garageProgress;
+
+    /// <summary>The portal's ad breaks (beside the platform manager), asked for at the hand-back of days 2 and 4.</summary>
+    public IPortalAdComponent? adsManager;
 
     /// <summary>Where the player is held when the next day begins: 0 the jail, 1 the cabin.</summary>
     public static int spawnLocation;
@@ -68,7 +72,7 @@ public sealed partial class RestartGame : Behaviour
 
     protected override void Start()
     {
-        FlowLinks.ResetGarageProgress?.Invoke();
+        if (Links.Alive(garageProgress)) garageProgress!.ResetGarageProgress();
         _camera = Camera.Main;
         daysCount = 0;
         RestartLevel(false);

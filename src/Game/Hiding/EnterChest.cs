@@ -59,6 +59,8 @@ public sealed class EnterChest : Hideout
         else if (isHide && Input.GetKeyDown(KeyCode.Space)) ExitChest();
     }
 
+    protected override bool LooksAround => true;
+
     /// <summary>Climbs into the targeted chest; bound to the touch prompt.</summary>
     public void _EnterChest()
     {

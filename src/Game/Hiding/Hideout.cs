@@ -3,9 +3,11 @@ using System.Collections;
 using Engine;
 using Engine.Audio;
 using Engine.Rendering;
+using Engine.UI;
 using Game.Enemies;
 using Game.Flow;
 using Game.Items;
+using Game.Menus;
 using static Game.Flow.SceneObjects;
 
 namespace Game.Hiding;
@@ -22,6 +24,9 @@ public abstract class Hideout : Behaviour
     public GameObject? dropItemButtonText;
     public GameObject? joystickButtons;
 
+    /// <summary>The desktop's controls legend, told what the keys do while hiding.</summary>
+    public Text? instructionText;
+
     /// <summary>The player's "Player"-tagged hit volumes that the adults' sight and catch detect.</summary>
     public GameObject[] playerHits = Array.Empty<GameObject>();
 
@@ -37,6 +42,9 @@ public abstract class Hideout : Behaviour
     public PlatformManager? platformManager;
 
     private Coroutine? check;
+
+    // The legend as it read before hiding, given back on leaving.
+    private string? usualInstructions;
 
     // The on-screen controls shown before hiding, given back on leaving: the desktop never had the touch group.
     private bool joystickWasShown = true;
@@ -72,6 +80,7 @@ public abstract class Hideout : Behaviour
         if (joystickButtons) joystickButtons!.SetActive(joystickWasShown);
     }
 
+    // Each switch turns the old view off before the new one comes on: one audio listener at any moment.
     protected void ToHidingView(GameObject? hidingCamera)
     {
         SetPlayerView(false);
@@ -80,8 +89,8 @@ public abstract class Hideout : Behaviour
 
     protected void ToPlayerView(GameObject? hidingCamera)
     {
-        SetPlayerView(true);
         SetActive(hidingCamera, false);
+        SetPlayerView(true);
     }
 
     private void SetPlayerView(bool on)
@@ -103,6 +112,7 @@ public abstract class Hideout : Behaviour
         if (Is(PlatformManager.Type.WebGL))
         {
             SetActive(exitText, true);
+            ShowHidingLegend();
             if (hideDropAlways || held) SetActive(dropItemButtonText, false);
             if (held)
             {
@@ -133,6 +143,7 @@ public abstract class Hideout : Behaviour
         if (Is(PlatformManager.Type.WebGL))
         {
             SetActive(exitText, false);
+            ShowUsualLegend();
             if (held)
             {
                 SetActive(dropItemButtonText, true);
@@ -154,6 +165,23 @@ public abstract class Hideout : Behaviour
         {
             SetActive(exitButton, false);
         }
+    }
+
+    /// <summary>True where the hiding view turns with the mouse.</summary>
+    protected virtual bool LooksAround => false;
+
+    private void ShowHidingLegend()
+    {
+        if (!instructionText) return;
+        usualInstructions = instructionText!.Value;
+        var legend = LooksAround ? HidingTexts.LookingLegend : HidingTexts.Legend;
+        instructionText.Value = LanguageManager.Choose(legend[0], legend[1], legend[2]) ?? legend[0];
+    }
+
+    private void ShowUsualLegend()
+    {
+        if (instructionText && usualInstructions is not null) instructionText!.Value = usualInstructions;
+        usualInstructions = null;
     }
 
     protected void PlayClip(AudioSource? source, int index)

@@ -15,7 +15,7 @@ namespace Game.Items;
 /// The one held item: picks items up into the hand anchor, drops (throws) them forward, and shows the platform's
 /// drop and slingshot controls while something is held.
 /// </summary>
-public sealed class PickupItems : Behaviour
+public sealed partial class PickupItems : Behaviour
 {
     /// <summary>The forward throw given to a dropped item, as a velocity change (m/s).</summary>
     public const float DropImpulse = 4f;
@@ -137,7 +137,9 @@ public sealed class PickupItems : Behaviour
     }
 
     /// <summary>Throws the held item forward and makes it a loose physics object again; bound to the drop button.</summary>
-    public void DropItem()
+    public void DropItem() => Release(thrown: true);
+
+    private void Release(bool thrown)
     {
         // The touch button can outlive the item (a shot ending after a drop): with nothing held it does nothing.
         if (!isHolding || !currentItem) return;
@@ -145,7 +147,8 @@ public sealed class PickupItems : Behaviour
 
         item.Transform.SetParent(null, worldPositionStays: true);
         item.isHolding = false;
-        KeepOutOfWalls(item);
+        if (thrown) KeepOutOfWalls(item);
+        else LayAtFeet(item);
 
         var body = item.Body;
         if (body)
@@ -156,7 +159,7 @@ public sealed class PickupItems : Behaviour
             body.CollisionDetectionMode = CollisionDetectionMode.Continuous;
             // The throw a 1 kg body gets from the impulse: a card and a wheel leave the hand at the same speed.
             var camera = _camera ? _camera : Camera.Main;
-            if (camera) body.AddForce(camera!.Transform.Forward * DropImpulse, ForceMode.VelocityChange);
+            if (thrown && camera) body.AddForce(camera!.Transform.Forward * DropImpulse, ForceMode.VelocityChange);
         }
 
         ItemLayers.Set(item.GameObject, Layers.Items);
@@ -191,18 +194,6 @@ public sealed class PickupItems : Behaviour
     private void SetSlingshotMesh(int index)
     {
         if (slingshot && index < slingshotMeshs.Length && slingshotMeshs[index] is { } mesh) slingshot!.Mesh = mesh;
-    }
-
-    private void DropForCatch()
-    {
-        if (!isHolding || !currentItem) return;
-        if (currentItem!.isSlingshot)
-        {
-            var sling = currentItem.GetComponent<UseSlingshot>();
-            if (sling) sling!.StopAllCoroutines();
-            if (slingAnim) slingAnim!.Rebind();
-        }
-        DropItem();
     }
 
     // The hand reaches past the camera: held against a wall, the item would start its fall with its far end in

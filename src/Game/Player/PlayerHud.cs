@@ -79,7 +79,8 @@ public static class PlayerHud
         interactImage.Sprite = PadSprite(128, 0.35f, 0.8f);
         var interactButton = interactGo.AddComponent<Button>();
         // Shown as authored: the phone app's ray hides it while nothing is targeted, the phone browser keeps it.
-        interactButton.OnClick.AddListener(() => { if (player.InteractRay) player.InteractRay.Interact(); });
+        // The paused game acts on nothing, whatever reaches the buttons under the pause panel.
+        interactButton.OnClick.AddListener(() => { if (player.InteractRay && !GameMenu.isPaused) player.InteractRay.Interact(); });
         var interactCaption = Label(interactGo, "Caption", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(170f, 60f), 30, Pick(lang, "USE", "USAR", "USAR"), TextAnchor.MiddleCenter);
         var follow = interactGo.AddComponent<CaptionFollowsImage>();
         follow.image = interactImage;
@@ -91,7 +92,7 @@ public static class PlayerHud
         var crouchIcon = CrouchIcon(true);
         crouchImage.Sprite = standIcon;
         var crouchButton = crouchGo.AddComponent<Button>();
-        crouchButton.OnClick.AddListener(() => { if (player.Movement) player.Movement.CrouchingByPlayer(); });
+        crouchButton.OnClick.AddListener(() => { if (player.Movement && !GameMenu.isPaused) player.Movement.CrouchingByPlayer(); });
 
         var runGo = Box(buttons, "Run Button", new Vector2(0f, 1f), new Vector2(240f, -470f), new Vector2(130f, 130f));
         var runImage = runGo.AddComponent<Image>();

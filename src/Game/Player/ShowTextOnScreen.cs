@@ -13,6 +13,10 @@ public sealed class ShowTextOnScreen : Behaviour
 
     public Text? text;
 
+    // Game time at which the showing message goes; the HUD may be switched off meanwhile (the day start), which ends the
+    // sequence that hides it, so the sequence is started again for what is left when the HUD comes back.
+    private float hideAt;
+
     protected override void Awake()
     {
         if (Instance && Instance != this)
@@ -38,7 +42,16 @@ public sealed class ShowTextOnScreen : Behaviour
         text!.Enabled = true;
         var chosen = LanguageManager.Choose(ENG, PT, ES);
         if (chosen is not null) text.Value = chosen;
-        StartCoroutine(HideAfter(time));
+        hideAt = Time.Now + time;
+        if (GameObject.ActiveInHierarchy) StartCoroutine(HideAfter(time));
+    }
+
+    protected override void OnEnable()
+    {
+        if (!text || !text!.Enabled) return;
+        float left = hideAt - Time.Now;
+        if (left <= 0f) text.Enabled = false;
+        else StartCoroutine(HideAfter(left));
     }
 
     private IEnumerator HideAfter(float time)

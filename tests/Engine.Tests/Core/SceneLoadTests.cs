@@ -56,4 +56,24 @@ public sealed class SceneLoadTests
         Assert.Equal("First", SceneManager.ActiveScene.Name);
         Assert.Contains(host.Log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("'Nowhere' is not registered"));
     }
+
+    [Fact]
+    public void AHeldLoad_KeepsTheSceneUntilActivationIsAllowed_ThenSwitchesAtTheEndOfThatFrame()
+    {
+        using var host = new HeadlessHost();
+        host.Register("Second", _ => new GameObject("second-object"));
+        host.BuildScene(_ => new GameObject("first-object"), "First");
+        host.Step();
+        AsyncOperation op = SceneManager.LoadSceneAsync("Second");
+        op.AllowSceneActivation = false;
+        host.Step(30);
+        Assert.False(op.IsDone);
+        Assert.Equal("First", SceneManager.ActiveScene.Name);
+        Assert.NotNull(GameObject.Find("first-object"));
+
+        op.AllowSceneActivation = true;
+        host.Step();
+        Assert.True(op.IsDone);
+        Assert.Equal("Second", SceneManager.ActiveScene.Name);
+    }
 }

@@ -13,7 +13,14 @@ namespace Game.Tests.Flow;
 public sealed class DayCycleTests : IDisposable
 {
     private GameFixture? fixture;
-    private int adBreaks;
+    private readonly CountingAdBreaks adBreaks = new();
+
+    private sealed class CountingAdBreaks : IPortalAdComponent
+    {
+        public int Interstitials;
+        public void ShowInterstitial() => Interstitials++;
+        public void ShowRewarded() { }
+    }
 
     public DayCycleTests()
     {
@@ -21,7 +28,6 @@ public sealed class DayCycleTests : IDisposable
         MainMenu.difficultyValue = MainMenu.DifficultyNormal;
         FlowLinks.Clear();
         CatchLinks.Clear();
-        FlowLinks.ShowInterstitial = () => adBreaks++;
         RestartGame.spawnLocation = RestartGame.Jail;
     }
 
@@ -37,6 +43,7 @@ public sealed class DayCycleTests : IDisposable
     {
         RestartGame.spawnLocation = place;
         fixture = new GameFixture(dayCycle: true, platform: platform);
+        fixture.Restart!.adsManager = adBreaks;
         return fixture;
     }
 
@@ -211,12 +218,12 @@ public sealed class DayCycleTests : IDisposable
     {
         var f = Build(RestartGame.Jail, platform);
         StepUntilHandBack(f, 0f);
-        Assert.Equal(breaksAfterDay[0], adBreaks);
+        Assert.Equal(breaksAfterDay[0], adBreaks.Interstitials);
         for (int day = 2; day <= 5; day++)
         {
             f.Restart!.RestartLevel(true);
             StepUntilHandBack(f, Clock(f));
-            Assert.Equal(breaksAfterDay[day - 1], adBreaks);
+            Assert.Equal(breaksAfterDay[day - 1], adBreaks.Interstitials);
         }
     }
 

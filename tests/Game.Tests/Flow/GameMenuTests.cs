@@ -157,4 +157,24 @@ public sealed class GameMenuTests : IDisposable
         host.StepSeconds(0.2f);
         Assert.Equal(SceneNames.MainMenu, SceneManager.ActiveScene.Name);
     }
+
+    [Theory]
+    [InlineData(KeyCode.Escape)]
+    [InlineData(KeyCode.M)]
+    public void Once_the_main_menu_is_chosen_no_key_or_button_gives_the_player_back(KeyCode key)
+    {
+        Build(PlatformManager.Type.WebGL);
+        host.Tap(KeyCode.M);
+        menu.LoadMainMenu();
+        host.Step();
+        host.Tap(key);
+        menu.ContinueGame();
+        menu.PauseGame();
+
+        Assert.False(player.CanMove);
+        Assert.Equal(CursorLockMode.None, Cursor.LockState);
+        Assert.Equal(1f, Time.TimeScale);
+        host.StepSeconds(1.1f);
+        Assert.Equal(SceneNames.MainMenu, SceneManager.ActiveScene.Name);
+    }
 }

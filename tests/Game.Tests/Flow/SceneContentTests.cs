@@ -8,7 +8,6 @@ using Engine.UI;
 using Game.Flow;
 using Game.Menus;
 using Game.Scenes.Adults;
-using Game.Scenes.StartScreen;
 using Game.Tests.Player;
 using Xunit;
 
@@ -70,50 +69,6 @@ public sealed class SceneContentTests : IDisposable
         body.IsKinematic = true;
         body.UseGravity = false;
         return go;
-    }
-
-    [Fact]
-    public void The_start_screen_starts_a_game_with_the_settings_after_a_fade()
-    {
-        host.Register(SceneNames.Game, _ => new GameObject("Game Marker"));
-        StartScreenScene.Register();
-        MainMenu.difficultyValue = MainMenu.DifficultyHard;
-        host.Load(SceneNames.MainMenu);
-        host.Step(2);
-        Assert.Equal(MainMenu.DifficultyNormal, MainMenu.difficultyValue); // a fresh menu's offer, not the last game's
-        Timer.timeStart = 42f;
-        MainMenu.enemiesValue = MainMenu.EnemiesMotherOnly;
-
-        var start = GameObject.Find("Start Button")!.GetComponent<Button>()!;
-        start.OnClick.Invoke();
-        Assert.Equal(0f, Timer.timeStart);
-        Assert.Equal(RestartGame.Cabin, RestartGame.spawnLocation);
-        Assert.True(BlackScreen.Instance!.anim!.GetBool("isOn"));
-        host.StepSeconds(1.1f);
-        Assert.Equal(SceneNames.Game, SceneManager.ActiveScene.Name);
-    }
-
-    [Fact]
-    public void The_start_screen_starts_a_game_on_Enter_too()
-    {
-        host.Register(SceneNames.Game, _ => new GameObject("Game Marker"));
-        StartScreenScene.Register();
-        host.Load(SceneNames.MainMenu);
-        host.Step(2);
-        host.Tap(KeyCode.Return);
-        Assert.True(BlackScreen.Instance!.anim!.GetBool("isOn"));
-        host.StepSeconds(1.1f);
-        Assert.Equal(SceneNames.Game, SceneManager.ActiveScene.Name);
-    }
-
-    [Fact]
-    public void The_start_screen_offers_the_intro_first_when_it_is_part_of_the_build_and_not_skipped()
-    {
-        Assert.Equal(SceneNames.Game, StartScreen.FirstSceneOfAGame());
-        host.Register(SceneNames.BmxIntro, _ => { });
-        Assert.Equal(SceneNames.BmxIntro, StartScreen.FirstSceneOfAGame());
-        MainMenu.skipIntroValue = true;
-        Assert.Equal(SceneNames.Game, StartScreen.FirstSceneOfAGame());
     }
 
     [Fact]

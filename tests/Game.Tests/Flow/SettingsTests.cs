@@ -2,6 +2,7 @@ using System;
 using Engine;
 using Engine.Hosting;
 using Engine.Portal;
+using Game.Ads;
 using Game.Flow;
 using Game.Menus;
 using Game.Tests.Player;
@@ -22,10 +23,6 @@ public sealed class SettingsTests : IDisposable
         host.Dispose();
     }
 
-    private sealed class FakeAdBreaks : Behaviour, IPortalAdComponent
-    {
-    }
-
     private PlatformManager BuildManager(PlatformManager.Type authored, string scene = "Game")
     {
         PlatformManager manager = null!;
@@ -34,7 +31,7 @@ public sealed class SettingsTests : IDisposable
             var go = new GameObject("Platform");
             manager = go.AddComponent<PlatformManager>();
             manager.platformType = authored;
-            go.AddComponent<FakeAdBreaks>();
+            go.AddComponent<ADSManager>();
         }, scene);
         return manager;
     }
@@ -73,7 +70,7 @@ public sealed class SettingsTests : IDisposable
     public void On_the_web_the_portal_device_type_decides_once_it_answers(string deviceType, PlatformManager.Type expected)
     {
         PlatformLaunch.Runtime = GameRuntime.WebBrowser;
-        PlatformLaunch.Portal = new WebPortal(host.World.MainThread, new PortalSettings { DeviceType = deviceType });
+        host.UsePortal(new PortalSettings { DeviceType = deviceType });
 
         var manager = BuildManager(PlatformManager.Type.Android);
         Assert.Equal(PlatformManager.Type.Android, manager.platformType); // the answer never arrives inside the request
@@ -101,7 +98,7 @@ public sealed class SettingsTests : IDisposable
     {
         var manager = BuildManager(authored);
         host.Step(2);
-        Assert.Equal(kept, manager.GetComponent<FakeAdBreaks>() != null);
+        Assert.Equal(kept, manager.GetComponent<ADSManager>() != null);
     }
 
     [Theory]

@@ -1,9 +1,13 @@
+using Engine.Platform;
+using Engine.Rendering;
+using Game.Ads;
 using Game.Bells;
 using Game.Doors;
 using Game.Enemies;
 using Game.Flow;
 using Game.Hiding;
 using Game.Items;
+using Game.Leaderboard;
 using Game.Menus;
 using Game.Player;
 using Game.Puzzles;
@@ -20,15 +24,19 @@ public static class GameStatics
     public static void Reset()
     {
         MainMenu.ResetToProgramStart();
+        TestPreferences.Empty();
+        Application.Environment = HostEnvironment.System;
+        GraphicsSettings.QualityLevel = GraphicsSettings.High;
+        GraphicsSettings.VSyncCount = 1;
+        GraphicsSettings.TargetFrameRate = 60;
+        Timer.timeStart = 0f;
         PlatformLaunch.Reset();
         GameMenu.sensitivityValue = PlayerFixture.LookSensitivity;
         GameMenu.isPaused = false;
         RestartGame.spawnLocation = RestartGame.Jail;
         RestartGame.daysFinal = 0;
-        Timer.timeStart = 0f;
-        DoorEscape.escapedDoor = false;
-        OpenGarageDoor.escapedGarage = false;
         GameSceneWired.Current = null;
+        ADSManager.instance = null;
 
         GroundDetect.groundValue = 0;
         CanCrouchTrigger.isHidePipe = false;
@@ -44,11 +52,21 @@ public static class GameStatics
 
         PickupItems.Instance = null;
         UseSlingshot.stoneAmount = 0;
+        UseSlingshot.Instance = null;
         ChaseMusic.canChaseMusic = false;
         EnemiesFOV.fix = true;
         JailBell.canFollowPoints = false;
         CabinBell.canFollowPoints = false;
         CabinBell.startedPlayer = false;
+
+        DoorEscape.woodenBroken = 0;
+        DoorEscape.chainBroken = false;
+        DoorEscape.doorCodeUnlocked = false;
+        DoorEscape.escapedDoor = false;
+        OpenGarageDoor.escapedGarage = false;
+        OpenCarAndDrive.isOpenCar = false;
+        InstallWheel.isInstallWheel = false;
+        InstallHandler.IsOnLight = false;
 
         EnterBed.isHide = false;
         EnterBed.enterBed = null;
@@ -58,5 +76,8 @@ public static class GameStatics
         EnterChest.image = null;
         EnterChest.webGLText = null;
         EnterCupboard.currentCupboard = null;
+
+        VelmotLeaderboard.instance = null;
+        LeaderboardSettings.Reset();
     }
 }

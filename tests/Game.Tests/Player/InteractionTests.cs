@@ -135,6 +135,27 @@ public sealed class InteractionTests
         Assert.Equal(1, target.GetComponent<Counter>()!.uses);
     }
 
+    [Theory]
+    [InlineData(PlatformManager.Type.Android)]
+    [InlineData(PlatformManager.Type.WebGLMobile)]
+    public void The_touch_use_and_crouch_buttons_do_nothing_while_the_game_is_paused(PlatformManager.Type platform)
+    {
+        GameObject target = null!;
+        using var f = new PlayerFixture(platform, hud: true, extras: () => target = Target("Drawer", 1.5f, Layers.Interactable));
+        f.Host.Step(2);
+        GameMenu.isPaused = true;
+        f.Hud!.InteractButton.OnClick.Invoke();
+        f.Hud.CrouchButton.OnClick.Invoke();
+        Assert.Equal(0, target.GetComponent<Counter>()!.uses);
+        Assert.False(f.Movement.isCrouching);
+
+        GameMenu.isPaused = false;
+        f.Hud.InteractButton.OnClick.Invoke();
+        f.Hud.CrouchButton.OnClick.Invoke();
+        Assert.Equal(1, target.GetComponent<Counter>()!.uses);
+        Assert.True(f.Movement.isCrouching);
+    }
+
     [Fact]
     public void The_phone_browser_use_button_acts_on_the_target_but_not_on_the_last_one_once_the_ray_rests_on_a_wall()
     {

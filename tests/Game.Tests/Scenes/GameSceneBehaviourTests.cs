@@ -63,8 +63,12 @@ public sealed class GameSceneBehaviourTests : IDisposable
         Assert.Equal(RoomNames.Jail, House.RoomAt(Feet));
     }
 
-    [Fact]
-    public void OpeningTheCellDoor_SwingsItIntoTheCell_AndLetsThePlayerOut()
+    [Theory]
+    [InlineData(21.9f, 2.3f)]  // the spawn
+    [InlineData(22.6f, 3.0f)]  // under the bell
+    [InlineData(21.2f, 1.1f)]  // beside the cot
+    [InlineData(22.0f, 3.6f)]  // the bucket's corner
+    public void OpenedCellDoor_LiesInThePassagesDeadEnd_AndTheWayOutIsStraight(float x, float z)
     {
         DoorState door = rig.JailDoor!;
         Assert.True(door.isLocked && door.isCabinOrJailDoor && door.isJailDoor);
@@ -74,16 +78,17 @@ public sealed class GameSceneBehaviourTests : IDisposable
         Assert.True(door.isOpen);
         Door data = House.Door("jail_door");
         Vector3 latch = door.Transform.Position + door.Transform.Right * data.Width;
-        Assert.Equal(RoomNames.Jail, House.RoomAt(latch));
+        Assert.Equal(RoomNames.JailPassage, House.RoomAt(latch));
+        Assert.True(latch.Z < data.ClosedCenter.Z, "the leaf folds back towards the dead end, not across the way north");
         Assert.True(door.GetComponent<NavMeshObstacle>()!.Enabled);
 
-        // Out of the cell, through the passage and into the back hall.
-        player.Movement.Warp(new Vector3(21.9f, 0f, 2.3f), new Vector3(0f, -90f, 0f));
+        // From anywhere in the cell, walking straight at the doorway takes the player out of it.
+        Vector3 to = data.ClosedCenter - new Vector3(x, 0f, z);
+        player.Movement.Warp(new Vector3(x, 0f, z), new Vector3(0f, MathF.Atan2(to.X, to.Z) * 180f / MathF.PI, 0f));
         host.Step();
         host.Hold(KeyCode.W);
-        host.StepSeconds(1.6f);
+        Assert.True(host.StepUntil(() => Feet.X < data.Hinge.X - 0.3f, 2.5f), $"the player did not leave the cell: {Feet}");
         host.Release(KeyCode.W);
-        Assert.True(Feet.X < data.Hinge.X, $"the player did not leave the cell: {Feet}");
     }
 
     [Fact]

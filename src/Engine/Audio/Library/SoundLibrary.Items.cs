@@ -18,6 +18,8 @@ public sealed partial class SoundLibrary
         Add(SoundNames.CanKick, CanKick);
         Add(SoundNames.ChainRattle, ChainRattle);
         Add(SoundNames.ChainCut, ChainCut);
+        Add(SoundNames.BoardPry, BoardPry);
+        Add(SoundNames.HandleFit, HandleFit);
         Add(SoundNames.MetalCover, MetalCover);
         Add(SoundNames.Screw, Screw);
         Add(SoundNames.ScrewDrop, ScrewDrop);
@@ -104,6 +106,33 @@ public sealed partial class SoundLibrary
         Impact.Ring(s, 1.0f, 0.35f, Impact.Modes(1600f, LinkRatios, 0.08f, 1f, ref random));
         Reverb.Apply(s, 0.45f, 0.4f, 0.2f);
         return Finish(s, -2f, 0.1f);
+    }
+
+    private static float[] BoardPry(int seed)
+    {
+        var random = new SynthRandom(seed);
+        float[] s = Signal.Seconds(1.2f);
+        // The nails squeal out of the frame as the bar levers, the board cracks free and knocks on the door.
+        Friction.Creak(s, 0f, 0.5f, 0.45f, t => Sweep.Linear(180f, 420f, t), [1900f, 3400f, 5200f], seed, 0.25f);
+        Friction.Creak(s, 0.05f, 0.45f, 0.35f, t => Sweep.Linear(70f, 130f, t), [260f, 500f, 810f], seed + 1, 0.5f);
+        Impact.Burst(s, 0.5f, 0.9f, 0.012f, FilterKind.BandPass, 1400f, 0.8f, seed + 2);
+        Impact.Ring(s, 0.5f, 0.8f, Impact.Modes(random.Range(220f, 260f), BoardRatios, 0.09f, 1.4f, ref random));
+        Impact.Thump(s, 0.52f, 0.6f, 110f, 0.05f);
+        Impact.Ring(s, 0.62f, 0.3f, Impact.Modes(random.Range(2600f, 3000f), LinkRatios, 0.05f, 1f, ref random));
+        Reverb.Apply(s, 0.4f, 0.35f, 0.2f);
+        return Finish(s, -3f, 0.1f);
+    }
+
+    private static float[] HandleFit(int seed)
+    {
+        var random = new SynthRandom(seed);
+        float[] s = Signal.Seconds(0.6f);
+        // The knob's spindle slides into the lock, then its collar clicks home.
+        Friction.Rustle(s, 0f, 0.18f, 0.35f, 1500f, 6000f, 400f, seed);
+        Impact.Ring(s, 0.2f, 0.8f, Impact.Modes(random.Range(1800f, 2100f), LatchRatios, 0.03f, 1f, ref random));
+        Impact.Ring(s, 0.28f, 0.6f, Impact.Modes(random.Range(900f, 1000f), LatchRatios, 0.05f, 1f, ref random));
+        Impact.Thump(s, 0.28f, 0.3f, 180f, 0.03f);
+        return Finish(s, -5f, 0.05f);
     }
 
     private static float[] MetalCover(int seed)

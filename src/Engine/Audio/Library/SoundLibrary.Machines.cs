@@ -16,6 +16,7 @@ public sealed partial class SoundLibrary
         Add(SoundNames.CodeLockAccept, CodeLockAccept);
         Add(SoundNames.CodeLockDeny, _ => Beeps([(220f, 0.16f), (0f, 0.06f), (220f, 0.3f)], Waveform.Saw));
         Add(SoundNames.Lever, Lever);
+        Add(SoundNames.WellWinch, WellWinch);
         Add(SoundNames.CarDoor, CarDoor);
         Add(SoundNames.CarEngineStart, CarEngineStart);
         Add(SoundNames.CarEngineIdle, seed => Signal.MakeLoop(Motor(seed, 3.05f, _ => 800f, 0f), 0.05f), loop: true);
@@ -76,6 +77,22 @@ public sealed partial class SoundLibrary
         Impact.Ring(s, 0.6f, 0.4f, Impact.Modes(2100f, LatchRatios, 0.02f, 1f, ref random));
         Reverb.Apply(s, 0.6f, 0.4f, 0.3f);
         return Finish(s, -2f, 0.1f);
+    }
+
+    private static float[] WellWinch(int seed)
+    {
+        var random = new SynthRandom(seed);
+        float[] s = Signal.Seconds(4f);
+        // The axle groans under the bucket, the pawl ticks over the ratchet and the wet rope creaks round the drum.
+        Friction.Creak(s, 0f, 3.8f, 0.45f, t => 40f + 25f * MathF.Sin(t * MathF.Tau * 4f), [300f, 640f, 1250f], seed, 0.5f);
+        Friction.Rustle(s, 0f, 3.8f, 0.2f, 400f, 2400f, 120f, seed + 1);
+        for (int tick = 0; tick < 24; tick++)
+        {
+            Impact.Ring(s, 0.1f + tick * 0.155f, 0.35f, Impact.Modes(random.Range(1900f, 2200f), LatchRatios, 0.02f, 1f, ref random));
+        }
+        Impact.Thump(s, 3.75f, 0.5f, 120f, 0.06f);
+        Reverb.Apply(s, 0.5f, 0.3f, 0.2f);
+        return Finish(s, -4f, 0.1f);
     }
 
     private static float[] CarDoor(int seed)

@@ -27,6 +27,8 @@ public static class SoundNames
     public const string CanKick = "Can Kick";
     public const string ChainRattle = "Chain Rattle";
     public const string ChainCut = "Chain Cut";
+    public const string BoardPry = "Board Pry";
+    public const string HandleFit = "Handle Fit";
     public const string CodeLockBeep = "Code Lock Beep";
     public const string CodeLockAccept = "Code Lock Accept";
     public const string CodeLockDeny = "Code Lock Deny";
@@ -34,6 +36,7 @@ public static class SoundNames
     public const string Screw = "Screw";
     public const string ScrewDrop = "Screw Drop";
     public const string Lever = "Lever";
+    public const string WellWinch = "Well Winch";
     public const string SlingshotShot = "Slingshot Shot";
     public const string StoneHit = "Stone Hit";
     public const string UiClick = "UI Click";

@@ -24,8 +24,8 @@ public static class AdultAnimations
     public const float SlapLength = 1.3f;
     /// <summary>When the hand lands: the clip calls PlayKillCamera here.</summary>
     public const float SlapBlowTime = 0.72f;
-    public const float WalkCycle = 1.1f;
-    public const float RunCycle = 0.68f;
+    public const float WalkCycle = 1.25f;
+    public const float RunCycle = 0.7f;
     public const float LookAroundLength = 3.2f;
 
     private static readonly AnimatorController?[] shared = new AnimatorController?[2];
@@ -77,17 +77,20 @@ public static class AdultAnimations
         .Rotation(RightArmPath, (0f, new Vector3(0f, 0f, 5f)), (1.6f, new Vector3(-10f, 0f, 8f)), (3.2f, new Vector3(0f, 0f, 5f)))
         .Build();
 
-    /// <summary>One stride of a gait: two steps, the left foot striking at the start.</summary>
+    /// <summary>
+    /// One stride of a gait: two steps, the left foot striking at the start. <see cref="ArmReach"/> holds both arms
+    /// forward of the body, <see cref="Sway"/> rolls the shoulders over the foot that carries the weight.
+    /// </summary>
     public sealed record Gait(string Name, float Cycle, float LegSwing, float StanceKnee, float SwingKnee, float ArmSwing,
-        float Elbow, float ElbowSwing, float Lean, float Twist);
+        float Elbow, float ElbowSwing, float Lean, float Twist, float ArmReach = 0f, float Sway = 0f);
 
-    /// <summary>A heavy stride: knees bend on the passing leg, arms swing loose.</summary>
-    public static readonly Gait Walking = new(Walk, WalkCycle, LegSwing: 24f, StanceKnee: 6f, SwingKnee: 56f,
-        ArmSwing: 20f, Elbow: -14f, ElbowSwing: 10f, Lean: 4f, Twist: 4f);
+    /// <summary>A heavy, stooped tread: knees never quite straight, the arms hanging, the shoulders rolling with each step.</summary>
+    public static readonly Gait Walking = new(Walk, WalkCycle, LegSwing: 26f, StanceKnee: 10f, SwingKnee: 52f,
+        ArmSwing: 13f, Elbow: -16f, ElbowSwing: 8f, Lean: 9f, Twist: 6f, Sway: 4f);
 
-    /// <summary>A lumbering sprint: long strides, knees high, fists pumping, the chest thrown forward.</summary>
-    public static readonly Gait Running = new(Run, RunCycle, LegSwing: 38f, StanceKnee: 16f, SwingKnee: 95f,
-        ArmSwing: 42f, Elbow: -80f, ElbowSwing: 14f, Lean: 14f, Twist: 7f);
+    /// <summary>A lunge: the chest thrown far forward, long strides, both hands reaching out for the child.</summary>
+    public static readonly Gait Running = new(Run, RunCycle, LegSwing: 40f, StanceKnee: 16f, SwingKnee: 95f,
+        ArmSwing: 22f, Elbow: -30f, ElbowSwing: 12f, Lean: 24f, Twist: 9f, ArmReach: -48f, Sway: 3f);
 
     private const int GaitKeys = 16;
 
@@ -109,11 +112,11 @@ public static class AdultAnimations
             keys[2][i] = (t, new Vector3(leftKnee, 0f, 0f));
             keys[3][i] = (t, new Vector3(rightKnee, 0f, 0f));
             // Each arm swings against its leg; the elbow bends most as the hand comes forward.
-            keys[4][i] = (t, new Vector3(g.ArmSwing * swing, 0f, -4f));
-            keys[5][i] = (t, new Vector3(-g.ArmSwing * swing, 0f, 4f));
+            keys[4][i] = (t, new Vector3(g.ArmReach + g.ArmSwing * swing, 0f, -4f));
+            keys[5][i] = (t, new Vector3(g.ArmReach - g.ArmSwing * swing, 0f, 4f));
             keys[6][i] = (t, new Vector3(g.Elbow - g.ElbowSwing * (1f - swing) * 0.5f, 0f, 0f));
             keys[7][i] = (t, new Vector3(g.Elbow - g.ElbowSwing * (1f + swing) * 0.5f, 0f, 0f));
-            keys[8][i] = (t, new Vector3(g.Lean, -g.Twist * swing, 0f));
+            keys[8][i] = (t, new Vector3(g.Lean, -g.Twist * swing, g.Sway * MathF.Sin(phase * MathF.Tau)));
             float lowest = MathF.Max(SoleDrop(p, leftHip, leftKnee), SoleDrop(p, rightHip, rightKnee));
             keys[9][i] = (t, new Vector3(0f, lowest - SoleDrop(p, 0f, 0f), 0f));
         }
@@ -149,14 +152,23 @@ public static class AdultAnimations
         return (hip, g.StanceKnee + (g.SwingKnee - g.StanceKnee) * fold * fold);
     }
 
-    // The right hand winds up high behind the shoulder, then swings across the face at the blow.
+    // The slap is telegraphed: the left hand reaches for the child while the body coils and the right hand is
+    // cocked up beside the head, held a beat, then whips down and across. Every pose keeps the arms in front of the
+    // shoulders and below a door's lintel, so a catch in a doorway never puts a hand through the frame.
     private static AnimationClip SlapClip() => new ClipBuilder(Slap, SlapLength)
         .Rotation(RightArmPath,
-            (0f, new Vector3(0f, 0f, 5f)), (0.45f, new Vector3(-150f, 0f, 35f)), (0.6f, new Vector3(-155f, 0f, 40f)),
-            (SlapBlowTime, new Vector3(-95f, 0f, -35f)), (0.9f, new Vector3(-60f, 0f, -45f)), (SlapLength, new Vector3(0f, 0f, 5f)))
-        .Rotation(RightForearmPath, (0f, new Vector3(-8f, 0f, 0f)), (0.5f, new Vector3(-70f, 0f, 0f)), (SlapBlowTime, new Vector3(-10f, 0f, 0f)), (SlapLength, new Vector3(-8f, 0f, 0f)))
-        .Rotation(SpinePath, (0f, Vector3.Zero), (0.5f, new Vector3(0f, 18f, 0f)), (SlapBlowTime, new Vector3(6f, -22f, 0f)), (SlapLength, Vector3.Zero))
-        .Rotation(LeftArmPath, (0f, new Vector3(0f, 0f, -5f)), (0.5f, new Vector3(-25f, 0f, -20f)), (SlapLength, new Vector3(0f, 0f, -5f)))
+            (0f, new Vector3(0f, 0f, 5f)), (0.35f, new Vector3(-62f, 0f, -12f)), (0.5f, new Vector3(-70f, 0f, -14f)), (0.64f, new Vector3(-72f, 0f, -14f)),
+            (SlapBlowTime, new Vector3(-85f, 0f, -18f)), (0.9f, new Vector3(-60f, 0f, -20f)), (SlapLength, new Vector3(0f, 0f, 5f)))
+        .Rotation(RightForearmPath,
+            (0f, new Vector3(-8f, 0f, 0f)), (0.35f, new Vector3(-85f, 0f, 0f)), (0.5f, new Vector3(-110f, 0f, 0f)), (0.64f, new Vector3(-112f, 0f, 0f)),
+            (SlapBlowTime, new Vector3(-15f, 0f, 0f)), (SlapLength, new Vector3(-8f, 0f, 0f)))
+        .Rotation(SpinePath,
+            (0f, Vector3.Zero), (0.5f, new Vector3(-4f, 18f, 0f)), (0.64f, new Vector3(-5f, 20f, 0f)),
+            (SlapBlowTime, new Vector3(10f, -14f, 0f)), (0.95f, new Vector3(8f, -10f, 0f)), (SlapLength, Vector3.Zero))
+        .Rotation(LeftArmPath,
+            (0f, new Vector3(0f, 0f, -5f)), (0.3f, new Vector3(-55f, 0f, 4f)), (0.64f, new Vector3(-58f, 0f, 6f)),
+            (SlapBlowTime, new Vector3(-35f, 0f, 16f)), (0.95f, new Vector3(-25f, 0f, 10f)), (SlapLength, new Vector3(0f, 0f, -5f)))
+        .Rotation(LeftForearmPath, (0f, new Vector3(-8f, 0f, 0f)), (0.3f, new Vector3(-30f, 0f, 0f)), (SlapLength, new Vector3(-8f, 0f, 0f)))
         .Event(SlapBlowTime, "PlayKillCamera")
         .Build();
 }

@@ -6,9 +6,10 @@ namespace Game.Scenes.Adults;
 
 /// <summary>
 /// Builds an adult's body from primitives under its root, feet at the root's origin, facing +Z. Joints are
-/// empty pivots (hips, spine, shoulders, elbows, knees) so the clips can swing the limbs; the meshes hang below them.
+/// empty pivots (hips, spine, head, shoulders, elbows, hands, knees) so the clips can swing the limbs; the meshes
+/// hang below them, merged per joint and material (<see cref="AdultBody"/>).
 /// </summary>
-public static class AdultModel
+public static partial class AdultModel
 {
     public const string ModelPath = "Model";
     public const string HipsPath = ModelPath + "/Hips";
@@ -29,121 +30,123 @@ public static class AdultModel
     public const float ShoeSoleBelowAnkle = 0.02f;
     public const float ShoeHeel = -0.08f;
     public const float ShoeToe = 0.18f;
+    private const float ShoeHeight = 0.07f;
+
+    /// <summary>The head juts forward of the spine: a stoop that leans the face at whoever the adult looks at.</summary>
+    public const float HeadForward = 0.05f;
 
     /// <summary>The hips' height that stands the straight legs' soles on the floor.</summary>
     public static float HipsHeight(AdultProportions p) => p.LegLength + HipJointDrop + ShoeSoleBelowAnkle;
 
-    /// <summary>The joints of a built body.</summary>
+    /// <summary>The shoulder joints' place on the spine.</summary>
+    public static Vector3 ShoulderJoint(AdultProportions p, int side) =>
+        new(side * (p.ShoulderWidth * 0.5f + p.LimbRadius * 0.4f), p.TorsoHeight - 0.04f, 0f);
+
     /// <summary>The joints of a built body; <see cref="EyeLine"/> is the middle of the eyes, where a close camera aims.</summary>
     public sealed record Joints(Transform Model, Transform Hips, Transform Spine, Transform Head, Transform Face, Transform RightHand, Transform EyeLine);
 
     public static Joints Build(Transform root, AdultKind kind)
     {
         var p = AdultProportions.Of(kind);
-        // A faint glow keeps the pale faces readable in the dark rooms; the eyes' whites catch the light.
-        var skin = new Material(kind + " Skin", p.Skin) { Emission = p.Skin * 0.07f };
-        var top = new Material(kind + " Top", p.Top, ProceduralTextures.Fabric, 2f);
-        var bottom = new Material(kind + " Bottom", p.Bottom, ProceduralTextures.Fabric, 2f);
-        var shoes = new Material(kind + " Shoes", p.Shoes);
-        var hair = new Material(kind + " Hair", p.Hair);
-        var eyes = new Material(kind + " Eyes", Color.FromHex(0x0E0C0A));
-        var whites = new Material(kind + " Eye Whites", Color.FromHex(0xE8E2D4)) { Emission = Color.FromHex(0xE8E2D4) * 0.22f };
+        var body = new AdultBody(kind, p.Skin);
+        bool father = kind == AdultKind.Father;
 
         var model = Node("Model", root, Vector3.Zero);
         var hips = Node("Hips", model, new Vector3(0f, HipsHeight(p), 0f));
-        Part("Pelvis", hips, Primitives.Box(p.HipWidth, 0.16f, p.TorsoDepth * 0.9f), bottom, new Vector3(0f, 0f, 0f));
-
         var spine = Node("Spine", hips, new Vector3(0f, 0.06f, 0f));
-        float torso = p.TorsoHeight;
-        if (kind == AdultKind.Father)
-        {
-            // A broad chest over a heavy belly.
-            Part("Chest", spine, Primitives.Box(p.ShoulderWidth - 0.04f, torso * 0.55f, p.TorsoDepth), top, new Vector3(0f, torso * 0.68f, 0f));
-            Part("Belly", spine, Primitives.Box(p.ShoulderWidth - 0.12f, torso * 0.5f, p.TorsoDepth + 0.06f), top, new Vector3(0f, torso * 0.25f, 0.02f));
-            Part("Belt", spine, Primitives.Box(p.HipWidth + 0.06f, 0.05f, p.TorsoDepth + 0.04f), shoes, new Vector3(0f, 0.0f, 0.01f));
-        }
-        else
-        {
-            Part("Bodice", spine, Primitives.Box(p.ShoulderWidth - 0.06f, torso * 0.6f, p.TorsoDepth), top, new Vector3(0f, torso * 0.66f, 0f));
-            Part("Waist", spine, Primitives.Box(p.HipWidth, torso * 0.45f, p.TorsoDepth + 0.02f), top, new Vector3(0f, torso * 0.22f, 0f));
-            // The dress: a cone whose tip hides in the bodice, flaring from the waist to below the knees.
-            float hem = p.HipWidth, waist = p.HipWidth * 0.45f, length = p.ThighLength + 0.18f;
-            float coneHeight = length * hem / (hem - waist);
-            var skirt = Part("Skirt", hips, Primitives.Cone(hem, coneHeight, 24), bottom, new Vector3(0f, 0.08f - length + coneHeight * 0.5f, 0f));
-            skirt.Transform.LocalScale = new Vector3(1f, 1f, 0.75f);
-        }
-        Part("Neck", spine, Primitives.Cylinder(p.HeadRadius * 0.5f, 0.1f, 10), skin, new Vector3(0f, torso + 0.03f, 0f));
-
-        var head = Node("Head", spine, new Vector3(0f, torso + 0.08f, 0f));
-        Part("Skull", head, Primitives.Sphere(p.HeadRadius, 16, 12), skin, new Vector3(0f, p.HeadRadius, 0f));
+        var head = Node("Head", spine, new Vector3(0f, p.TorsoHeight + 0.08f, HeadForward));
         // Just outside the head collider, so the sight line does not start inside its own head.
         var face = Node("Face", head, new Vector3(0f, p.HeadRadius * 1.1f, p.HeadRadius * 1.35f));
-        for (int side = -1; side <= 1; side += 2)
-        {
-            string name = side < 0 ? "Left" : "Right";
-            // Set into the skull so only their fronts show: in profile they do not stand out like spectacles.
-            var eyeAt = new Vector3(side * 0.042f, p.HeadRadius * 1.15f, p.HeadRadius * 0.8f);
-            Part(name + "EyeWhite", head, Primitives.Sphere(0.022f, 10, 8), whites, eyeAt);
-            Part(name + "Eye", head, Primitives.Sphere(0.011f, 8, 6), eyes, eyeAt + new Vector3(0f, 0f, 0.017f));
-            // A heavy brow angled down towards the nose: a glare.
-            var brow = Part(name + "Brow", head, Primitives.Box(0.055f, 0.014f, 0.02f), hair, eyeAt + new Vector3(0f, 0.03f, 0.012f));
-            brow.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, side * 0.3f);
-        }
-        // A thin, hard mouth set into the face.
-        var mouth = new Material(kind + " Mouth", Color.FromHex(0x2A0E0E));
-        Part("Mouth", head, Primitives.Box(p.HeadRadius * 0.5f, 0.012f, 0.02f), mouth, new Vector3(0f, p.HeadRadius * 0.6f, p.HeadRadius * 0.9f));
-        Part("Nose", head, Primitives.Box(0.025f, 0.05f, 0.04f), skin, new Vector3(0f, p.HeadRadius * 0.95f, p.HeadRadius + 0.01f));
-        if (kind == AdultKind.Father)
-        {
-            // Short hair: a flattened shell over the crown and the back of the head, the forehead left bare.
-            var cap = Part("HairCap", head, Primitives.Sphere(p.HeadRadius * 1.06f, 14, 10), hair, new Vector3(0f, p.HeadRadius * 1.3f, -p.HeadRadius * 0.12f));
-            cap.Transform.LocalScale = new Vector3(1f, 0.78f, 1f);
-            // A short chin beard and a moustache.
-            // The beard hugs the jaw: a flattened ball sunk into the chin.
-            var beard = Part("Beard", head, Primitives.Sphere(p.HeadRadius * 0.6f, 12, 8), hair, new Vector3(0f, p.HeadRadius * 0.4f, p.HeadRadius * 0.38f));
-            beard.Transform.LocalScale = new Vector3(1.1f, 0.6f, 0.85f);
-            Part("Moustache", head, Primitives.Box(p.HeadRadius * 0.8f, 0.018f, 0.03f), hair, new Vector3(0f, p.HeadRadius * 0.72f, p.HeadRadius * 0.95f));
-        }
-        else
-        {
-            // Long hair: a crown and a fall down the back to the shoulder blades.
-            Part("HairCrown", head, Primitives.Sphere(p.HeadRadius * 1.08f, 14, 10), hair, new Vector3(0f, p.HeadRadius * 1.12f, -0.02f));
-            Part("HairFall", head, Primitives.Box(p.HeadRadius * 2.0f, 0.42f, 0.07f), hair, new Vector3(0f, p.HeadRadius * 0.2f - 0.12f, -p.HeadRadius * 0.85f));
-        }
 
-        float shoulderY = torso - 0.03f;
-        float shoulderX = p.ShoulderWidth * 0.5f + p.LimbRadius * 0.6f;
-        Arm("Left", spine, new Vector3(-shoulderX, shoulderY, 0f), p, top, skin);
-        var rightHand = Arm("Right", spine, new Vector3(shoulderX, shoulderY, 0f), p, top, skin);
-        Leg("Left", hips, new Vector3(-p.HipWidth * 0.28f, -HipJointDrop, 0f), p, bottom, skin, shoes, kind);
-        Leg("Right", hips, new Vector3(p.HipWidth * 0.28f, -HipJointDrop, 0f), p, bottom, skin, shoes, kind);
+        if (father) FatherTorso(body, hips, spine, p);
+        else MotherTorso(body, hips, spine, p);
+        if (father) FatherHead(body, head, p);
+        else MotherHead(body, head, p);
 
-        var eyeLine = Node("EyeLine", head, new Vector3(0f, p.HeadRadius * 1.15f, p.HeadRadius * 0.8f));
+        Arm(body, "Left", spine, ShoulderJoint(p, -1), p, father);
+        var rightHand = Arm(body, "Right", spine, ShoulderJoint(p, 1), p, father);
+        Leg(body, "Left", hips, new Vector3(-p.HipWidth * 0.28f, -HipJointDrop, 0f), p, father);
+        Leg(body, "Right", hips, new Vector3(p.HipWidth * 0.28f, -HipJointDrop, 0f), p, father);
+        body.Build();
+
+        var eyeLine = Node("EyeLine", head, new Vector3(0f, EyeHeight(p), p.HeadRadius * 0.8f));
         return new Joints(model, hips, spine, head, face, rightHand, eyeLine);
     }
 
-    private static Transform Arm(string side, Transform spine, Vector3 shoulder, AdultProportions p, Material sleeve, Material skin)
+    private static float EyeHeight(AdultProportions p) => p.HeadRadius * 1.12f;
+
+    /// <summary>
+    /// Deep, dark sockets under a heavy brow with small pale eyes lit from within: they show across a dark room
+    /// and the pupils fix on whatever the head turns to.
+    /// </summary>
+    private static void Eyes(AdultBody b, Transform head, AdultProportions p, float spacing, float white, Color socket, Color brow, float browTilt)
+    {
+        float r = p.HeadRadius;
+        for (int side = -1; side <= 1; side += 2)
+        {
+            var at = new Vector3(side * spacing, EyeHeight(p), r * 0.9f);
+            b.Add(head, b.Plain, Primitives.Sphere(white * 2.8f, 10, 8), at + new Vector3(0f, 0f, -0.006f), socket, new Vector3(1.15f, 0.85f, 0.5f));
+            b.Add(head, b.Glow, Primitives.Sphere(white, 10, 8), at + new Vector3(0f, 0f, 0.004f), Color.FromHex(0xD8C8A0));
+            b.Add(head, b.Plain, Primitives.Sphere(white * 0.55f, 8, 6), at + new Vector3(0f, 0f, white * 0.7f + 0.004f), Color.FromHex(0x0A0806));
+            // The brow slants down to the nose: a fixed glare.
+            b.Add(head, b.Plain, Primitives.Box(spacing * 1.35f, 0.016f, 0.024f), at + new Vector3(side * 0.004f, 0.024f, 0.012f), brow,
+                degrees: new Vector3(0f, 0f, side * browTilt));
+        }
+    }
+
+    private static Transform Arm(AdultBody b, string side, Transform spine, Vector3 shoulder, AdultProportions p, bool father)
     {
         var arm = Node(side + "Arm", spine, shoulder);
-        Part(side + "UpperArm", arm, Primitives.Capsule(p.LimbRadius, p.UpperArmLength + p.LimbRadius, 10, 6), sleeve, new Vector3(0f, -p.UpperArmLength * 0.5f, 0f));
+        float r = p.LimbRadius;
+        // The father's arms are bare and heavy; the mother's long sleeves end in a cuff above thin, long hands.
+        var upper = father ? b.Skin : b.Cloth;
+        Color upperColor = father ? p.Skin : p.Top;
+        b.Add(arm, upper, Primitives.Sphere(r * 1.08f, 10, 8), new Vector3(0f, -r * 0.5f, 0f), upperColor);
+        b.Add(arm, upper, Primitives.Capsule(r, p.UpperArmLength + r, 10, 6), new Vector3(0f, -p.UpperArmLength * 0.5f, 0f), upperColor,
+            new Vector3(1f, 1f, father ? 1.1f : 1f));
         var forearm = Node(side + "Forearm", arm, new Vector3(0f, -p.UpperArmLength, 0f));
-        Part(side + "LowerArm", forearm, Primitives.Capsule(p.LimbRadius * 0.85f, p.ForearmLength + p.LimbRadius, 10, 6), skin, new Vector3(0f, -p.ForearmLength * 0.5f, 0f));
+        var lower = father ? b.Skin : b.Cloth;
+        b.Add(forearm, lower, Primitives.Capsule(r * 0.88f, p.ForearmLength + r, 10, 6), new Vector3(0f, -p.ForearmLength * 0.5f, 0f), father ? p.Skin : p.Top);
+        if (!father)
+            b.Add(forearm, b.Cloth, Primitives.Cylinder(r * 1.15f, 0.05f, 10), new Vector3(0f, -p.ForearmLength + 0.02f, 0f), MotherApron);
         var hand = Node(side + "Hand", forearm, new Vector3(0f, -p.ForearmLength - 0.04f, 0f));
-        Part(side + "Palm", hand, Primitives.Box(0.07f, 0.1f, 0.03f), skin, Vector3.Zero);
+        if (father)
+        {
+            // Big square hands, the fingers curled.
+            b.Add(hand, b.Skin, Primitives.Box(0.095f, 0.11f, 0.045f), new Vector3(0f, 0.01f, 0f), p.Skin);
+            b.Add(hand, b.Skin, Primitives.Box(0.09f, 0.07f, 0.05f), new Vector3(0f, -0.07f, 0.012f), p.Skin * 0.93f, degrees: new Vector3(-20f, 0f, 0f));
+            b.Add(hand, b.Skin, Primitives.Box(0.03f, 0.06f, 0.03f), new Vector3(side == "Left" ? 0.05f : -0.05f, -0.01f, 0.02f), p.Skin);
+        }
+        else
+        {
+            // Narrow palms and long, bony fingers.
+            b.Add(hand, b.Skin, Primitives.Box(0.06f, 0.09f, 0.025f), new Vector3(0f, 0.01f, 0f), p.Skin);
+            for (int f = 0; f < 4; f++)
+                b.Add(hand, b.Skin, Primitives.Box(0.011f, 0.085f, 0.013f), new Vector3(-0.021f + f * 0.014f, -0.075f + (f == 0 || f == 3 ? 0.01f : 0f), 0.006f),
+                    p.Skin * 0.95f, degrees: new Vector3(-12f, 0f, 0f));
+        }
         return hand;
     }
 
-    private static void Leg(string side, Transform hips, Vector3 hip, AdultProportions p, Material trousers, Material skin, Material shoes, AdultKind kind)
+    private static void Leg(AdultBody b, string side, Transform hips, Vector3 hip, AdultProportions p, bool father)
     {
         var leg = Node(side + "Leg", hips, hip);
-        // Under the dress the mother's legs show skin; the father wears trousers.
-        var thighMaterial = kind == AdultKind.Father ? trousers : skin;
-        Part(side + "Thigh", leg, Primitives.Capsule(p.LimbRadius * 1.25f, p.ThighLength + p.LimbRadius, 10, 6), thighMaterial, new Vector3(0f, -p.ThighLength * 0.5f, 0f));
+        float r = p.LimbRadius;
+        // The father wears work trousers tucked into boots; under the mother's dress, dark stockings.
+        var material = father ? b.Cloth : b.Plain;
+        Color color = father ? p.Bottom : MotherStockings;
+        b.Add(leg, material, Primitives.Capsule(r * 1.3f, p.ThighLength + r, 10, 6), new Vector3(0f, -p.ThighLength * 0.5f, 0f), color);
         var shin = Node(side + "Shin", leg, new Vector3(0f, -p.ThighLength, 0f));
-        Part(side + "Calf", shin, Primitives.Capsule(p.LimbRadius * 1.05f, p.ShinLength + p.LimbRadius, 10, 6), thighMaterial, new Vector3(0f, -p.ShinLength * 0.5f, 0f));
-        const float shoeHeight = 0.07f;
-        Part(side + "Shoe", shin, Primitives.Box(0.11f, shoeHeight, ShoeToe - ShoeHeel), shoes,
-            new Vector3(0f, -p.ShinLength - ShoeSoleBelowAnkle + shoeHeight * 0.5f, (ShoeToe + ShoeHeel) * 0.5f));
+        b.Add(shin, material, Primitives.Capsule(r * 1.05f, p.ShinLength + r, 10, 6), new Vector3(0f, -p.ShinLength * 0.5f, 0f), color);
+        if (father)
+            b.Add(shin, b.Plain, Primitives.Cylinder(r * 1.3f, 0.2f, 10), new Vector3(0f, -p.ShinLength + 0.1f, 0f), p.Shoes);
+
+        // The shoe's node sits at its box's centre, its sole at the sole line.
+        var shoe = Node(side + "Shoe", shin, new Vector3(0f, -p.ShinLength - ShoeSoleBelowAnkle + ShoeHeight * 0.5f, (ShoeToe + ShoeHeel) * 0.5f));
+        float width = father ? 0.12f : 0.09f;
+        b.Add(shoe, b.Plain, Primitives.Box(width, ShoeHeight, ShoeToe - ShoeHeel), Vector3.Zero, p.Shoes);
+        if (father)
+            b.Add(shoe, b.Plain, Primitives.Box(width + 0.01f, 0.02f, ShoeToe - ShoeHeel + 0.01f), new Vector3(0f, -ShoeHeight * 0.5f + 0.01f, 0f), p.Shoes * 0.6f);
     }
 
     private static Transform Node(string name, Transform parent, Vector3 localPosition)
@@ -151,15 +154,5 @@ public static class AdultModel
         var go = new GameObject(name, parent);
         go.Transform.LocalPosition = localPosition;
         return go.Transform;
-    }
-
-    private static GameObject Part(string name, Transform parent, Mesh mesh, Material material, Vector3 localPosition)
-    {
-        var go = new GameObject(name, parent);
-        go.Transform.LocalPosition = localPosition;
-        var renderer = go.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = material;
-        return go;
     }
 }

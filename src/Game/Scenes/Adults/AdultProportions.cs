@@ -25,19 +25,21 @@ public sealed record AdultProportions(
 
     public float TorsoHeight => Height - LegLength - HeadRadius * 2f - 0.08f;
 
+    // The father: towering and broad, heavy-armed, a small head on a thick neck.
     public static AdultProportions Father { get; } = new(
-        Height: 1.92f, ShoulderWidth: 0.56f, HipWidth: 0.36f, TorsoDepth: 0.30f,
-        ThighLength: 0.48f, ShinLength: 0.46f, UpperArmLength: 0.34f, ForearmLength: 0.32f,
-        LimbRadius: 0.075f, HeadRadius: 0.125f,
-        Skin: Color.FromHex(0xCDA793), Top: Color.FromHex(0x4A5A3A), Bottom: Color.FromHex(0x3A3026),
-        Shoes: Color.FromHex(0x1C1712), Hair: Color.FromHex(0x2A221C));
+        Height: 1.98f, ShoulderWidth: 0.60f, HipWidth: 0.38f, TorsoDepth: 0.30f,
+        ThighLength: 0.49f, ShinLength: 0.47f, UpperArmLength: 0.36f, ForearmLength: 0.34f,
+        LimbRadius: 0.08f, HeadRadius: 0.12f,
+        Skin: Color.FromHex(0xA48C80), Top: Color.FromHex(0x8E8674), Bottom: Color.FromHex(0x3A3A34),
+        Shoes: Color.FromHex(0x1A1510), Hair: Color.FromHex(0x1E1915));
 
+    // The mother: tall and gaunt, narrow-shouldered, with long thin arms.
     public static AdultProportions Mother { get; } = new(
-        Height: 1.70f, ShoulderWidth: 0.42f, HipWidth: 0.34f, TorsoDepth: 0.24f,
-        ThighLength: 0.42f, ShinLength: 0.40f, UpperArmLength: 0.29f, ForearmLength: 0.27f,
-        LimbRadius: 0.055f, HeadRadius: 0.115f,
-        Skin: Color.FromHex(0xE0C2B2), Top: Color.FromHex(0x6B2E36), Bottom: Color.FromHex(0x6B2E36),
-        Shoes: Color.FromHex(0x241A16), Hair: Color.FromHex(0x5A3A22));
+        Height: 1.76f, ShoulderWidth: 0.40f, HipWidth: 0.33f, TorsoDepth: 0.22f,
+        ThighLength: 0.45f, ShinLength: 0.42f, UpperArmLength: 0.31f, ForearmLength: 0.30f,
+        LimbRadius: 0.047f, HeadRadius: 0.105f,
+        Skin: Color.FromHex(0xD9CFC6), Top: Color.FromHex(0x2F2A33), Bottom: Color.FromHex(0x2F2A33),
+        Shoes: Color.FromHex(0x181214), Hair: Color.FromHex(0x15110F));
 
     public static AdultProportions Of(AdultKind kind) => kind == AdultKind.Father ? Father : Mother;
 }

@@ -23,7 +23,7 @@ public static class EndingStage
     }
 
     /// <summary>The property at night, as the game shows it.</summary>
-    public static GameSceneObjects House() => GameSceneBuilder.BuildBackdrop(HouseLayout.Standard);
+    public static GameSceneObjects House() => GameSceneBuilder.BuildScenery(HouseLayout.Standard);
 
     /// <summary>A view's camera; with <paramref name="ears"/> it is also where the scene hears from.</summary>
     public static Camera Camera(string name, Transform? parent, Vector3 position, Vector3 euler, float fieldOfView = 60f, bool ears = true)

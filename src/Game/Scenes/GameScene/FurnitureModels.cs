@@ -26,10 +26,11 @@ internal static partial class FurnitureModels
                 Bed(b, m, w, h, d, piece.Kind == FurnitureKind.DoubleBed);
                 break;
             case FurnitureKind.Cot:
-                Legs(b, m.DarkMetal, w, d, 0.2f, 0.04f);
-                b.Box(m.DarkMetal, new Vector3(0, 0.21f, 0), new Vector3(w, 0.03f, d));
-                b.Box(m.BlueFabric, new Vector3(0, 0.28f, 0), new Vector3(w - 0.06f, 0.1f, d - 0.06f));
-                b.Box(m.Sheet, new Vector3(-hw + 0.25f, 0.35f, 0), new Vector3(0.35f, 0.08f, d - 0.2f));
+                // An iron cot on tall legs: the space under it is a hiding place.
+                Legs(b, m.DarkMetal, w, d, h - 0.13f, 0.04f);
+                b.Box(m.DarkMetal, new Vector3(0, h - 0.12f, 0), new Vector3(w, 0.04f, d));
+                b.Box(m.BlueFabric, new Vector3(0, h - 0.05f, 0), new Vector3(w - 0.06f, 0.1f, d - 0.06f));
+                b.Box(m.Sheet, new Vector3(-hw + 0.25f, h + 0.02f, 0), new Vector3(0.35f, 0.08f, d - 0.2f));
                 break;
             case FurnitureKind.Sofa:
             case FurnitureKind.Armchair:
@@ -126,11 +127,10 @@ internal static partial class FurnitureModels
                 b.Cylinder(m.DarkMetal, new Vector3(0, h * 0.78f, 0), MathF.Min(w, d) * 0.5f + 0.01f, 0.04f, 14);
                 break;
             case FurnitureKind.Gramophone:
+                // The disc and the crank are objects of their own, so they can turn (GramophoneParts).
                 b.Box(m.DarkWood, new Vector3(0, 0.07f, 0), new Vector3(w * 0.8f, 0.14f, d * 0.8f));
-                b.Cylinder(m.TvCase, new Vector3(0, 0.14f, 0), w * 0.35f, 0.015f);
-                b.Box(m.Brass, new Vector3(0.12f, 0.2f, -0.1f), new Vector3(0.02f, 0.12f, 0.02f));
-                b.Cone(m.Brass, Matrix4x4.CreateRotationX(-1.1f) * Matrix4x4.CreateTranslation(0.1f, 0.42f, 0.02f), 0.2f, 0.35f);
-                b.Box(m.Wood, new Vector3(hw * 0.8f + 0.01f, 0.08f, 0), new Vector3(0.02f, 0.02f, 0.08f));
+                b.Box(m.Brass, new Vector3(0.12f, 0.24f, -0.15f), new Vector3(0.02f, 0.2f, 0.02f));
+                b.Cone(m.Brass, Matrix4x4.CreateRotationX(-1.1f) * Matrix4x4.CreateTranslation(0.1f, 0.5f, -0.12f), 0.2f, 0.35f);
                 break;
             case FurnitureKind.Bathtub:
                 b.Box(m.Porcelain, new Vector3(0, 0.05f + 0.02f, 0), new Vector3(w, 0.04f, d));

@@ -7,32 +7,24 @@ namespace Game.Scenes.GameScene;
 public static partial class GameSceneBuilder
 {
     /// <summary>
-    /// The property as scenery: buildings, grounds, furniture, doors, drawers, chests, puzzle fixtures and lights,
-    /// without the game's markers, trigger volumes, activities and navigation. The cutscenes play in front of it.
+    /// The property as scenery, for a scene that shows the house from outside without playing in it (the main menu): the
+    /// night, the ground, the buildings with their doors, the fence and the lamps. The furniture, seen only through the
+    /// windows, is left out with the markers, trigger volumes, activities and navigation, so the picture stays cheap.
     /// </summary>
     public static GameSceneObjects BuildBackdrop(HouseLayout layout)
     {
         ArgumentNullException.ThrowIfNull(layout);
         var root = new GameObject(GameSceneNames.Root);
         var ctx = new Context(layout, new GameMaterials(), new GameSceneObjects(layout, root));
-        BuildScenery(ctx);
-        return ctx.Objects;
-    }
 
-    private static void BuildScenery(Context ctx)
-    {
         BuildEnvironment(ctx);
         BuildGround(ctx);
         BuildRooms(ctx);
         BuildWalls(ctx);
         BuildRoofs(ctx);
         BuildFence(ctx);
-        BuildPipe(ctx);
-        BuildFurniture(ctx);
         BuildDoors(ctx);
-        BuildDrawers(ctx);
-        BuildChests(ctx);
-        BuildFixtures(ctx);
         BuildLights(ctx);
+        return ctx.Objects;
     }
 }

@@ -1,4 +1,5 @@
 using System;
+using System.Linq;
 using System.Numerics;
 using Engine;
 using Engine.Audio;
@@ -15,9 +16,14 @@ public static partial class GameSceneBuilder
     public const string ChainLockName = "Chain";
     public const string ChainPieceName = "Chain Piece";
     public const string CarLockLightName = "Lock Light";
+    public const string CarLockName = "Car Lock";
+    public const string ChainAudioName = "Chain Audio";
     public const string WellCrankName = "Crank";
     public const string PowerLampName = "Lamp";
+    public const string PowerLightMaterialName = "Power Light";
     public const string TvGlowName = "Glow";
+    public const string TvScreenOffName = "Screen Off";
+    public const string TvScreenOnName = "Screen On";
 
     private static void BuildFixtures(Context ctx)
     {
@@ -26,6 +32,31 @@ public static partial class GameSceneBuilder
             GameObject go = Marker(fixture.Name, ctx.Fixtures, fixture.Position, fixture.Yaw);
             BuildFixture(ctx, go, fixture);
             ctx.Objects.Fixtures[fixture.Name] = go;
+        }
+
+        HangOnTheirFixtures(ctx);
+    }
+
+    /// <summary>
+    /// Parts that move with another fixture ride under it: the screws on the pipe cover (they slide out along its
+    /// normal), the bucket on the well's winch (the winch's animation winds it up).
+    /// </summary>
+    private static void HangOnTheirFixtures(Context ctx)
+    {
+        foreach (Fixture cover in ctx.Layout.FixturesOf(FixtureKind.PipeCover))
+        {
+            foreach (Fixture screw in ctx.Layout.FixturesOf(FixtureKind.Screw).Where(x => x.Room == cover.Room))
+            {
+                ctx.Objects.Fixtures[screw.Name].Transform.SetParent(ctx.Objects.Fixtures[cover.Name].Transform, worldPositionStays: true);
+            }
+        }
+
+        foreach (Fixture winch in ctx.Layout.FixturesOf(FixtureKind.WellCrankMount))
+        {
+            foreach (Fixture bucket in ctx.Layout.FixturesOf(FixtureKind.WellBucket).Where(x => x.Room == winch.Room))
+            {
+                ctx.Objects.Fixtures[bucket.Name].Transform.SetParent(ctx.Objects.Fixtures[winch.Name].Transform, worldPositionStays: true);
+            }
         }
     }
 
@@ -63,11 +94,15 @@ public static partial class GameSceneBuilder
             case FixtureKind.CarDoor:
                 b.Box(ctx.M.CarPaint, Vector3.Zero, new Vector3(s.X, s.Y * 0.55f, s.Z));
                 b.Box(ctx.M.Chrome, new Vector3(s.X * 0.3f, s.Y * 0.1f, s.Z * 0.5f + 0.01f), new Vector3(0.14f, 0.03f, 0.03f));
-                AddBox(go, Vector3.Zero, new Vector3(s.X, s.Y, 0.12f));
                 var lockLight = new GameObject(CarLockLightName, go.Transform);
                 lockLight.Transform.LocalPosition = new Vector3(-s.X * 0.3f, s.Y * 0.12f, s.Z * 0.5f + 0.01f);
                 AddRenderer(lockLight, Primitives.Box(0.04f, 0.02f, 0.01f), ctx.M.CarLockLight.Clone("Car Lock Light (door)"));
                 Sound(go);
+
+                // The lock is what the player uses; once open it switches off, and the door with its light stays.
+                var carLock = new GameObject(CarLockName, go.Transform) { Layer = Layers.Interactable };
+                AddBox(carLock, Vector3.Zero, new Vector3(s.X, s.Y, 0.12f));
+                interactable = false;
                 break;
             case FixtureKind.WheelHub:
                 b.CylinderZ(ctx.M.DarkMetal, Vector3.Zero, 0.09f, s.Z);
@@ -76,12 +111,13 @@ public static partial class GameSceneBuilder
             case FixtureKind.LeverMount:
                 b.Box(ctx.M.DarkMetal, Vector3.Zero, s);
                 b.Box(ctx.M.TvCase, new Vector3(0f, 0f, s.Z * 0.5f + 0.005f), new Vector3(0.05f, s.Y * 0.7f, 0.01f));
-                AddBox(go, Vector3.Zero, s + new Vector3(0f, 0f, 0.06f));
+                // Deep and tall enough to take in the fitted lever through its whole swing.
+                AddBox(go, new Vector3(0f, 0f, 0.08f), new Vector3(s.X, s.Y + 0.35f, s.Z + 0.3f));
                 Sound(go);
                 break;
             case FixtureKind.PowerLight:
                 b.Box(ctx.M.DarkMetal, new Vector3(0f, 0f, -0.02f), new Vector3(s.X + 0.04f, s.Y + 0.04f, 0.03f));
-                b.Sphere(ctx.M.PowerLightOff.Clone("Power Light"), new Vector3(0f, 0f, 0.02f), s.X * 0.45f);
+                b.Sphere(ctx.M.PowerLightOff.Clone(PowerLightMaterialName), new Vector3(0f, 0f, 0.02f), s.X * 0.45f);
                 var lamp = new GameObject(PowerLampName, go.Transform);
                 lamp.Transform.LocalPosition = new Vector3(0f, 0f, 0.2f);
                 var glow = lamp.AddComponent<Light>();
@@ -176,9 +212,21 @@ public static partial class GameSceneBuilder
                 interactable = false;
                 break;
             case FixtureKind.TvScreen:
-                b.Box(ctx.M.TvScreen.Clone("TV Screen"), Vector3.Zero, new Vector3(s.X, s.Y, 0.005f));
-                var tvGlow = new GameObject(TvGlowName, go.Transform);
-                tvGlow.Transform.LocalPosition = new Vector3(0f, 0f, 0.6f);
+                // Two faces: the dark glass while the set is off, and the picture the video player draws on.
+                var screenOff = new GameObject(TvScreenOffName, go.Transform);
+                AddRenderer(screenOff, Primitives.Box(s.X, s.Y, 0.005f), ctx.M.TvScreen.Clone("TV Screen"));
+                var screenOn = new GameObject(TvScreenOnName, go.Transform);
+                var picture = new Material("TV Picture", new Color(0.9f, 0.95f, 1f)) { Unlit = true };
+                // A quad shows the whole frame; it faces -Z, so it is turned to face the room.
+                screenOn.Transform.LocalPosition = new Vector3(0f, 0f, 0.004f);
+                screenOn.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+                AddRenderer(screenOn, Primitives.Quad(s.X, s.Y), picture);
+                var video = screenOn.AddComponent<Engine.Video.VideoPlayer>();
+                video.TargetMaterial = picture;
+                video.AudioOutput = Sound(screenOn);
+                screenOn.SetActive(false);
+                var tvGlow = new GameObject(TvGlowName, screenOn.Transform);
+                tvGlow.Transform.LocalPosition = new Vector3(0f, 0f, -0.6f);
                 var tvLight = tvGlow.AddComponent<Light>();
                 tvLight.Color = new Color(0.55f, 0.7f, 1f);
                 tvLight.Intensity = 0.7f;
@@ -221,6 +269,7 @@ public static partial class GameSceneBuilder
     private static void BuildChain(Context ctx, GameObject go, Vector3 size)
     {
         AddBox(go, Vector3.Zero, new Vector3(size.X, 0.12f, 0.08f));
+        Sound(new GameObject(ChainAudioName, go.Transform));
         var padlock = new GameObject(ChainLockName, go.Transform);
         var lockModel = new ModelBuilder()
             .Box(ctx.M.Brass, new Vector3(0f, -0.04f, 0.02f), new Vector3(0.07f, 0.06f, 0.03f))

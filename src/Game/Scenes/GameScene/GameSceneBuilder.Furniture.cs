@@ -34,6 +34,11 @@ public static partial class GameSceneBuilder
                 AddFurnitureColliders(ctx, go, piece);
             }
 
+            if (piece.Kind == FurnitureKind.Gramophone)
+            {
+                AddGramophoneParts(ctx, go, piece);
+            }
+
             ctx.Objects.Furniture[piece.Name] = go;
         }
 
@@ -70,6 +75,9 @@ public static partial class GameSceneBuilder
                 // The space under the bed stays open: items lie there and the hiding camera looks out from it.
                 AddBox(go, new Vector3(0f, (0.3f + s.Y) * 0.5f, 0f), new Vector3(s.X, s.Y - 0.3f, s.Z));
                 AddBox(go, new Vector3(0f, (s.Y + 0.45f) * 0.5f + 0.15f, -s.Z * 0.5f + 0.03f), new Vector3(s.X, s.Y + 0.15f, 0.06f));
+                return;
+            case FurnitureKind.Cot:
+                AddBox(go, new Vector3(0f, (0.3f + s.Y) * 0.5f, 0f), new Vector3(s.X, s.Y - 0.3f, s.Z));
                 return;
             case FurnitureKind.Tree:
                 AddBox(go, new Vector3(0f, s.Y * 0.3f, 0f), new Vector3(s.X, s.Y * 0.6f, s.Z));

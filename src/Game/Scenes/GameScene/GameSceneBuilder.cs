@@ -24,7 +24,8 @@ public static partial class GameSceneBuilder
     {
         var platform = new GameObject("Platform Manager").AddComponent<PlatformManager>();
         platform.platformType = PlatformManager.Type.WebGL;
-        Wiring.GameSceneWiring.Compose(BuildGeometry(HouseLayout.Standard));
+        var ads = platform.GameObject.AddComponent<Game.Ads.ADSManager>();
+        Wiring.GameSceneWiring.Compose(BuildGeometry(HouseLayout.Standard), ads);
     }
 
     public static void Register() => SceneManager.Register(SceneNames.Game, Build);
@@ -35,7 +36,7 @@ public static partial class GameSceneBuilder
         var root = new GameObject(GameSceneNames.Root);
         var ctx = new Context(layout, new GameMaterials(), new GameSceneObjects(layout, root));
 
-        BuildScenery(ctx);
+        BuildStructureAndProps(ctx);
         BuildMarkers(ctx);
         BuildVolumes(ctx);
         BuildActivities(ctx);

@@ -154,6 +154,7 @@ public static class HidingFactory
         place.playerCamera = context.PlayerCamera;
         place.playerHits = context.PlayerHits;
         place.joystickButtons = context.JoystickButtons;
+        place.instructionText = context.Legend;
         if (itemControls is null) return;
         place.dropItemButton = itemControls.DropButton;
         place.dropItemButtonText = itemControls.DropButtonText;

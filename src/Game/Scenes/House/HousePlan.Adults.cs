@@ -26,7 +26,8 @@ internal static partial class HousePlan
         ],
     };
 
-    private static List<Vector3> JailDoorPoints() => [P(20.3f, 5f), P(19.75f, 2f), P(21.3f, 5.4f)];
+    // The father opens the bars from north of them, clear of the leaf swinging south into the passage.
+    private static List<Vector3> JailDoorPoints() => [P(20.3f, 5f), P(19.7f, 2.6f), P(21.3f, 5.4f)];
 
     private static List<Vector3> CabinDoorPoints() => [P(29.3f, 17.7f), P(26.5f, 16f)];
 
@@ -56,6 +57,10 @@ internal static partial class HousePlan
     [
         new("bed_parents", HidingKind.Bed, "parents_bed", RoomNames.ParentsBedroom, P(2.35f, 0.13f, 11.0f), 90f, -4f),
         new("bed_child", HidingKind.Bed, "child_bed", RoomNames.ChildBedroom, P(11.55f, 0.13f, 11.0f), -90f, -4f),
+        // Under the cots of the rooms the player wakes in, watching the door: the one way to ring for the adult
+        // and not be seen when the door opens.
+        new("cot_jail", HidingKind.Bed, "jail_cot", RoomNames.Jail, P(21.9f, 0.13f, 0.6f), -45f, -4f),
+        new("cot_cabin", HidingKind.Bed, "cabin_cot", RoomNames.Cabin, P(32.6f, 0.13f, 19.0f), -115f, -4f),
         new("box_store", HidingKind.Box, "store_box", RoomNames.StoreRoom, P(17.7f, 0.7f, 11.7f), 160f, 5f),
         new("box_garage", HidingKind.Box, "garage_box", RoomNames.Garage, P(32.3f, 0.7f, 6.3f), 200f, 5f),
         new("chest_parents", HidingKind.Chest, "parents_chest", RoomNames.ParentsBedroom, P(2.5f, 0.38f, 9.95f), 180f, 5f),

@@ -45,8 +45,8 @@ internal static partial class HousePlan
         F("kitchen_chair_2", FurnitureKind.Chair, RoomNames.Kitchen, 16.9f, 4.15f, 180f, 0.45f, 0.9f, 0.45f),
         F("kitchen_shelf", FurnitureKind.Shelf, RoomNames.Kitchen, 14.8f, 4.5f, 90f, 1.2f, 2.0f, 0.45f),
 
-        // Jail: a cot and a bucket.
-        F("jail_cot", FurnitureKind.Cot, RoomNames.Jail, 21.9f, 0.55f, 0f, 1.8f, 0.35f, 0.7f),
+        // Jail: a cot, high enough to crawl under, and a bucket.
+        F("jail_cot", FurnitureKind.Cot, RoomNames.Jail, 21.9f, 0.6f, 0f, 1.8f, 0.45f, 0.8f),
         F("jail_bucket", FurnitureKind.Barrel, RoomNames.Jail, 22.5f, 3.5f, 0f, 0.4f, 0.45f, 0.4f),
 
         // Back hall.
@@ -105,7 +105,7 @@ internal static partial class HousePlan
         F("garage_barrel", FurnitureKind.Barrel, RoomNames.Garage, 32.4f, 0.6f, 0f, 0.6f, 0.9f, 0.6f),
 
         // Cabin.
-        F("cabin_cot", FurnitureKind.Cot, RoomNames.Cabin, 32.6f, 19.05f, 180f, 1.8f, 0.35f, 0.7f),
+        F("cabin_cot", FurnitureKind.Cot, RoomNames.Cabin, 32.6f, 19.0f, 180f, 1.8f, 0.45f, 0.8f),
         F("cabin_table", FurnitureKind.KitchenTable, RoomNames.Cabin, 33.5f, 16.55f, 0f, 0.8f, 0.75f, 0.8f),
         F("cabin_shelf", FurnitureKind.Shelf, RoomNames.Cabin, 31.5f, 16.3f, 0f, 1.4f, 1.6f, 0.4f),
         F("cabin_barrel", FurnitureKind.Barrel, RoomNames.Cabin, 30.5f, 19f, 0f, 0.5f, 0.8f, 0.5f),

@@ -48,7 +48,8 @@ internal static partial class HousePlan
         MakeDoor(r, "hall_dining_door", DoorKind.Normal, RoomNames.EntranceHall, Side.East, 2f, RoomNames.DiningRoom, 0.9f, true, RoomNames.DiningRoom),
         MakeDoor(r, "dining_kitchen_door", DoorKind.Normal, RoomNames.DiningRoom, Side.East, 2.5f, RoomNames.Kitchen, 0.9f, false, RoomNames.Kitchen),
         MakeDoor(r, "kitchen_corridor_door", DoorKind.Normal, RoomNames.Kitchen, Side.North, 17.5f, RoomNames.Corridor, 0.9f, true, RoomNames.Kitchen),
-        MakeDoor(r, "jail_door", DoorKind.JailBars, RoomNames.JailPassage, Side.East, 2f, RoomNames.Jail, 0.9f, true, RoomNames.Jail, locked: true, key: ItemKind.CabinKey),
+        // The bars swing out into the passage's dead end: open, they leave the cell and the way north clear.
+        MakeDoor(r, "jail_door", DoorKind.JailBars, RoomNames.JailPassage, Side.East, 2f, RoomNames.Jail, 0.9f, true, RoomNames.JailPassage, locked: true, key: ItemKind.CabinKey),
         MakeDoor(r, "back_door", DoorKind.Normal, RoomNames.BackHall, Side.East, 5.75f, RoomNames.Garden, 1.0f, false, RoomNames.BackHall),
         MakeDoor(r, "store_door", DoorKind.Normal, RoomNames.BackHall, Side.North, 21.5f, RoomNames.StoreRoom, 0.9f, false, RoomNames.StoreRoom),
         MakeDoor(r, "parents_door", DoorKind.Normal, RoomNames.ParentsBedroom, Side.South, 2.5f, RoomNames.Corridor, 0.9f, true, RoomNames.ParentsBedroom),

@@ -23,7 +23,8 @@ public sealed class GameSceneRun : IDisposable
 {
     public static readonly HouseLayout House = HouseLayout.Standard;
 
-    public GameSceneRun(int spawnLocation = RestartGame.Jail, int difficulty = 1, int seed = 12345)
+    /// <param name="beforeLoad">Sets process-wide values as an earlier game left them, after the reset and before the load.</param>
+    public GameSceneRun(int spawnLocation = RestartGame.Jail, int difficulty = 1, int seed = 12345, Action? beforeLoad = null)
     {
         GameStatics.Reset();
         MainMenu.difficultyValue = difficulty;
@@ -33,6 +34,8 @@ public sealed class GameSceneRun : IDisposable
         Host.Register(SceneNames.Game, GameSceneBuilder.Build);
         Host.Register(SceneNames.DeathScene, _ => new GameObject("Loss Marker"));
         Host.Register(SceneNames.MainMenu, _ => new GameObject("Menu Marker"));
+        Host.Register(SceneNames.DoorEscape, _ => new GameObject("Escape Marker"));
+        beforeLoad?.Invoke();
         Host.Load(SceneNames.Game);
         Scene = GameSceneWired.Current ?? throw new InvalidOperationException("The game scene was not wired:" + Environment.NewLine
             + string.Join(Environment.NewLine, System.Linq.Enumerable.Select(Host.Log.Lines, l => l.Message)));

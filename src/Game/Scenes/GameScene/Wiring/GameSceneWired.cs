@@ -24,6 +24,8 @@ public sealed record GameSceneWired(
     HidingRig Hiding,
     DeveloperKeys? Developer)
 {
+    public Game.Hints.HintController? Hints { get; init; }
+
     /// <summary>The wiring of the scene loaded last, so tests and tools can reach it after a scene load.</summary>
     public static GameSceneWired? Current { get; internal set; }
 }

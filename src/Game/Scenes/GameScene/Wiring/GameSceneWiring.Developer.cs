@@ -17,7 +17,7 @@ public static partial class GameSceneWiring
     {
         if (!DeveloperOptions.DebugKeys) return null;
         // A scene opened directly skips the menu, so the difficulty can be given at launch instead (0 to 2).
-        if (int.TryParse(Environment.GetEnvironmentVariable(DifficultyVariable), out int difficulty) && difficulty is >= 0 and <= 2)
+        if (InvariantText.TryParse(Environment.GetEnvironmentVariable(DifficultyVariable), out int difficulty) && difficulty is >= 0 and <= 2)
             MainMenu.difficultyValue = difficulty;
         HouseLayout layout = objects.Layout;
         var keys = new GameObject("Developer Keys", objects.Root.Transform).AddComponent<DeveloperKeys>();

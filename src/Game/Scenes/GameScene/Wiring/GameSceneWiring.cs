@@ -1,5 +1,6 @@
 using System;
 using Engine;
+using Game.Ads;
 using Game.Doors;
 using Game.Enemies;
 using Game.Flow;
@@ -14,7 +15,8 @@ namespace Game.Scenes.GameScene.Wiring;
 /// </summary>
 public static partial class GameSceneWiring
 {
-    public static GameSceneWired Compose(GameSceneObjects objects)
+    /// <param name="ads">The portal's ad breaks beside the scene's platform manager; null plays without them.</param>
+    public static GameSceneWired Compose(GameSceneObjects objects, ADSManager? ads = null)
     {
         ArgumentNullException.ThrowIfNull(objects);
         // The links are process-wide; a previous game scene's closures point at destroyed objects.
@@ -32,10 +34,13 @@ public static partial class GameSceneWiring
         ComposeBells(objects, rig, adults);
         SceneItems items = ComposeItems(objects, rig, player, hud);
         var hiding = ComposeHiding(objects, player, hud, items, adults);
+        ComposePuzzles(objects, player, adults, items, flow);
+        ComposeNoiseDeveloperKeys(objects, player, adults, ComposeNoise(objects, player, adults), ComposeSlingshot(objects, player, hud, adults, items, flow));
         var developer = ComposeDeveloperKeys(objects, rig, player, adults);
+        var hints = ComposeHints(objects, hud, flow, ads);
 
         var wired = new GameSceneWired(objects, rig, player, hud, adults.Father, adults.Mother, adults.KillCamera, flow,
-            items.Items, items.Spawn, items.Pickup, hiding, developer);
+            items.Items, items.Spawn, items.Pickup, hiding, developer) { Hints = hints };
         GameSceneWired.Current = wired;
         return wired;
     }

@@ -1,0 +1,47 @@
+using Engine;
+using Engine.Audio;
+using Engine.Physics;
+using Game.Flow;
+using Game.Items;
+using Game.Player;
+
+namespace Game.Puzzles;
+
+/// <summary>A board nailed across the main door; the crowbar pries it off and it falls where it will.</summary>
+public sealed class WoodDoor : Behaviour, IInteractable
+{
+    public const float Impulse = 2f;
+
+    public DetectItem? crowbar;
+    public Rigidbody? rb;
+    public AudioSource? audioSource;
+
+    protected override void Start()
+    {
+        rb = GetComponent<Rigidbody>();
+        audioSource = GetComponent<AudioSource>();
+    }
+
+    public void Interact()
+    {
+        if (!crowbar || !crowbar!.isHolding)
+        {
+            Refusal.NoCrowbar.Show();
+            return;
+        }
+        DoorEscape.woodenBroken++;
+        if (audioSource) audioSource!.Play();
+        if (rb)
+        {
+            rb!.Constraints = RigidbodyConstraints.None;
+            rb.UseGravity = true;
+            rb.IsKinematic = false;
+            rb.AddForce(Transform.Up * Impulse, ForceMode.Impulse);
+            Destroy(rb, 2f);
+        }
+        GameObject.Layer = Layers.Default;
+        var box = GetComponent<BoxCollider>();
+        if (box) Destroy(box, 2f);
+        Destroy(this, 2.1f);
+    }
+}
