@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Globalization;
 using System.IO;
 
 namespace Engine;
@@ -33,12 +34,17 @@ public sealed class Log
     /// </summary>
     public bool ShowDeveloperLines { get; set; }
 
-    /// <summary>Appends every line to this file from now on; a file that cannot be opened is reported on standard error only.</summary>
+    /// <summary>
+    /// Writes every line to this file from now on, starting it afresh; the file a previous run left (perhaps the log
+    /// of a crash) is kept beside it as <c>NAME.prev.EXT</c>. A file that cannot be opened is reported on standard
+    /// error only.
+    /// </summary>
     public void OpenFile(string path)
     {
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            if (File.Exists(path)) File.Move(path, PreviousPath(path), overwrite: true);
             file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -46,6 +52,10 @@ public sealed class Log
             Console.Error.WriteLine($"Log file '{path}' could not be opened: {e.Message}");
         }
     }
+
+    /// <summary>Where <see cref="OpenFile"/> keeps the previous run's log: log.txt becomes log.prev.txt.</summary>
+    public static string PreviousPath(string path) =>
+        Path.Combine(Path.GetDirectoryName(path) ?? "", Path.GetFileNameWithoutExtension(path) + ".prev" + Path.GetExtension(path));
 
     public void CloseFile()
     {
@@ -81,7 +91,7 @@ public sealed class Log
         if (!writeOut) return;
         string text = level == LogLevel.Info ? message : $"{level}: {message}";
         if (WriteToStandardError) Console.Error.WriteLine(text);
-        file?.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {text}");
+        file?.WriteLine($"{DateTime.Now.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture)} {text}");
     }
 }
 

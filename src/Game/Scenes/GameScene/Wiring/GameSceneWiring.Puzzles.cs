@@ -21,8 +21,11 @@ public static partial class GameSceneWiring
     /// <summary>How far an undone screw slides out of the cover, in the cover's frame.</summary>
     public const float ScrewOutZ = 0.12f;
 
-    /// <summary>The cover's swing about its left edge when it opens.</summary>
-    public const float CoverOpenYaw = -100f;
+    /// <summary>
+    /// The cover swings about its west edge into the corner beside the bath, clear of the pipe's mouth and of where
+    /// the player stood to undo the screws.
+    /// </summary>
+    public const float CoverOpenYaw = 85f;
 
     /// <summary>The mounted wheel sits on the hub with its hub cap outwards.</summary>
     public static readonly Vector3 WheelOnHub = new(0f, 0f, -0.05f);
@@ -93,7 +96,7 @@ public static partial class GameSceneWiring
             var pipe = cover.AddComponent<PipesInteract>();
             Vector3 size = layout.Fixtures.First(f => f.Name == cover.Name).Size;
             var swing = cover.AddComponent<Animator>();
-            swing.Controller = PuzzleAnimations.CoverSwing(cover.Transform, new Vector3(-size.X * 0.5f, 0f, 0f), CoverOpenYaw);
+            swing.Controller = PuzzleAnimations.CoverSwing(cover.Transform, new Vector3(size.X * 0.5f, 0f, 0f), CoverOpenYaw);
             swing.Enabled = false;
             pipe.pipeDoor = swing;
             pipe.metalAudio = cover.GetComponent<AudioSource>();

@@ -1,0 +1,125 @@
+using System.Linq;
+using System.Numerics;
+using Engine;
+using Game.Bells;
+using Game.Flow;
+using Game.Menus;
+using Game.Puzzles;
+using Game.Scenes.GameScene;
+using Game.Scenes.House;
+using Game.Tests.Player;
+using Xunit;
+
+namespace Game.Tests.Scenes.EndToEnd;
+
+/// <summary>
+/// Whole games on ghost difficulty, from the jail on day 1 to the ending, played with the mouse and the keys
+/// alone: out of the jail by its bell, round the house for the items, through both escapes.
+/// </summary>
+[Collection(GameStaticsCollection.Name)]
+public sealed class EscapeEndToEndTests
+{
+    // This seed lays the items out on layout 2: the pincers in the well, the crowbar in the cabin, the wheel in the nook.
+    private const int Seed = 13;
+    private const int Layout = 2;
+
+    private static HouseLayout House => GameSceneRun.House;
+
+    [Fact]
+    public void ThroughTheMainDoor_FromTheJailOnDayOne()
+    {
+        using var run = new GameSceneRun(RestartGame.Jail, difficulty: MainMenu.DifficultyGhost, seed: Seed);
+        run.PlayUntilHandBack();
+        Assert.Equal(Layout, run.Scene.Spawn.spawnValue);
+        var pilot = new PlayerPilot(run);
+        LeaveTheJail(run, pilot);
+
+        pilot.Take(ItemKind.DoorHandle, House, Layout);
+        pilot.Use(Fixture(run, FixtureKind.HandleMount));
+
+        pilot.Take(ItemKind.WaterWellHandle, House, Layout);
+        GameObject winch = Fixture(run, FixtureKind.WellCrankMount);
+        pilot.Use(winch);
+        pilot.Use(winch);
+        pilot.Use(winch);
+        run.Host.StepSeconds(PuzzleAnimations.RollTime + 0.5f);
+        pilot.Take(ItemKind.Pincer, House, Layout);
+        pilot.Use(Fixture(run, FixtureKind.DoorChain));
+        Assert.True(DoorEscape.chainBroken);
+
+        pilot.Take(ItemKind.CabinKey, House, Layout);
+        pilot.Use(run.Scene.Rig.CabinDoor!.GameObject);
+        Assert.False(run.Scene.Rig.CabinDoor.isLocked);
+        pilot.Take(ItemKind.Crowbar, House, Layout);
+        foreach (GameObject board in House.FixturesOf(FixtureKind.DoorBoard).Select(f => run.Scene.Objects.Fixtures[f.Name]))
+            pilot.Use(board);
+        Assert.Equal(2, DoorEscape.woodenBroken);
+
+        pilot.Take(ItemKind.CodeCard, House, Layout);
+        pilot.Use(Fixture(run, FixtureKind.CodeLock));
+        run.Host.StepSeconds(DoorCodeLocker.UnlockDelay + 0.2f);
+        pilot.Use(Fixture(run, FixtureKind.MainDoorExit));
+
+        Assert.True(DoorEscape.escapedDoor);
+        Assert.False(OpenGarageDoor.escapedGarage);
+        Assert.True(run.Host.StepUntil(() => SceneManager.ActiveScene.Name == SceneNames.DoorEscape, 3f));
+        Assert.Equal(1, RestartGame.daysFinal);
+        Assert.DoesNotContain(run.Host.Log.Lines, l => l.Level is LogLevel.Error or LogLevel.Warning);
+    }
+
+    [Fact]
+    public void ByCarFromTheGarage_FromTheJailOnDayOne()
+    {
+        using var run = new GameSceneRun(RestartGame.Jail, difficulty: MainMenu.DifficultyGhost, seed: Seed);
+        run.PlayUntilHandBack();
+        Assert.Equal(Layout, run.Scene.Spawn.spawnValue);
+        var pilot = new PlayerPilot(run);
+        LeaveTheJail(run, pilot);
+
+        pilot.Take(ItemKind.CarKey, House, Layout);
+        GameObject carDoor = Fixture(run, FixtureKind.CarDoor);
+        pilot.Use(carDoor.Transform.Find(GameSceneBuilder.CarLockName)!.GameObject);
+        Assert.True(OpenCarAndDrive.isOpenCar);
+        // The key has done its work: G drops it.
+        pilot.Drop();
+        Assert.False(run.Scene.Pickup.isHolding);
+
+        // The wheel waits in the nook, behind the pipe cover's four screws.
+        pilot.Take(ItemKind.Philips, House, Layout);
+        foreach (GameObject screw in House.FixturesOf(FixtureKind.Screw).Select(f => run.Scene.Objects.Fixtures[f.Name]).ToArray())
+            pilot.Use(screw);
+        run.Host.StepSeconds(PipesInteract.OpenDelay + PipesInteract.ColliderDelay + 1f);
+        CrawlPipe pipe = House.Pipe;
+        pilot.Crawl(pipe.Start - new Vector3(0f, 0f, 0.5f), pipe.End + new Vector3(0f, 0f, 0.4f));
+        pilot.Take(ItemKind.Wheel, House, Layout);
+        pilot.Crawl(pipe.End + new Vector3(0f, 0f, 0.4f), pipe.Start - new Vector3(0f, 0f, 0.5f));
+        pilot.Use(Fixture(run, FixtureKind.WheelHub));
+        Assert.True(InstallWheel.isInstallWheel);
+
+        pilot.Take(ItemKind.Handler, House, Layout);
+        GameObject mount = Fixture(run, FixtureKind.LeverMount);
+        pilot.Use(mount);
+        pilot.Use(Fixture(run, FixtureKind.GarageDoorExit));
+        Assert.Equal("I'm not ready to escape!", run.Scene.Hud.MessageText.Value);
+        Assert.False(OpenGarageDoor.escapedGarage);
+        pilot.Use(mount);
+        Assert.True(InstallHandler.IsOnLight);
+        pilot.Use(Fixture(run, FixtureKind.GarageDoorExit));
+
+        Assert.True(OpenGarageDoor.escapedGarage);
+        Assert.False(DoorEscape.escapedDoor);
+        Assert.True(run.Host.StepUntil(() => SceneManager.ActiveScene.Name == SceneNames.DoorEscape, 3f));
+        Assert.Equal(1, RestartGame.daysFinal);
+        Assert.DoesNotContain(run.Host.Log.Lines, l => l.Level is LogLevel.Error or LogLevel.Warning);
+    }
+
+    private static GameObject Fixture(GameSceneRun run, FixtureKind kind) => run.Scene.Objects.Fixtures[House.FixturesOf(kind).First().Name];
+
+    // The bell calls the father, who opens the bars; the player waits for him to go and walks out.
+    private static void LeaveTheJail(GameSceneRun run, PlayerPilot pilot)
+    {
+        pilot.Use(Fixture(run, FixtureKind.JailBell));
+        Assert.True(run.Host.StepUntil(() => run.Scene.Rig.JailDoor!.isOpen, JailBell.WatchdogTime + 2f), "the father never opened the bars");
+        run.Host.StepSeconds(4f);
+    }
+}
