@@ -25,6 +25,7 @@ public static class GameScenes
     {
         PlatformLaunch.StartDesktop(world);
         DeveloperOptions.ConfigureFromEnvironment();
+        world.Log.ShowDeveloperLines = DeveloperOptions.DebugKeys;
         if (DeveloperOptions.DebugKeys) world.Log.Info($"Developer keys on ({DeveloperOptions.EnvironmentVariable})");
     }
 }
