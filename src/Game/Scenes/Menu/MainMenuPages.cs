@@ -28,7 +28,7 @@ public static class MainMenuPages
     private static readonly ColorBlock Tints = new(
         Color.White, new Color(1.35f, 1.35f, 1.35f), new Color(0.75f, 0.75f, 0.75f), new Color(2.6f, 1.25f, 1.1f), new Color(0.6f, 0.6f, 0.6f, 0.5f));
 
-    public sealed record Objects(GameObject First, GameObject Options, GameObject Leaderboard, Text Title, Text FrameRate, Text Version);
+    public sealed record Objects(GameObject First, GameObject Options, GameObject Leaderboard, Button Back, Text Title, Text FrameRate, Text Version);
 
     public static Objects Build(Transform canvas, MenuBehaviour menu, LanguageManager language)
     {
@@ -91,7 +91,7 @@ public static class MainMenuPages
         fps.GameObject.AddComponent<Menus.FrameRate>();
         var version = Corner(canvas, "Version", new Vector2(1f, 1f), new Vector2(-16f, -12f), TextAnchor.LowerRight);
         canvas.GameObject.AddComponent<Menus.Version>().version = version;
-        return new Objects(first, options, leaderboard, title, fps, version);
+        return new Objects(first, options, leaderboard, back, title, fps, version);
     }
 
     private static GameObject Page(Transform canvas, string name, bool active)
