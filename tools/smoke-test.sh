@@ -51,6 +51,13 @@ for entry in $scenes; do
     echo "smoke: the game exited with status $status ($scene)" >&2
     exit 1
   fi
+  # Without a sound device the game says so in one line of its own, with nothing from the libraries beside it.
+  audio_lines=$(grep -ciE 'audio|sound device' "$out_dir/run.log" || true)
+  if [ "$audio_lines" -gt 1 ]; then
+    grep -iE 'audio|sound device' "$out_dir/run.log" >&2
+    echo "smoke: $audio_lines lines about the sound device ($scene), one at most" >&2
+    exit 1
+  fi
   if [ ! -s "$shot" ]; then
     echo "smoke: no screenshot was written ($scene)" >&2
     exit 1

@@ -1,5 +1,8 @@
 using System;
+using System.Collections.Generic;
 using System.IO;
+using System.Runtime.InteropServices;
+using System.Threading;
 using Engine.Audio;
 using Engine.Desktop.Audio;
 using Engine.Desktop.UI;
@@ -10,10 +13,15 @@ namespace Engine.Desktop;
 
 public sealed partial class DesktopHost
 {
+    /// <summary>What raylib may print of its own: its warnings and errors.</summary>
+    internal const TraceLogLevel RaylibLogLevel = TraceLogLevel.Warning;
+
+    private readonly List<PosixSignalRegistration> signalCleanups = new();
+
     private void OpenWindow()
     {
         if (DisplayProbe.Problem() is { } problem) throw new InvalidOperationException(problem);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(RaylibLogLevel);
         // No multisampled window: the 3D picture comes in smoothed, and a software rasteriser would pay four samples a pixel.
         var flags = ConfigFlags.ResizableWindow;
         if (GraphicsSettings.VSyncCount > 0 && options.FpsBenchSeconds <= 0f) flags |= ConfigFlags.VSyncHint;
@@ -41,7 +49,9 @@ public sealed partial class DesktopHost
         string cwd = Environment.CurrentDirectory;
         try
         {
-            rawCaptureFolder = Path.Combine(Path.GetTempPath(), $"house-escape-{Environment.ProcessId}");
+            string temp = Path.GetTempPath();
+            RawCaptureFolder.RemoveStale(temp);
+            rawCaptureFolder = RawCaptureFolder.For(temp, Environment.ProcessId);
             Directory.CreateDirectory(rawCaptureFolder);
             Environment.CurrentDirectory = rawCaptureFolder;
         }
@@ -71,10 +81,16 @@ public sealed partial class DesktopHost
 
     private void DeleteRawCaptures()
     {
-        if (rawCaptureFolder is null) return;
-        try { Directory.Delete(rawCaptureFolder, recursive: true); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-        rawCaptureFolder = null;
+        if (Interlocked.Exchange(ref rawCaptureFolder, null) is { } folder) RawCaptureFolder.Delete(folder);
+    }
+
+    // Closed by a signal (Ctrl+C, a terminal hung up, a kill), the game still takes its private folder with it; the
+    // signal then ends the process as it would have.
+    private void CleanUpOnSignals()
+    {
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsBrowser()) return;
+        foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP, PosixSignal.SIGQUIT })
+            signalCleanups.Add(PosixSignalRegistration.Create(signal, _ => DeleteRawCaptures()));
     }
 
     private void HandleWindowKeys()
@@ -125,6 +141,7 @@ public sealed partial class DesktopHost
         s.Height = Math.Max(1, Raylib.GetScreenHeight());
         s.FullScreen = IsFullscreen();
         s.Dpi = 96f * Math.Max(0.5f, Raylib.GetWindowScaleDPI().X);
+        s.Focused = Raylib.IsWindowFocused();
     }
 
     /// <summary>Saves what has been drawn so far this frame as a PNG. A bad path is logged and the game goes on.</summary>

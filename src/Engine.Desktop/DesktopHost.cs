@@ -40,6 +40,7 @@ public sealed partial class DesktopHost : IDisposable
         World.Input.MouseAsTouch = this.options.MouseAsTouch;
         Current = this;
         AppDomain.CurrentDomain.ProcessExit += (_, _) => DeleteRawCaptures();
+        CleanUpOnSignals();
     }
 
     /// <summary>The host running on this process, for the game's own quit.</summary>
@@ -200,6 +201,8 @@ public sealed partial class DesktopHost : IDisposable
             windowOpen = false;
         }
         DeleteRawCaptures();
+        foreach (var registration in signalCleanups) registration.Dispose();
+        signalCleanups.Clear();
         World.Log.CloseFile();
     }
 }

@@ -1,5 +1,7 @@
 using System;
+using System.Globalization;
 using System.IO;
+using Engine.Platform;
 
 namespace Engine.Desktop;
 
@@ -21,25 +23,16 @@ public static class DesktopPaths
         return string.IsNullOrEmpty(pictures) ? Path.Combine(Home(), "Pictures") : pictures;
     }
 
-    /// <summary>$XDG_DATA_HOME/house-escape/log.txt on Linux, the local application data folder on Windows, Application Support on macOS.</summary>
-    public static string LogFile()
-    {
-        string root;
-        if (OperatingSystem.IsLinux())
-        {
-            var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-            root = !string.IsNullOrWhiteSpace(xdg) ? xdg : Path.Combine(Home(), ".local", "share");
-        }
-        else if (OperatingSystem.IsMacOS()) root = Path.Combine(Home(), "Library", "Application Support");
-        else root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
-        return Path.Combine(root, AppFolder, "log.txt");
-    }
+    /// <summary>log.txt in the per-user data folder (<see cref="UserFolders.Data"/>: a relative XDG_DATA_HOME is ignored).</summary>
+    public static string LogFile() => Path.Combine(UserFolders.Data(HostEnvironment.System), "log.txt");
 
     /// <summary>A new screenshot file name in the pictures folder, stamped with the local time.</summary>
-    public static string NewScreenshotPath(DateTime now)
+    public static string NewScreenshotPath(DateTime now) => NewScreenshotPath(PicturesFolder(), now);
+
+    /// <summary>A new screenshot file name in <paramref name="folder"/>, stamped with the local time, never an existing file's.</summary>
+    public static string NewScreenshotPath(string folder, DateTime now)
     {
-        var folder = PicturesFolder();
-        var name = $"hush-house-{now:yyyyMMdd-HHmmss}";
+        var name = "hush-house-" + now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var path = Path.Combine(folder, name + ".png");
         for (int i = 2; File.Exists(path); i++) path = Path.Combine(folder, $"{name}-{i}.png");
         return path;

@@ -1,5 +1,7 @@
 using System;
 using System.Globalization;
+using System.IO;
+using Engine.Desktop;
 
 namespace Game.Desktop;
 
@@ -56,6 +58,9 @@ internal sealed class LaunchOptions
                 case "--screenshot":
                     o.Screenshot = Next();
                     if (string.IsNullOrWhiteSpace(o.Screenshot)) { error = "--screenshot needs a file path"; return null; }
+                    // A folder gets a named picture inside it, not a hidden ".png" or a sibling named after it.
+                    if (Directory.Exists(o.Screenshot) || Path.EndsInDirectorySeparator(o.Screenshot))
+                        o.Screenshot = DesktopPaths.NewScreenshotPath(o.Screenshot, DateTime.Now);
                     break;
                 case "--fps-bench":
                     if (!float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out float s) || !(s > 0f) || s > 3600f)

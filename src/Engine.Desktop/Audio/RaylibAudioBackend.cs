@@ -35,7 +35,16 @@ public sealed class RaylibAudioBackend : IAudioBackend
     public static RaylibAudioBackend? TryOpen()
     {
         AlsaQuiet.Apply();
-        Raylib.InitAudioDevice();
+        // Without a device raylib warns in its own words; our one line about running silent is enough.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        try
+        {
+            Raylib.InitAudioDevice();
+        }
+        finally
+        {
+            Raylib.SetTraceLogLevel(DesktopHost.RaylibLogLevel);
+        }
         if (!Raylib.IsAudioDeviceReady())
         {
             return null;

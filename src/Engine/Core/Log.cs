@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Globalization;
 using System.IO;
 
 namespace Engine;
@@ -27,12 +28,23 @@ public sealed class Log
 
     public bool WriteToStandardError { get; set; }
 
-    /// <summary>Appends every line to this file from now on; a file that cannot be opened is reported on standard error only.</summary>
+    /// <summary>
+    /// Whether <see cref="Developer"/> lines reach standard error and the file; off, they are only kept in memory,
+    /// so a player's terminal never shows them.
+    /// </summary>
+    public bool ShowDeveloperLines { get; set; }
+
+    /// <summary>
+    /// Writes every line to this file from now on, starting it afresh; the file a previous run left (perhaps the log
+    /// of a crash) is kept beside it as <c>NAME.prev.EXT</c>. A file that cannot be opened is reported on standard
+    /// error only.
+    /// </summary>
     public void OpenFile(string path)
     {
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            if (File.Exists(path)) File.Move(path, PreviousPath(path), overwrite: true);
             file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -40,6 +52,10 @@ public sealed class Log
             Console.Error.WriteLine($"Log file '{path}' could not be opened: {e.Message}");
         }
     }
+
+    /// <summary>Where <see cref="OpenFile"/> keeps the previous run's log: log.txt becomes log.prev.txt.</summary>
+    public static string PreviousPath(string path) =>
+        Path.Combine(Path.GetDirectoryName(path) ?? "", Path.GetFileNameWithoutExtension(path) + ".prev" + Path.GetExtension(path));
 
     public void CloseFile()
     {
@@ -53,6 +69,9 @@ public sealed class Log
 
     public void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>A line for whoever develops the game: kept, but written out only with <see cref="ShowDeveloperLines"/>.</summary>
+    public void Developer(string message) => Write(LogLevel.Info, message, ShowDeveloperLines);
+
     public void Exception(Exception e, EngineObject? context = null) =>
         Write(LogLevel.Error, context is null ? e.ToString() : $"{e} (in '{context.Name}')");
 
@@ -65,13 +84,14 @@ public sealed class Log
 
     public void Clear() => lines.Clear();
 
-    private void Write(LogLevel level, string message)
+    private void Write(LogLevel level, string message, bool writeOut = true)
     {
         if (lines.Count >= Kept) lines.RemoveRange(0, Kept / 4);
         lines.Add(new LogLine(level, message));
+        if (!writeOut) return;
         string text = level == LogLevel.Info ? message : $"{level}: {message}";
         if (WriteToStandardError) Console.Error.WriteLine(text);
-        file?.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {text}");
+        file?.WriteLine($"{DateTime.Now.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture)} {text}");
     }
 }
 
@@ -82,6 +102,8 @@ public static class Debug
     public static void LogWarning(object? message) => Current?.Warning(message?.ToString() ?? "Null");
     public static void LogError(object? message) => Current?.Error(message?.ToString() ?? "Null");
     public static void LogException(Exception e) => Current?.Exception(e);
+    /// <summary>A developer's line: see <see cref="Engine.Log.Developer"/>.</summary>
+    public static void LogDeveloper(object? message) => Current?.Developer(message?.ToString() ?? "Null");
 
     private static Engine.Log? Current => World.HasCurrent ? World.Current.Log : null;
 }

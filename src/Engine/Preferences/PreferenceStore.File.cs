@@ -1,9 +1,9 @@
 using System;
 using System.Collections.Generic;
-using System.Diagnostics;
 using System.Globalization;
 using System.IO;
 using System.Text.Json;
+using Engine.Platform;
 
 namespace Engine.Preferences;
 
@@ -142,22 +142,8 @@ public sealed partial class PreferenceStore
         {
             string name = Path.GetFileName(temp);
             string pid = name.Substring(prefix.Length, name.Length - prefix.Length - ".tmp".Length);
-            if (!int.TryParse(pid, NumberStyles.None, CultureInfo.InvariantCulture, out int id) || IsRunning(id)) continue;
+            if (!int.TryParse(pid, NumberStyles.None, CultureInfo.InvariantCulture, out int id) || ProcessIds.IsRunning(id)) continue;
             TryDelete(temp);
-        }
-    }
-
-    private static bool IsRunning(int processId)
-    {
-        if (processId == Environment.ProcessId) return true;
-        try
-        {
-            using var process = Process.GetProcessById(processId);
-            return !process.HasExited;
-        }
-        catch (Exception e) when (e is ArgumentException or InvalidOperationException or System.ComponentModel.Win32Exception)
-        {
-            return false;
         }
     }
 

@@ -82,7 +82,7 @@ public sealed partial class UseSlingshot
 
     private bool CatchInProgress => (fatherAI && fatherAI!.playerCameraCanLookAt) || (motherAI && motherAI!.playerCameraCanLookAt);
 
-    private void KnockOut(bool father)
+    internal void KnockOut(bool father)
     {
         float seconds = timeToEnableEnemy;
         string time = ((int)System.MathF.Round(seconds)).ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -1,8 +1,6 @@
 using Engine;
 using Engine.Platform;
-using Engine.Preferences;
 using Engine.UI;
-using Game.Flow;
 
 namespace Game.Menus;
 
@@ -42,9 +40,9 @@ public sealed partial class LanguageManager : Behaviour
 
     protected override void Start()
     {
-        if (PlayerPrefs.HasKey(PreferenceKeys.CurrentLanguage))
+        if (MenuPreferences.Language() is int saved)
         {
-            currentLanguage = MainMenu.StoredInRange(PreferenceKeys.CurrentLanguage, LanguageEnglish, LanguageSpanish);
+            currentLanguage = saved;
             return;
         }
         mainLanguage = Application.SystemLanguage;

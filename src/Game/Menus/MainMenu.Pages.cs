@@ -37,7 +37,7 @@ public sealed partial class MainMenu
         ShowPage(FirstPage);
         yield return new WaitForSeconds(SettingsDelay);
 
-        graphicsValue = launchGraphics ?? StoredGraphics();
+        graphicsValue = launchGraphics ?? MenuPreferences.Graphics();
         if (graphicsDropdown) graphicsDropdown!.SetValueWithoutNotify(graphicsValue);
         QualitySettings.SetQualityLevel(graphicsValue);
 
@@ -49,22 +49,6 @@ public sealed partial class MainMenu
         if (difficultyDropdown) difficultyDropdown!.SetValueWithoutNotify(DifficultyNormal);
         if (skipIntroToggle) skipIntroToggle!.SetIsOnWithoutNotify(false);
         skipIntroValue = skipIntroToggle && skipIntroToggle!.IsOn;
-    }
-
-    /// <summary>The saved graphics level, high when none was saved; a value the game does not have is brought into range.</summary>
-    public static int StoredGraphics()
-    {
-        if (!PlayerPrefs.HasKey(PreferenceKeys.Graphics)) return PreferenceKeys.GraphicsDefault;
-        return StoredInRange(PreferenceKeys.Graphics, GraphicsLow, GraphicsHigh);
-    }
-
-    /// <summary>A saved integer clamped to <paramref name="min"/>..<paramref name="max"/>, with a log line when it was outside.</summary>
-    internal static int StoredInRange(string key, int min, int max)
-    {
-        int stored = PlayerPrefs.GetInt(key, min);
-        int value = Math.Clamp(stored, min, max);
-        if (value != stored) Debug.LogWarning($"Saved {key} {InvariantText.Of(stored)} is out of range; using {InvariantText.Of(value)}");
-        return value;
     }
 
     protected override void Update()

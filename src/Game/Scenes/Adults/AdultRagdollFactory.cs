@@ -33,12 +33,12 @@ public static class AdultRagdollFactory
         new("Head", "Spine", Shape.Sphere, Link.Socket, 0.08f, Up, 40f, -50f, 50f),
         new("LeftArm", "Spine", Shape.Capsule, Link.Socket, 0.035f, Down, 80f, -60f, 60f),
         new("RightArm", "Spine", Shape.Capsule, Link.Socket, 0.035f, Down, 80f, -60f, 60f),
-        new("LeftForearm", "LeftArm", Shape.Capsule, Link.Hinge, 0.025f, Side, 0f, -135f, 0f),
-        new("RightForearm", "RightArm", Shape.Capsule, Link.Hinge, 0.025f, Side, 0f, -135f, 0f),
+        new("LeftForearm", "LeftArm", Shape.Capsule, Link.Hinge, 0.025f, Side, 0f, 0f, 135f),
+        new("RightForearm", "RightArm", Shape.Capsule, Link.Hinge, 0.025f, Side, 0f, 0f, 135f),
         new("LeftLeg", "Hips", Shape.Capsule, Link.Socket, 0.10f, Down, 55f, -15f, 15f),
         new("RightLeg", "Hips", Shape.Capsule, Link.Socket, 0.10f, Down, 55f, -15f, 15f),
-        new("LeftShin", "LeftLeg", Shape.Capsule, Link.Hinge, 0.05f, Side, 0f, 0f, 140f),
-        new("RightShin", "RightLeg", Shape.Capsule, Link.Hinge, 0.05f, Side, 0f, 0f, 140f),
+        new("LeftShin", "LeftLeg", Shape.Capsule, Link.Hinge, 0.05f, Side, 0f, -140f, 0f),
+        new("RightShin", "RightLeg", Shape.Capsule, Link.Hinge, 0.05f, Side, 0f, -140f, 0f),
     ];
 
     /// <summary>The body's weight in kilograms for a standing height in metres (about 80 kg at 1.85 m).</summary>

@@ -129,8 +129,8 @@ internal static partial class FurnitureModels
             case FurnitureKind.Gramophone:
                 // The disc and the crank are objects of their own, so they can turn (GramophoneParts).
                 b.Box(m.DarkWood, new Vector3(0, 0.07f, 0), new Vector3(w * 0.8f, 0.14f, d * 0.8f));
-                b.Box(m.Brass, new Vector3(0.12f, 0.2f, -0.1f), new Vector3(0.02f, 0.12f, 0.02f));
-                b.Cone(m.Brass, Matrix4x4.CreateRotationX(-1.1f) * Matrix4x4.CreateTranslation(0.1f, 0.42f, 0.02f), 0.2f, 0.35f);
+                b.Box(m.Brass, new Vector3(0.12f, 0.24f, -0.15f), new Vector3(0.02f, 0.2f, 0.02f));
+                b.Cone(m.Brass, Matrix4x4.CreateRotationX(-1.1f) * Matrix4x4.CreateTranslation(0.1f, 0.5f, -0.12f), 0.2f, 0.35f);
                 break;
             case FurnitureKind.Bathtub:
                 b.Box(m.Porcelain, new Vector3(0, 0.05f + 0.02f, 0), new Vector3(w, 0.04f, d));

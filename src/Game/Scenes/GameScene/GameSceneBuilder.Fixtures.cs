@@ -217,13 +217,16 @@ public static partial class GameSceneBuilder
                 AddRenderer(screenOff, Primitives.Box(s.X, s.Y, 0.005f), ctx.M.TvScreen.Clone("TV Screen"));
                 var screenOn = new GameObject(TvScreenOnName, go.Transform);
                 var picture = new Material("TV Picture", new Color(0.9f, 0.95f, 1f)) { Unlit = true };
-                AddRenderer(screenOn, Primitives.Box(s.X, s.Y, 0.005f), picture);
+                // A quad shows the whole frame; it faces -Z, so it is turned to face the room.
+                screenOn.Transform.LocalPosition = new Vector3(0f, 0f, 0.004f);
+                screenOn.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+                AddRenderer(screenOn, Primitives.Quad(s.X, s.Y), picture);
                 var video = screenOn.AddComponent<Engine.Video.VideoPlayer>();
                 video.TargetMaterial = picture;
                 video.AudioOutput = Sound(screenOn);
                 screenOn.SetActive(false);
                 var tvGlow = new GameObject(TvGlowName, screenOn.Transform);
-                tvGlow.Transform.LocalPosition = new Vector3(0f, 0f, 0.6f);
+                tvGlow.Transform.LocalPosition = new Vector3(0f, 0f, -0.6f);
                 var tvLight = tvGlow.AddComponent<Light>();
                 tvLight.Color = new Color(0.55f, 0.7f, 1f);
                 tvLight.Intensity = 0.7f;

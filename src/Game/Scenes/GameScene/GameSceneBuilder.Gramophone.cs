@@ -21,7 +21,7 @@ public static partial class GameSceneBuilder
             .Cylinder(ctx.M.TvCase, Vector3.Zero, w * 0.35f, 0.012f, 28)
             .Cylinder(ctx.M.CarPaint, new Vector3(0f, 0.012f, 0f), w * 0.12f, 0.002f, 20)
             .Box(ctx.M.Porcelain, new Vector3(w * 0.07f, 0.0145f, 0f), new Vector3(w * 0.06f, 0.002f, 0.012f))
-            .Box(ctx.M.Chrome, new Vector3(w * 0.24f, 0.013f, 0f), new Vector3(w * 0.1f, 0.001f, 0.004f))
+            .Box(ctx.M.Porcelain, new Vector3(w * 0.24f, 0.013f, 0f), new Vector3(w * 0.2f, 0.002f, 0.01f))
             .Cylinder(ctx.M.Chrome, new Vector3(0f, 0.012f, 0f), 0.005f, 0.02f, 8)
             .Build(GramophoneDiscName);
         AddRenderer(disc, discMesh, discMaterials);

@@ -86,6 +86,17 @@ public static partial class GameSceneWiring
         return new SceneSlingshot(sling, pile, fatherRagdoll, motherRagdoll);
     }
 
+    private static void ComposeNoiseDeveloperKeys(GameSceneObjects objects, PlayerRig player, SceneAdults adults, SceneNoise noise, SceneSlingshot slingshot)
+    {
+        if (!DeveloperOptions.DebugKeys) return;
+        var keys = new GameObject("Noise Developer Keys", objects.Root.Transform).AddComponent<NoiseDeveloperKeys>();
+        keys.television = noise.Television;
+        keys.gramophone = noise.Gramophone;
+        keys.sling = slingshot.Sling;
+        keys.fatherAI = adults.Father.AI;
+        keys.player = player.Root.Transform;
+    }
+
     private static AudioSource HitCry(AdultFactory.Adult adult, string clip)
     {
         var go = new GameObject("Hit Cry", adult.Joints.Head);

@@ -35,8 +35,7 @@ public static partial class GameSceneWiring
         SceneItems items = ComposeItems(objects, rig, player, hud);
         var hiding = ComposeHiding(objects, player, hud, items, adults);
         ComposePuzzles(objects, player, adults, items, flow);
-        ComposeNoise(objects, player, adults);
-        ComposeSlingshot(objects, player, hud, adults, items, flow);
+        ComposeNoiseDeveloperKeys(objects, player, adults, ComposeNoise(objects, player, adults), ComposeSlingshot(objects, player, hud, adults, items, flow));
         var developer = ComposeDeveloperKeys(objects, rig, player, adults);
         var hints = ComposeHints(objects, hud, flow, ads);
 
