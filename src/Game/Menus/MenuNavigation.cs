@@ -6,15 +6,19 @@ namespace Game.Menus;
 
 /// <summary>
 /// The menu's keys: the arrows move the selection through the controls of the page in view (in the order they were
-/// built), Left and Right step a selected drop-down's value, and Enter presses what is selected. When a page opens its
-/// first control is selected, so Enter goes on at once.
+/// built), Left and Right step a selected drop-down's value, Enter presses what is selected and Escape presses the back
+/// button of the page in view. When a page opens its first control is selected, so Enter goes on at once.
 /// </summary>
 public sealed class MenuNavigation : Behaviour
 {
     /// <summary>The pages; the first active one is the page in view.</summary>
     public GameObject?[] pages = System.Array.Empty<GameObject?>();
 
+    /// <summary>Pressed by Escape while it is in view (the options page's back button).</summary>
+    public Button? backButton;
+
     private readonly List<Selectable> controls = new();
+    private bool listWasOpen;
     private GameObject? shownPage;
 
     // The lit selection follows the keyboard: a player who clicks or taps sees no highlight, one who uses the keys does.
@@ -27,23 +31,32 @@ public sealed class MenuNavigation : Behaviour
         var events = EventSystem.Current;
         var page = PageInView();
         if (events == null || page == null) return;
+        Collect(page);
         if (!ReferenceEquals(page, shownPage))
         {
             shownPage = page;
-            Collect(page);
             int first = Next(-1, 1);
             if (first >= 0) controls[first].Select(keyboardUsed);
+            return;
+        }
+
+        // Escape that closes an open list does only that.
+        bool listOpen = AnyListOpen();
+        bool escape = Input.GetKeyDown(KeyCode.Escape) && !listOpen && !listWasOpen;
+        listWasOpen = listOpen;
+        if (escape && backButton && backButton!.IsInteractable())
+        {
+            backButton.OnClick.Invoke();
             return;
         }
 
         int step = Input.GetKeyDown(KeyCode.DownArrow) ? 1 : Input.GetKeyDown(KeyCode.UpArrow) ? -1 : 0;
         int side = Input.GetKeyDown(KeyCode.RightArrow) ? 1 : Input.GetKeyDown(KeyCode.LeftArrow) ? -1 : 0;
         if (step == 0 && side == 0) return;
-        Collect(page);
         var selected = events.CurrentSelectedGameObject;
         int at = IndexOf(selected);
         // An open list has the arrows to itself.
-        if (at < 0 && selected != null && AnyListOpen()) return;
+        if (at < 0 && selected != null && listOpen) return;
         if (side != 0 && at >= 0 && controls[at] is Dropdown dropdown && dropdown.IsInteractable())
         {
             if (!dropdown.IsExpanded) dropdown.Value = System.Math.Clamp(dropdown.Value + side, 0, dropdown.Options.Count - 1);

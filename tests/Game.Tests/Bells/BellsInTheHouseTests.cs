@@ -47,7 +47,7 @@ public sealed class BellsInTheHouseTests : System.IDisposable
 
         // Out of his sight, beside the bars, while he comes.
         run.Scene.Player.Movement.Warp(new Vector3(20.85f, run.Feet.Y, 0.45f), new Vector3(0f, 0f, 0f));
-        bool opened = run.Host.StepUntil(() => door.isOpen, JailBell.WatchdogTime);
+        bool opened = run.Host.StepUntil(() => door.isOpen, 12f);
         Assert.True(opened, $"the bars never opened; the father is at {run.Father.Root.Transform.Position}");
         Assert.True(run.Audio.Played(SoundNames.DoorOpen, door.audioSource));
         // Not seeing the player, he walks on to the last door point, free to chase from now on.

@@ -32,10 +32,10 @@ public sealed class CabinBellTests : System.IDisposable
         Assert.True(f.Mother.GameObject.ActiveSelf);
         Assert.Equal(Layers.Default, f.Cabin.GameObject.Layer);
 
-        Assert.True(f.Game.Host.StepUntil(() => BellFixture.Distance(f.Mother, P(0)) < CabinBell.ArriveDistance, 10f), "she never reached point 0");
+        Assert.True(f.Game.Host.StepUntil(() => BellFixture.Distance(f.Mother, P(0)) < 0.2f, 10f), "she never reached point 0");
         float arrived = f.Now;
         Assert.True(f.Game.Host.StepUntil(() => f.Mother.canFollowPlayer, 1.2f));
-        Assert.InRange(f.Now - arrived, CabinBell.ChaseDelay - 0.05f, CabinBell.ChaseDelay + 0.05f);
+        Assert.InRange(f.Now - arrived, 0.95f, 1.05f);
         Assert.True(f.CabinDoor.isOpen);
         Assert.False(CabinBell.canFollowPoints);
         Assert.Equal(Layers.Interactable, f.Cabin.GameObject.Layer);
@@ -61,11 +61,11 @@ public sealed class CabinBellTests : System.IDisposable
         Assert.Equal(P(1), f.Mother.lastFollowPos);
         Assert.Equal(Layers.Default, f.Cabin.GameObject.Layer);
         Assert.True(f.Game.Host.StepUntil(() => f.Cabin.GameObject.Layer == Layers.Interactable, 2.5f));
-        Assert.InRange(f.Now - rung, CabinBell.CoolDownTime - 0.05f, CabinBell.CoolDownTime + 0.05f);
+        Assert.InRange(f.Now - rung, 1.95f, 2.05f);
 
         // Even with her door shut again, no watchdog brings the summons back.
         f.CabinDoor.InteractDoor(true);
-        f.Game.Host.StepSeconds(JailBell.WatchdogTime + 1f);
+        f.Game.Host.StepSeconds(13f);
         Assert.False(CabinBell.canFollowPoints);
         Assert.DoesNotContain(f.Game.Host.Log.Lines, l => l.Message.Contains("debugar"));
     }
@@ -75,7 +75,7 @@ public sealed class CabinBellTests : System.IDisposable
     {
         f.Cabin.doorPoints[0].Position = new Vector3(4f, 0f, 40f);
         f.Cabin.Interact();
-        f.Game.Host.StepSeconds(JailBell.WatchdogTime + 1f);
+        f.Game.Host.StepSeconds(13f);
 
         Assert.True(f.CabinDoor.isLocked);
         Assert.Equal(Layers.Default, f.Cabin.GameObject.Layer);

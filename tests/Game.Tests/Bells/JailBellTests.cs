@@ -48,7 +48,7 @@ public sealed class JailBellTests : System.IDisposable
         {
             f.Game.Host.Step();
             for (int i = 0; i < 2; i++)
-                if (BellFixture.Distance(f.Father, P(i)) < JailBell.ArriveDistance && !arrivals.Contains(i)) arrivals.Add(i);
+                if (BellFixture.Distance(f.Father, P(i)) < 0.2f && !arrivals.Contains(i)) arrivals.Add(i);
             if (f.JailDoor.isOpen) openedAt = f.Now;
             // Nobody rings a bell on layer 0: the interaction ray only acts on layers 7 and 8.
             if (openedAt < 0f) Assert.Equal(Layers.Default, f.Jail.GameObject.Layer);
@@ -61,7 +61,7 @@ public sealed class JailBellTests : System.IDisposable
 
         // A second later he may chase, and walks out to point 2 since he does not see the player.
         Assert.True(f.Game.Host.StepUntil(() => f.Father.canFollowPlayer, 1.2f));
-        Assert.InRange(f.Now - openedAt, JailBell.ChaseDelay - 0.05f, JailBell.ChaseDelay + 0.05f);
+        Assert.InRange(f.Now - openedAt, 0.95f, 1.05f);
         Assert.False(JailBell.canFollowPoints);
         Assert.Equal(Layers.Interactable, f.Jail.GameObject.Layer);
         Assert.True(f.Game.Host.StepUntil(() => BellFixture.Distance(f.Father, P(2)) < 0.3f, 8f), $"not at point 2: {f.Father.Transform.Position}");
@@ -91,13 +91,13 @@ public sealed class JailBellTests : System.IDisposable
         f.Jail.Interact();
         float rung = f.Now;
 
-        f.Game.Host.StepSeconds(JailBell.WatchdogTime - 0.2f);
+        f.Game.Host.StepSeconds(11.8f);
         Assert.Equal(Layers.Default, f.Jail.GameObject.Layer);
         Assert.False(f.JailDoor.isOpen);
         Assert.True(f.Game.Host.StepUntil(() => f.Jail.GameObject.Layer == Layers.Interactable, 0.5f));
-        Assert.InRange(f.Now - rung, JailBell.WatchdogTime - 0.05f, JailBell.WatchdogTime + 0.05f);
+        Assert.InRange(f.Now - rung, 11.95f, 12.05f);
         Assert.True(JailBell.canFollowPoints);
-        Assert.Contains(f.Game.Host.Log.Lines, l => l.Message == JailBell.WatchdogRearmLine);
+        Assert.Contains(f.Game.Host.Log.Lines, l => l.Message == "Precisa debugar!");
 
         first.Position = P(0);
         f.Jail.Interact();
@@ -108,14 +108,14 @@ public sealed class JailBellTests : System.IDisposable
     }
 
     [Theory]
-    [InlineData(true, JailBell.WatchdogFineLine, false)]
-    [InlineData(false, JailBell.WatchdogRearmLine, true)]
+    [InlineData(true, "NÃO precisa debugar!", false)]
+    [InlineData(false, "Precisa debugar!", true)]
     public void LaterRing_CallsTheFatherToPoint2_BlocksTheBellForTwoSeconds_AndRearmsOnlyIfTheBarsWereShut(
         bool barsLeftOpen, string logLine, bool rearmed)
     {
         Summon();
         // The summons' own watchdog finds the bars open and stands down.
-        Assert.True(f.Game.Host.StepUntil(() => f.Game.Host.Log.Lines.Any(l => l.Message == JailBell.WatchdogFineLine), JailBell.WatchdogTime));
+        Assert.True(f.Game.Host.StepUntil(() => f.Game.Host.Log.Lines.Any(l => l.Message == "NÃO precisa debugar!"), 12f));
         f.Father.SetFollowPos(P(0));
         f.Game.Host.StepSeconds(0.5f);
         int rings = f.Game.Audio.PlaysOf(SoundNames.JailBell, f.Jail.audioSource).Count;
@@ -129,7 +129,7 @@ public sealed class JailBellTests : System.IDisposable
         Assert.False(JailBell.canFollowPoints);
         Assert.Equal(Layers.Default, f.Jail.GameObject.Layer);
         Assert.True(f.Game.Host.StepUntil(() => f.Jail.GameObject.Layer == Layers.Interactable, 2.5f));
-        Assert.InRange(f.Now - rung, JailBell.CoolDownTime - 0.05f, JailBell.CoolDownTime + 0.05f);
+        Assert.InRange(f.Now - rung, 1.95f, 2.05f);
 
         if (!barsLeftOpen)
         {
@@ -138,7 +138,7 @@ public sealed class JailBellTests : System.IDisposable
             Assert.False(f.JailDoor.isOpen);
         }
         f.Game.Host.Log.Clear();
-        f.Game.Host.StepSeconds(rung + JailBell.WatchdogTime + 0.1f - f.Now);
+        f.Game.Host.StepSeconds(rung + 12f + 0.1f - f.Now);
         Assert.Equal(new[] { logLine }, f.Game.Host.Log.Lines.Select(l => l.Message).Where(m => m.Contains("debugar")).ToArray());
         Assert.Equal(rearmed, JailBell.canFollowPoints);
     }

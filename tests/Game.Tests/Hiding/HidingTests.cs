@@ -59,7 +59,8 @@ public sealed class HidingTests
                 Assert.False(f.InteractButton.ActiveSelf);
                 break;
             case HidingKind.Chest:
-                Assert.Equal(EnterChest.LidInside, f.Chest.cap!.LocalEulerAngles, new Vec3Tolerance(0.01f));
+                // The lid rests just off closed, tipped 6 degrees, over the child inside.
+                Assert.Equal(new Vector3(-6f, 0f, 0f), f.Chest.cap!.LocalEulerAngles, new Vec3Tolerance(0.01f));
                 Assert.False(f.Chest.anim!.Enabled);
                 Assert.True(f.Chest.chestCameraLook!.Enabled);
                 Assert.True(f.Rig.Chest.lastIsOpen);

@@ -63,7 +63,7 @@ public sealed class MenuInputTests
     }
 
     [Fact]
-    public void An_open_list_keeps_the_arrows_for_its_own_options()
+    public void An_open_list_keeps_the_arrows_and_Escape_for_itself_and_Escape_then_goes_back()
     {
         using var menu = new MenuFixture();
         menu.Open();
@@ -78,6 +78,16 @@ public sealed class MenuInputTests
         Assert.False(menu.Menu.enemiesDropdown!.IsExpanded);
         Assert.Equal(MainMenu.EnemiesMotherOnly, MainMenu.enemiesValue);
         Assert.Equal("Enemies Dropdown", EventSystem.Current!.CurrentSelectedGameObject!.Name);
+
+        // Escape closes an open list and nothing more; with the list closed it goes back to the first page.
+        Key(menu, KeyCode.Return);
+        Assert.True(menu.Menu.enemiesDropdown!.IsExpanded);
+        Key(menu, KeyCode.Escape);
+        Assert.False(menu.Menu.enemiesDropdown!.IsExpanded);
+        Assert.True(menu.OptionsPage.ActiveSelf);
+        Key(menu, KeyCode.Escape);
+        Assert.True(menu.FirstPage.ActiveSelf);
+        Assert.Equal("Start Game Button", EventSystem.Current!.CurrentSelectedGameObject!.Name);
     }
 
     [Theory]

@@ -32,6 +32,7 @@ public static class MainMenuScene
         var pages = MainMenuPages.Build(canvas.Transform, menu, language);
         var navigation = canvas.GameObject.AddComponent<MenuNavigation>();
         navigation.pages = new[] { pages.First, pages.Options };
+        navigation.backButton = pages.Back;
 
         menu.menus = new[] { pages.First, pages.Options };
         menu.leaderBoard = pages.Leaderboard;
