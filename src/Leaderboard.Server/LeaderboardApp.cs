@@ -39,6 +39,7 @@ public static class LeaderboardApp
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton(boards);
         builder.Services.AddSingleton(store);
+        builder.Services.AddSingleton<BoardReplies>();
         builder.Services.AddRateLimiter(limits =>
         {
             limits.RejectionStatusCode = StatusCodes.Status429TooManyRequests;

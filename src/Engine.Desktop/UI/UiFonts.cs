@@ -9,10 +9,12 @@ namespace Engine.Desktop.UI;
 /// <summary>
 /// The UI's font: a TrueType sans-serif found on the system, rasterised at several sizes (each text is drawn
 /// from the nearest size at or above its own, scaled down), or raylib's built-in bitmap font when none is found.
-/// Carries the glyphs of English, Portuguese and Spanish (Latin-1 plus typographic punctuation). Its metrics
+/// Starts with the glyphs of English, Portuguese and Spanish (Latin-1 plus typographic punctuation); a text with
+/// other letters (a player's name on the board) adds them, from a fallback font when the main one lacks them, at
+/// the next <see cref="Refresh"/>. A character no installed font has is drawn as a placeholder box. Its metrics
 /// replace the engine's approximate ones, so wrapping matches what is drawn.
 /// </summary>
-public sealed class UiFonts : IFontMetrics, IDisposable
+public sealed partial class UiFonts : IFontMetrics, IDisposable
 {
     private static readonly int[] Sizes = { 14, 18, 24, 32, 44, 60, 84, 120 };
 
@@ -116,21 +118,18 @@ public sealed class UiFonts : IFontMetrics, IDisposable
     {
         // raylib's font reader trusts the file; a truncated or foreign file can crash it, so check the tables first
         if (!IsPlausibleFontFile(path)) return;
-        foreach (int size in Sizes)
-        {
-            var font = Raylib.LoadFontEx(path, size, Codepoints, Codepoints.Length);
-            // raylib hands back its built-in font when the file is unreadable or not a font
-            bool isDefault = font.Texture.Id == Raylib.GetFontDefault().Texture.Id;
-            if (isDefault || !Raylib.IsFontValid(font) || font.GlyphCount == 0 || font.BaseSize <= 0)
-            {
-                if (!isDefault && Raylib.IsFontValid(font)) Raylib.UnloadFont(font);
-                foreach (var f in faces) Raylib.UnloadFont(f.Font);
-                faces.Clear();
-                return;
-            }
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            faces.Add(new Face(font, true));
-        }
+        var primary = FontSource.Read(path);
+        if (primary is null || primary.Covers.Count == 0) return;
+        sources.Clear();
+        sources.Add(primary);
+        foreach (var fallback in FindFallbackFonts(path))
+            if (FontSource.Read(fallback) is { Covers.Count: > 0 } extra) sources.Add(extra);
+        wanted.Clear();
+        foreach (int cp in Codepoints)
+            if (SourceFor(cp) is not null) wanted.Add(cp);
+        placeholder = SourceFor(PlaceholderBox) is not null ? PlaceholderBox : '?';
+        wanted.Add(placeholder);
+        if (!BuildFaces()) return;
         FontPath = path;
     }
 
@@ -191,6 +190,8 @@ public sealed class UiFonts : IFontMetrics, IDisposable
         {
             int cp = text[i];
             if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])) cp = char.ConvertToUtf32(text[i], text[++i]);
+            cp = Drawable(face, cp);
+            if (cp < 0) continue;
             width += face.Advance(cp) * scale;
             glyphs++;
         }
@@ -201,7 +202,8 @@ public sealed class UiFonts : IFontMetrics, IDisposable
 
     public void Dispose()
     {
-        if (ReferenceEquals(UISystem.FontMetrics, this)) UISystem.FontMetrics = ApproximateFontMetrics.Instance;
+        if (ReferenceEquals(UISystem.FontMetrics, this) || (UISystem.FontMetrics is Generation g && ReferenceEquals(g.Owner, this)))
+            UISystem.FontMetrics = ApproximateFontMetrics.Instance;
         if (!builtIn && Raylib.IsWindowReady())
             foreach (var f in faces) Raylib.UnloadFont(f.Font);
         faces.Clear();
@@ -241,5 +243,7 @@ public sealed class UiFonts : IFontMetrics, IDisposable
         public bool TrueType { get; }
 
         public float Advance(int codepoint) => advances.TryGetValue(codepoint, out var a) ? a : fallback;
+
+        public bool Has(int codepoint) => advances.ContainsKey(codepoint);
     }
 }

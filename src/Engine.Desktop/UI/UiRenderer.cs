@@ -38,6 +38,7 @@ public sealed partial class UiRenderer : IDisposable
         var ui = world.FindSystem<UISystem>();
         if (ui is null) { LastCommandCount = 0; return; }
         world.MakeCurrent();
+        Fonts.Refresh();
         var list = ui.BuildDrawList();
         var span = list.AsSpan();
         LastCommandCount = span.Length;
@@ -139,14 +140,15 @@ public sealed partial class UiRenderer : IDisposable
         var text = c.Text;
         if (string.IsNullOrEmpty(text) || !(c.FontSize >= 1f)) return;
         if (codepoints.Length < text.Length) codepoints = new int[Math.Max(text.Length, codepoints.Length * 2)];
+        var face = Fonts.FaceFor(c.FontSize);
         int n = 0;
         for (int i = 0; i < text.Length; i++)
         {
-            char ch = text[i];
-            if (char.IsHighSurrogate(ch) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])) codepoints[n++] = char.ConvertToUtf32(ch, text[++i]);
-            else codepoints[n++] = ch;
+            int cp = text[i];
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])) cp = char.ConvertToUtf32(text[i], text[++i]);
+            cp = Fonts.Drawable(face, cp);
+            if (cp >= 0) codepoints[n++] = cp;
         }
-        var face = Fonts.FaceFor(c.FontSize);
         // the glyphs sit in the middle of the line box, which is taller than the font size
         var pos = new Vector2(c.Rect.X, MathF.Round(c.Rect.Y + (c.Rect.Height - c.FontSize) * 0.5f));
         fixed (int* p = codepoints)

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 using System.Threading;
 using System.Threading.Tasks;
@@ -28,14 +27,10 @@ internal static class BoardEndpoints
         routes.MapGet("/lb/{key}/add/{**rest}", Upload).RequireRateLimiting(UploadPolicy);
     }
 
-    private static async Task<IResult> Download(string key, BoardDirectory boards, IScoreStore store, LeaderboardOptions options, CancellationToken token)
+    private static async Task<IResult> Download(string key, BoardDirectory boards, BoardReplies replies, CancellationToken token)
     {
         if (!boards.TryGet(key, out _)) return Failure(StatusCodes.Status404NotFound, "unknown board");
-        var entries = await store.TopAsync(key, options.TopCount, token).ConfigureAwait(false);
-        var text = new StringBuilder(entries.Count * 24);
-        foreach (var entry in entries)
-            text.Append(entry.Name.Replace(' ', '+')).Append(':').Append(entry.Score.ToString(CultureInfo.InvariantCulture)).Append(';');
-        return Results.Text(text.ToString(), "text/plain; charset=utf-8");
+        return Results.Bytes(await replies.GetAsync(key, token).ConfigureAwait(false), TextType);
     }
 
     private static async Task<IResult> Upload(HttpContext http, string key, BoardDirectory boards, IScoreStore store, CancellationToken token)
@@ -55,9 +50,10 @@ internal static class BoardEndpoints
             return Failure(StatusCodes.Status403Forbidden, "wrong check code");
 
         bool changed = await store.SubmitAsync(key, name, score, token).ConfigureAwait(false);
-        return Results.Text(changed ? "OK" : "OK: an equal or better score is already on the board", "text/plain; charset=utf-8");
+        return Results.Text(changed ? "OK" : "OK: an equal or better score is already on the board", TextType);
     }
 
-    private static IResult Failure(int status, string why) =>
-        Results.Text("error: " + why, "text/plain; charset=utf-8", Encoding.UTF8, status);
+    private const string TextType = "text/plain; charset=utf-8";
+
+    private static IResult Failure(int status, string why) => Results.Text("error: " + why, TextType, Encoding.UTF8, status);
 }

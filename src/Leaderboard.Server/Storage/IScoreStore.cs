@@ -16,6 +16,9 @@ internal interface IScoreStore : IAsyncDisposable
 {
     Task InitializeAsync(IReadOnlyCollection<string> boards, CancellationToken token);
 
+    /// <summary>A number that changes whenever the board's entries change, in this instance or any other.</summary>
+    Task<long> VersionAsync(string board, CancellationToken token);
+
     /// <summary>The best <paramref name="count"/> entries, best first.</summary>
     Task<IReadOnlyList<BoardEntry>> TopAsync(string board, int count, CancellationToken token);
 

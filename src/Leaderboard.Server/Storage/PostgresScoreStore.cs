@@ -21,11 +21,11 @@ internal sealed class PostgresScoreStore : IScoreStore
             ON CONFLICT (board, name) DO UPDATE SET score = EXCLUDED.score, reached = EXCLUDED.reached
             WHERE lb_scores.score < EXCLUDED.score
             RETURNING (xmax = 0) AS inserted),
-        grown AS (
-            UPDATE lb_boards SET entries = entries + 1
-            WHERE board = $1 AND EXISTS (SELECT 1 FROM up WHERE inserted)
+        counted AS (
+            UPDATE lb_boards SET entries = entries + CASE WHEN (SELECT inserted FROM up) THEN 1 ELSE 0 END, version = version + 1
+            WHERE board = $1 AND EXISTS (SELECT 1 FROM up)
             RETURNING entries)
-        SELECT EXISTS (SELECT 1 FROM up), COALESCE((SELECT entries FROM grown), 0)
+        SELECT EXISTS (SELECT 1 FROM up), COALESCE((SELECT inserted FROM up), false), COALESCE((SELECT entries FROM counted), 0)
         """;
 
     // Takes the board's row before any entry, the order a new name's upload cannot cross; a board another trim
@@ -74,6 +74,7 @@ internal sealed class PostgresScoreStore : IScoreStore
         }
         await using (var schema = new NpgsqlCommand("""
             CREATE TABLE IF NOT EXISTS lb_boards (board text PRIMARY KEY, entries integer NOT NULL);
+            ALTER TABLE lb_boards ADD COLUMN IF NOT EXISTS version bigint NOT NULL DEFAULT 0;
             CREATE TABLE IF NOT EXISTS lb_scores (
                 id bigint GENERATED ALWAYS AS IDENTITY PRIMARY KEY,
                 board text NOT NULL,
@@ -93,6 +94,13 @@ internal sealed class PostgresScoreStore : IScoreStore
             await ensure.ExecuteNonQueryAsync(token).ConfigureAwait(false);
         }
         await transaction.CommitAsync(token).ConfigureAwait(false);
+    }
+
+    public async Task<long> VersionAsync(string board, CancellationToken token)
+    {
+        await using var command = source.CreateCommand("SELECT version FROM lb_boards WHERE board = $1");
+        command.Parameters.AddWithValue(board);
+        return await command.ExecuteScalarAsync(token).ConfigureAwait(false) is long version ? version : -1;
     }
 
     public async Task<IReadOnlyList<BoardEntry>> TopAsync(string board, int count, CancellationToken token)
@@ -124,7 +132,7 @@ internal sealed class PostgresScoreStore : IScoreStore
 
     private async Task<bool> SubmitOnceAsync(string board, string name, int score, CancellationToken token)
     {
-        bool changed;
+        bool changed, inserted;
         long entries;
         await using (var command = source.CreateCommand(SubmitSql))
         {
@@ -135,9 +143,10 @@ internal sealed class PostgresScoreStore : IScoreStore
             await using var row = await command.ExecuteReaderAsync(token).ConfigureAwait(false);
             await row.ReadAsync(token).ConfigureAwait(false);
             changed = row.GetBoolean(0);
-            entries = row.GetInt32(1);
+            inserted = row.GetBoolean(1);
+            entries = row.GetInt32(2);
         }
-        if (entries > maxEntries)
+        if (inserted && entries > maxEntries)
         {
             await using var trim = source.CreateCommand(TrimSql);
             trim.Parameters.AddWithValue(board);

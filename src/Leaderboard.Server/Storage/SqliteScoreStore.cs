@@ -3,27 +3,29 @@ using System.Collections.Concurrent;
 using System.Collections.Generic;
 using System.IO;
 using System.Threading;
+using System.Threading.Channels;
 using System.Threading.Tasks;
 using Microsoft.Data.Sqlite;
 
 namespace Leaderboard.Server.Storage;
 
 /// <summary>
-/// Scores in one SQLite file in WAL mode. Writes go through one connection behind a gate: the driver's own retry on
-/// a busy database sleeps 150 ms, which a single writer never meets. Reads use a pool of open connections with
-/// prepared statements and never wait for a writer.
+/// Scores in one SQLite file in WAL mode. One writer connection commits the uploads waiting at that moment in a
+/// single transaction (the driver's own retry on a busy database sleeps 150 ms, which a single writer never meets,
+/// and one commit per batch keeps the latency flat under load). Reads use a pool of open connections with prepared
+/// statements and never wait for the writer. Another process on the same file waits in SQLite's busy handler.
 /// </summary>
-internal sealed class SqliteScoreStore : IScoreStore
+internal sealed partial class SqliteScoreStore : IScoreStore
 {
-    private const string TopSql =
-        "SELECT name, score FROM lb_scores WHERE board = $board ORDER BY score DESC, reached ASC, id ASC LIMIT $count";
+    private const int MaxBatch = 256;
 
     private readonly string connectionString;
     private readonly int maxEntries;
     private readonly ReachedClock clock = new();
-    private readonly SemaphoreSlim writeGate = new(1, 1);
     private readonly ConcurrentBag<Reader> readers = new();
+    private readonly Channel<Upload> uploads = Channel.CreateUnbounded<Upload>(new UnboundedChannelOptions { SingleReader = true });
     private Writer? writer;
+    private Task? writing;
 
     public SqliteScoreStore(string path, int maxEntries)
     {
@@ -38,13 +40,13 @@ internal sealed class SqliteScoreStore : IScoreStore
         this.maxEntries = maxEntries;
     }
 
-    public async Task InitializeAsync(IReadOnlyCollection<string> boards, CancellationToken token)
+    public Task InitializeAsync(IReadOnlyCollection<string> boards, CancellationToken token)
     {
         var connection = Open();
-        // Another process (a second game, the service on its own) may hold the file: wait for it in SQLite itself.
         Execute(connection, "PRAGMA journal_mode=WAL;");
+        Execute(connection, "BEGIN IMMEDIATE");
         Execute(connection, """
-            CREATE TABLE IF NOT EXISTS lb_boards (board TEXT PRIMARY KEY, entries INTEGER NOT NULL);
+            CREATE TABLE IF NOT EXISTS lb_boards (board TEXT PRIMARY KEY, entries INTEGER NOT NULL, version INTEGER NOT NULL DEFAULT 0);
             CREATE TABLE IF NOT EXISTS lb_scores (
                 id INTEGER PRIMARY KEY,
                 board TEXT NOT NULL,
@@ -54,6 +56,12 @@ internal sealed class SqliteScoreStore : IScoreStore
                 UNIQUE (board, name));
             CREATE INDEX IF NOT EXISTS lb_scores_rank ON lb_scores (board, score DESC, reached ASC, id ASC);
             """);
+        using (var columns = connection.CreateCommand())
+        {
+            // Files written before boards carried a version.
+            columns.CommandText = "SELECT count(*) FROM pragma_table_info('lb_boards') WHERE name = 'version'";
+            if (columns.ExecuteScalar() is 0L) Execute(connection, "ALTER TABLE lb_boards ADD COLUMN version INTEGER NOT NULL DEFAULT 0");
+        }
         foreach (string board in boards)
         {
             using var ensure = connection.CreateCommand();
@@ -61,22 +69,45 @@ internal sealed class SqliteScoreStore : IScoreStore
             ensure.Parameters.AddWithValue("$b", board);
             ensure.ExecuteNonQuery();
         }
+        Execute(connection, "COMMIT");
         writer = new Writer(connection);
-        await Task.CompletedTask;
+        writing = Task.Factory.StartNew(WriteLoop, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default).Unwrap();
+        return Task.CompletedTask;
     }
 
-    public Task<IReadOnlyList<BoardEntry>> TopAsync(string board, int count, CancellationToken token)
+    public Task<long> VersionAsync(string board, CancellationToken token) =>
+        Task.FromResult(Read(reader =>
+        {
+            reader.VersionBoard.Value = board;
+            return reader.Version.ExecuteScalar() is long v ? v : -1;
+        }));
+
+    public Task<IReadOnlyList<BoardEntry>> TopAsync(string board, int count, CancellationToken token) =>
+        Task.FromResult<IReadOnlyList<BoardEntry>>(Read(reader =>
+        {
+            reader.TopBoard.Value = board;
+            reader.TopCount.Value = count;
+            var entries = new List<BoardEntry>(Math.Min(count, 128));
+            using var rows = reader.Top.ExecuteReader();
+            while (rows.Read()) entries.Add(new BoardEntry(rows.GetString(0), rows.GetInt32(1)));
+            return entries;
+        }));
+
+    public Task<bool> SubmitAsync(string board, string name, int score, CancellationToken token)
+    {
+        var upload = new Upload(board, name, score);
+        if (!uploads.Writer.TryWrite(upload)) throw new InvalidOperationException("The store is closed.");
+        return upload.Done.Task;
+    }
+
+    private T Read<T>(Func<Reader, T> query)
     {
         if (!readers.TryTake(out Reader? reader)) reader = new Reader(Open());
         try
         {
-            reader.Board.Value = board;
-            reader.Count.Value = count;
-            var entries = new List<BoardEntry>(Math.Min(count, 128));
-            using (var rows = reader.Top.ExecuteReader())
-                while (rows.Read()) entries.Add(new BoardEntry(rows.GetString(0), rows.GetInt32(1)));
+            T result = query(reader);
             readers.Add(reader);
-            return Task.FromResult<IReadOnlyList<BoardEntry>>(entries);
+            return result;
         }
         catch
         {
@@ -85,29 +116,46 @@ internal sealed class SqliteScoreStore : IScoreStore
         }
     }
 
-    public async Task<bool> SubmitAsync(string board, string name, int score, CancellationToken token)
+    private async Task WriteLoop()
     {
-        var w = writer ?? throw new InvalidOperationException("The store is not initialised.");
-        await writeGate.WaitAsync(token).ConfigureAwait(false);
+        var batch = new List<Upload>(MaxBatch);
+        var reader = uploads.Reader;
+        while (await reader.WaitToReadAsync().ConfigureAwait(false))
+        {
+            while (batch.Count < MaxBatch && reader.TryRead(out Upload? upload)) batch.Add(upload);
+            Commit(batch);
+            batch.Clear();
+        }
+    }
+
+    /// <summary>One transaction for the batch; should it fail, each upload gets a transaction of its own.</summary>
+    private void Commit(List<Upload> batch)
+    {
+        var w = writer!;
         try
         {
             Execute(w.Connection, "BEGIN IMMEDIATE");
-            try
-            {
-                bool changed = w.Submit(board, name, score, clock.Next(), maxEntries);
-                Execute(w.Connection, "COMMIT");
-                return changed;
-            }
-            catch
-            {
-                Execute(w.Connection, "ROLLBACK");
-                throw;
-            }
+            var changed = new bool[batch.Count];
+            for (int i = 0; i < batch.Count; i++) changed[i] = w.Submit(batch[i], clock.Next(), maxEntries);
+            Execute(w.Connection, "COMMIT");
+            for (int i = 0; i < batch.Count; i++) batch[i].Done.TrySetResult(changed[i]);
         }
-        finally
+        catch (Exception) when (batch.Count > 1)
         {
-            writeGate.Release();
+            Rollback(w);
+            foreach (var upload in batch) Commit(new List<Upload> { upload });
         }
+        catch (Exception failure)
+        {
+            Rollback(w);
+            batch[0].Done.TrySetException(failure);
+        }
+    }
+
+    private static void Rollback(Writer w)
+    {
+        try { Execute(w.Connection, "ROLLBACK"); }
+        catch (SqliteException) { /* nothing was open */ }
     }
 
     private SqliteConnection Open()
@@ -125,99 +173,16 @@ internal sealed class SqliteScoreStore : IScoreStore
         command.ExecuteNonQuery();
     }
 
-    public ValueTask DisposeAsync()
+    public async ValueTask DisposeAsync()
     {
+        uploads.Writer.TryComplete();
+        if (writing is not null) await writing.ConfigureAwait(false);
         writer?.Dispose();
         while (readers.TryTake(out Reader? reader)) reader.Dispose();
-        writeGate.Dispose();
-        return ValueTask.CompletedTask;
     }
 
-    /// <summary>A read connection with its prepared top-N query.</summary>
-    private sealed class Reader : IDisposable
+    private sealed record Upload(string Board, string Name, int Score)
     {
-        public Reader(SqliteConnection connection)
-        {
-            Connection = connection;
-            Top = connection.CreateCommand();
-            Top.CommandText = TopSql;
-            Board = Top.Parameters.Add("$board", SqliteType.Text);
-            Count = Top.Parameters.Add("$count", SqliteType.Integer);
-            Board.Value = "";
-            Count.Value = 0;
-            Top.Prepare();
-        }
-
-        public SqliteConnection Connection { get; }
-        public SqliteCommand Top { get; }
-        public SqliteParameter Board { get; }
-        public SqliteParameter Count { get; }
-
-        public void Dispose()
-        {
-            Top.Dispose();
-            Connection.Dispose();
-        }
-    }
-
-    /// <summary>The write connection with its prepared statements; used only inside the gate and a transaction.</summary>
-    private sealed class Writer : IDisposable
-    {
-        private readonly SqliteCommand improve, insert, grow, trim, shrink;
-
-        public Writer(SqliteConnection connection)
-        {
-            Connection = connection;
-            improve = Command("UPDATE lb_scores SET score = $score, reached = $reached WHERE board = $board AND name = $name AND score < $score", "$board", "$name", "$score", "$reached");
-            insert = Command("INSERT INTO lb_scores (board, name, score, reached) VALUES ($board, $name, $score, $reached) ON CONFLICT DO NOTHING", "$board", "$name", "$score", "$reached");
-            grow = Command("UPDATE lb_boards SET entries = entries + 1 WHERE board = $board RETURNING entries", "$board");
-            trim = Command("DELETE FROM lb_scores WHERE id IN (SELECT id FROM lb_scores WHERE board = $board ORDER BY score ASC, reached DESC, id DESC LIMIT $excess)", "$board", "$excess");
-            shrink = Command("UPDATE lb_boards SET entries = entries - $removed WHERE board = $board", "$board", "$removed");
-        }
-
-        public SqliteConnection Connection { get; }
-
-        public bool Submit(string board, string name, int score, long reached, int maxEntries)
-        {
-            Set(improve, board, name, score, reached);
-            if (improve.ExecuteNonQuery() > 0) return true;
-            Set(insert, board, name, score, reached);
-            if (insert.ExecuteNonQuery() == 0) return false;
-
-            grow.Parameters[0].Value = board;
-            long entries = grow.ExecuteScalar() is long n ? n : 0;
-            if (entries > maxEntries)
-            {
-                trim.Parameters[0].Value = board;
-                trim.Parameters[1].Value = entries - maxEntries;
-                int removed = trim.ExecuteNonQuery();
-                shrink.Parameters[0].Value = board;
-                shrink.Parameters[1].Value = removed;
-                shrink.ExecuteNonQuery();
-            }
-            return true;
-        }
-
-        private static void Set(SqliteCommand command, string board, string name, int score, long reached)
-        {
-            command.Parameters[0].Value = board;
-            command.Parameters[1].Value = name;
-            command.Parameters[2].Value = score;
-            command.Parameters[3].Value = reached;
-        }
-
-        private SqliteCommand Command(string sql, params string[] names)
-        {
-            var command = Connection.CreateCommand();
-            command.CommandText = sql;
-            foreach (string name in names) command.Parameters.Add(new SqliteParameter(name, 0));
-            return command;
-        }
-
-        public void Dispose()
-        {
-            foreach (var c in new[] { improve, insert, grow, trim, shrink }) c.Dispose();
-            Connection.Dispose();
-        }
+        public TaskCompletionSource<bool> Done { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
     }
 }
