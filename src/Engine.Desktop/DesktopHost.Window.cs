@@ -141,6 +141,7 @@ public sealed partial class DesktopHost
         s.Height = Math.Max(1, Raylib.GetScreenHeight());
         s.FullScreen = IsFullscreen();
         s.Dpi = 96f * Math.Max(0.5f, Raylib.GetWindowScaleDPI().X);
+        s.Focused = Raylib.IsWindowFocused();
     }
 
     /// <summary>Saves what has been drawn so far this frame as a PNG. A bad path is logged and the game goes on.</summary>

@@ -69,6 +69,9 @@ public sealed class InputState
         vertical = Smooth(vertical, RawAxis(KeyCode.W, KeyCode.UpArrow, KeyCode.S, KeyCode.DownArrow), dt);
     }
 
+    /// <summary>Forgets this frame's mouse motion: the window changed and the cursor was moved for it.</summary>
+    internal void DropMouseMotion() => MouseDelta = Vector2.Zero;
+
     /// <summary>Called by the world at the end of a frame.</summary>
     internal void EndFrame()
     {

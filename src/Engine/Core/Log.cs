@@ -29,6 +29,12 @@ public sealed class Log
     public bool WriteToStandardError { get; set; }
 
     /// <summary>
+    /// Whether <see cref="Developer"/> lines reach standard error and the file; off, they are only kept in memory,
+    /// so a player's terminal never shows them.
+    /// </summary>
+    public bool ShowDeveloperLines { get; set; }
+
+    /// <summary>
     /// Writes every line to this file from now on, starting it afresh; the file a previous run left (perhaps the log
     /// of a crash) is kept beside it as <c>NAME.prev.EXT</c>. A file that cannot be opened is reported on standard
     /// error only.
@@ -63,6 +69,9 @@ public sealed class Log
 
     public void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>A line for whoever develops the game: kept, but written out only with <see cref="ShowDeveloperLines"/>.</summary>
+    public void Developer(string message) => Write(LogLevel.Info, message, ShowDeveloperLines);
+
     public void Exception(Exception e, EngineObject? context = null) =>
         Write(LogLevel.Error, context is null ? e.ToString() : $"{e} (in '{context.Name}')");
 
@@ -75,10 +84,11 @@ public sealed class Log
 
     public void Clear() => lines.Clear();
 
-    private void Write(LogLevel level, string message)
+    private void Write(LogLevel level, string message, bool writeOut = true)
     {
         if (lines.Count >= Kept) lines.RemoveRange(0, Kept / 4);
         lines.Add(new LogLine(level, message));
+        if (!writeOut) return;
         string text = level == LogLevel.Info ? message : $"{level}: {message}";
         if (WriteToStandardError) Console.Error.WriteLine(text);
         file?.WriteLine($"{DateTime.Now.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture)} {text}");
@@ -92,6 +102,8 @@ public static class Debug
     public static void LogWarning(object? message) => Current?.Warning(message?.ToString() ?? "Null");
     public static void LogError(object? message) => Current?.Error(message?.ToString() ?? "Null");
     public static void LogException(Exception e) => Current?.Exception(e);
+    /// <summary>A developer's line: see <see cref="Engine.Log.Developer"/>.</summary>
+    public static void LogDeveloper(object? message) => Current?.Developer(message?.ToString() ?? "Null");
 
     private static Engine.Log? Current => World.HasCurrent ? World.Current.Log : null;
 }

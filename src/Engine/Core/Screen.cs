@@ -7,6 +7,8 @@ public sealed class ScreenState
     public int Height { get; set; } = 720;
     public bool FullScreen { get; set; }
     public float Dpi { get; set; } = 96f;
+    /// <summary>Whether the window has the keyboard and mouse.</summary>
+    public bool Focused { get; set; } = true;
 }
 
 public static class Screen

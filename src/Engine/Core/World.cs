@@ -36,6 +36,7 @@ public sealed partial class World : IDisposable
     public TimeState Time { get; } = new();
     public InputState Input { get; } = new();
     public ScreenState Screen { get; } = new();
+    private readonly WindowSettle windowSettle = new();
     public System.Random Random { get; set; }
     public Log Log { get; } = new();
     /// <summary>Work from other threads (HTTP replies, portal callbacks), run at the start of each frame.</summary>
@@ -89,6 +90,7 @@ public sealed partial class World : IDisposable
         MakeCurrent();
         Time.Advance(unscaledDeltaTime);
         Input.BeginFrame(Time.UnscaledDeltaTime);
+        if (windowSettle.Settling(Screen)) Input.DropMouseMotion();
         MainThread.Drain();
         foreach (var s in systems) s.OnFrameStart();
         Lifecycle.RunPendingStarts();

@@ -79,11 +79,11 @@ public sealed class JailBell : SummoningBell
         yield return new WaitForSeconds(WatchdogTime);
         if (GameObject.Layer != Layers.Default && jailDoor && jailDoor!.isOpen)
         {
-            Debug.Log(WatchdogFineLine);
+            Debug.LogDeveloper(WatchdogFineLine);
             yield break;
         }
         GameObject.Layer = Layers.Interactable;
         canFollowPoints = true;
-        Debug.Log(WatchdogRearmLine);
+        Debug.LogDeveloper(WatchdogRearmLine);
     }
 }

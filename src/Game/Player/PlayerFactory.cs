@@ -43,7 +43,8 @@ public static class PlayerFactory
         controller.Center = MovementController.StandingCenter;
         controller.Height = MovementController.StandingHeight;
         controller.Radius = 0.3f;
-        controller.StepOffset = 0.3f;
+        // A stair's rise: the player steps over thresholds and up stairs, never onto a bench or a bed.
+        controller.StepOffset = 0.2f;
         controller.SlopeLimit = 45f;
         controller.SkinWidth = 0.02f;
 

@@ -1,6 +1,7 @@
 using Engine;
 using Game.Flow;
 using Game.Scenes.Adults;
+using Game.Scenes.Endings;
 using Game.Scenes.Menu;
 
 namespace Game.Scenes;
@@ -13,7 +14,7 @@ public static class GameScenes
     public static void Register()
     {
         MainMenuScene.Register();
-        LossScene.Register();
+        EndingScenes.Register();
         GameScene.GameSceneBuilder.Register();
         // A developer's scene for filming the adults; only with the developer aids on.
         AdultsWatch.RegisterForDevelopers();
@@ -24,6 +25,7 @@ public static class GameScenes
     {
         PlatformLaunch.StartDesktop(world);
         DeveloperOptions.ConfigureFromEnvironment();
+        world.Log.ShowDeveloperLines = DeveloperOptions.DebugKeys;
         if (DeveloperOptions.DebugKeys) world.Log.Info($"Developer keys on ({DeveloperOptions.EnvironmentVariable})");
     }
 }

@@ -71,21 +71,6 @@ public sealed class SceneContentTests : IDisposable
         return go;
     }
 
-    [Theory]
-    [InlineData(RestartGame.Jail, ObjectNames.MainFather)]
-    [InlineData(RestartGame.Cabin, ObjectNames.MainMother)]
-    public void The_loss_scene_shows_the_catching_adult_and_returns_to_the_menu(int place, string adult)
-    {
-        RestartGame.spawnLocation = place;
-        host.Register(SceneNames.MainMenu, _ => new GameObject("Menu Marker"));
-        LossScene.Register();
-        host.Load(SceneNames.DeathScene);
-        host.Step();
-        Assert.NotNull(GameObject.Find(adult));
-        host.StepSeconds(LossScene.HoldTime + BlackScreenBuilder.FadeTime + 0.7f);
-        Assert.Equal(SceneNames.MainMenu, SceneManager.ActiveScene.Name);
-    }
-
     [Fact]
     public void Both_adults_are_built_recognisably_with_their_controller_and_place()
     {

@@ -34,6 +34,7 @@ public static class GameStatics
         GameMenu.sensitivityValue = PlayerFixture.LookSensitivity;
         GameMenu.isPaused = false;
         RestartGame.spawnLocation = RestartGame.Jail;
+        RestartGame.daysFinal = 0;
         GameSceneWired.Current = null;
         ADSManager.instance = null;
 

@@ -43,6 +43,38 @@ public sealed class LookTests
         Assert.Equal(5f * 24f * PlayerFixture.LookSensitivity / 60f, Yaw(f), 2);
     }
 
+    public static TheoryData<string> WindowChanges => new() { "resize", "fullscreen", "focus" };
+
+    [Theory]
+    [MemberData(nameof(WindowChanges))]
+    public void A_window_change_never_turns_the_view_and_the_mouse_turns_it_again_once_settled(string change)
+    {
+        using var f = new PlayerFixture();
+        var screen = f.Host.World.Screen;
+        f.Host.Step();
+        float yaw = Yaw(f), pitch = f.Player.Look.m_VerticalRot;
+        // The system warps the locked cursor as the window changes: raylib reports that as motion, then and just after.
+        switch (change)
+        {
+            case "resize": screen.Width = 1600; screen.Height = 900; break;
+            case "fullscreen": screen.FullScreen = true; break;
+            default: screen.Focused = false; break;
+        }
+        for (int i = 0; i < 3; i++)
+        {
+            f.Host.MoveMouse(new Vector2(320f, -180f));
+            f.Host.Step();
+            if (change == "focus") screen.Focused = true;
+        }
+        Assert.Equal(yaw, Yaw(f), 4);
+        Assert.Equal(pitch, f.Player.Look.m_VerticalRot, 4);
+
+        f.Host.Step(3);
+        f.Host.MoveMouse(new Vector2(40f, 0f));
+        f.Host.Step();
+        Assert.NotEqual(yaw, Yaw(f), 2);
+    }
+
     [Fact]
     public void With_time_stopped_the_mouse_does_not_turn_the_view()
     {

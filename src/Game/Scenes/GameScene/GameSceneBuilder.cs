@@ -36,19 +36,7 @@ public static partial class GameSceneBuilder
         var root = new GameObject(GameSceneNames.Root);
         var ctx = new Context(layout, new GameMaterials(), new GameSceneObjects(layout, root));
 
-        BuildEnvironment(ctx);
-        BuildGround(ctx);
-        BuildRooms(ctx);
-        BuildWalls(ctx);
-        BuildRoofs(ctx);
-        BuildFence(ctx);
-        BuildPipe(ctx);
-        BuildFurniture(ctx);
-        BuildDoors(ctx);
-        BuildDrawers(ctx);
-        BuildChests(ctx);
-        BuildFixtures(ctx);
-        BuildLights(ctx);
+        BuildStructureAndProps(ctx);
         BuildMarkers(ctx);
         BuildVolumes(ctx);
         BuildActivities(ctx);

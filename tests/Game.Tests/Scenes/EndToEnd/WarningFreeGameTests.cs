@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Game.Flow;
 using Game.Hiding;
@@ -36,6 +37,22 @@ public sealed class WarningFreeGameTests
         run.Host.Tap(KeyCode.Escape);
         run.Host.StepSeconds(1.5f);
         Assert.Equal(SceneNames.MainMenu, SceneManager.ActiveScene.Name);
+        Assert.DoesNotContain(run.Host.Log.Lines, l => l.Level is LogLevel.Error or LogLevel.Warning);
+    }
+
+    [Theory]
+    [InlineData(RestartGame.Jail)]
+    [InlineData(RestartGame.Cabin)]
+    public void ACatchAndTheNextDaysStart_LogNoWarning(int place)
+    {
+        using var run = new GameSceneRun(place);
+        run.PlayUntilHandBack(place);
+        var adult = run.UnlockHeldRoomWithKey();
+        run.Host.StepSeconds(0.5f);
+        adult.AI.WarpAgent(run.Feet + new Vector3(0.6f, 0f, 0f));
+        adult.AI.canFollowPlayer = true;
+        adult.FOV.SeePlayer();
+        Assert.True(run.Host.StepUntil(() => run.Restart.daysCount == 2 && run.Scene.Hud.CanvasObject.ActiveSelf, 25f), "the next day did not begin");
         Assert.DoesNotContain(run.Host.Log.Lines, l => l.Level is LogLevel.Error or LogLevel.Warning);
     }
 }

@@ -1,0 +1,61 @@
+using System;
+using Engine;
+using Engine.Audio;
+using Engine.Audio.Output;
+using Engine.Hosting;
+using Game.Flow;
+using Game.Puzzles;
+using Game.Scenes.Endings;
+using Game.Tests.Player;
+
+namespace Game.Tests.Endings;
+
+/// <summary>
+/// The intro, ending and end-screen scenes on the headless host with recorded sound, at 30 frames a second;
+/// the house and the main menu stand in as markers unless a test registers the real ones.
+/// </summary>
+public sealed class EndingsFixture : IDisposable
+{
+    public EndingsFixture()
+    {
+        GameStatics.Reset();
+        Host.World.GetSystem<AudioSystem>().Backend = Audio;
+        Host.Register(SceneNames.Game, _ => new GameObject("Game Marker"));
+        Host.Register(SceneNames.MainMenu, _ => new GameObject("Menu Marker"));
+        EndingScenes.Register();
+    }
+
+    public HeadlessHost Host { get; } = new(frameTime: 1f / 30f);
+    public RecordingAudioBackend Audio { get; } = new();
+
+    public static string Active => SceneManager.ActiveScene.Name;
+
+    /// <summary>Sets the flags an escape leaves behind: the door, the garage, both or neither.</summary>
+    public static void Escaped(bool door, bool garage)
+    {
+        DoorEscape.escapedDoor = door;
+        OpenGarageDoor.escapedGarage = garage;
+    }
+
+    public void Load(string scene)
+    {
+        Host.Load(scene);
+        Host.Step();
+    }
+
+    public static GameObject Find(string path)
+    {
+        int cut = path.IndexOf('/');
+        var root = GameObject.Find(cut < 0 ? path : path[..cut]) ?? throw new InvalidOperationException($"No object '{path}'");
+        return cut < 0 ? root : root.Transform.Find(path[(cut + 1)..])?.GameObject ?? throw new InvalidOperationException($"No object '{path}'");
+    }
+
+    public static T Behaviour<T>() where T : Component =>
+        EngineObject.FindObjectOfType<T>(includeInactive: true) ?? throw new InvalidOperationException($"No {typeof(T).Name} in the scene");
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        GameStatics.Reset();
+    }
+}
