@@ -2,7 +2,6 @@ using System.Collections;
 using Engine;
 using Engine.Text;
 using Engine.UI;
-using Game.Menus;
 using Leaderboard.Wire;
 
 namespace Game.Leaderboard;
