@@ -88,6 +88,8 @@ public sealed partial class HintController : Behaviour
     /// <summary>True opens the panel with the next hint; false closes it (the touch layouts' close button).</summary>
     public void ShowHint(bool state)
     {
+        // A panel closed by its button before the lock ran out must not leave the old delay to unlock it later.
+        StopCloseDelay();
         if (!state)
         {
             if (hintBackGround) hintBackGround!.SetActive(false);
@@ -100,8 +102,6 @@ public sealed partial class HintController : Behaviour
         if (hintBackGround) hintBackGround!.SetActive(true);
         if (closeButton) closeButton!.SetActive(platformManager && !platformManager!.webGL);
 
-        // A panel closed by its button before the lock ran out must not leave the old delay to unlock the next one.
-        if (closeDelay is not null) StopCoroutine(closeDelay);
         showHintText = false;
         closeDelay = StartCoroutine(UnlockAfterDelay());
 
@@ -123,6 +123,13 @@ public sealed partial class HintController : Behaviour
             return;
         }
         if (hint.For(LanguageManager.currentLanguage) is string value) text.Value = value;
+    }
+
+    private void StopCloseDelay()
+    {
+        if (closeDelay is null) return;
+        StopCoroutine(closeDelay);
+        closeDelay = null;
     }
 
     private IEnumerator UnlockAfterDelay()

@@ -12,6 +12,12 @@ public sealed class WoodDoor : Behaviour, IInteractable
 {
     public const float Impulse = 2f;
 
+    /// <summary>
+    /// A push off the door as well: let straight up, an upper board dropped onto the chain and the fitted handle
+    /// and hung there.
+    /// </summary>
+    public const float AwayFromDoor = 1.2f;
+
     public DetectItem? crowbar;
     public Rigidbody? rb;
     public AudioSource? audioSource;
@@ -36,7 +42,7 @@ public sealed class WoodDoor : Behaviour, IInteractable
             rb!.Constraints = RigidbodyConstraints.None;
             rb.UseGravity = true;
             rb.IsKinematic = false;
-            rb.AddForce(Transform.Up * Impulse, ForceMode.Impulse);
+            rb.AddForce(Transform.Up * Impulse + Transform.Forward * AwayFromDoor, ForceMode.Impulse);
             Destroy(rb, 2f);
         }
         GameObject.Layer = Layers.Default;

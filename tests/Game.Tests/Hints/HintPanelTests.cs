@@ -212,6 +212,25 @@ public sealed class HintPanelTests : IDisposable
     }
 
     [Fact]
+    public void A_panel_closed_by_its_button_during_the_lock_is_not_unlocked_later_nor_is_the_next_one_early()
+    {
+        var f = Build(PlatformManager.Type.WebGLMobile);
+        f.Hints._OnHintButton();
+        f.Host.StepSeconds(3f);
+        f.Hints.ShowHint(false);
+        f.Host.StepSeconds(3f);
+        Assert.False(f.Hints.showHintText);
+
+        f.Hints._OnHintButton();
+        f.Host.Step();
+        Assert.Equal("Press any key to close this window [5]", f.Timer);
+        f.Host.StepSeconds(4.5f);
+        Assert.False(f.Hints.showHintText);
+        f.Host.StepSeconds(0.7f);
+        Assert.True(f.Hints.showHintText);
+    }
+
+    [Fact]
     public void The_touch_hint_button_does_nothing_while_paused_or_while_the_hint_is_up()
     {
         var f = Build(PlatformManager.Type.Android);

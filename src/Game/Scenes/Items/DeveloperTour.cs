@@ -15,27 +15,36 @@ namespace Game.Scenes.Items;
 
 /// <summary>
 /// Developer-only: F9 stands the player in front of the next loose item, F10 in front of the next hiding place,
-/// looking at it, and F4 puts the next item straight into the hand (also one shut in a drawer or the well), so
-/// their look can be checked without walking the house. Made only when the debug aids are on. F5 to F8 belong
-/// to the other developer keys.
+/// F2 in front of the next puzzle fixture, looking at it, and F4 puts the next item straight into the hand (also
+/// one shut in a drawer or the well), so their look can be checked without walking the house. Made only when the
+/// debug aids are on. F5 to F8 belong to the other developer keys.
 /// </summary>
 public sealed class DeveloperTour : Behaviour
 {
     public const KeyCode NextItemKey = KeyCode.F9;
     public const KeyCode NextHidingKey = KeyCode.F10;
     public const KeyCode TakeNextItemKey = KeyCode.F4;
+    public const KeyCode NextFixtureKey = KeyCode.F2;
 
-    // Standing height of the eyes above the feet, and the capsule kept clear of furniture.
+    // Standing height of the eyes above the feet (when the camera cannot be asked), and the capsule kept clear of furniture.
     private const float EyeHeight = 1.7f;
     private const float BodyRadius = 0.3f;
+
+    // The floor under a spot is looked for from this far above the target: higher, a target at head height would
+    // find the ceiling instead.
+    private const float ProbeAbove = 0.8f;
 
     public MovementController? movement;
     public CameraLook? look;
     public DetectItem[] items = [];
 
+    /// <summary>The puzzle fixtures in the order F2 visits them: each chain's steps, then its exit.</summary>
+    public GameObject[] fixtures = [];
+
     private int nextItem;
     private int nextHiding;
     private int nextTaken;
+    private int nextFixture;
 
     private const int SolidMask = Layers.Solid;
 
@@ -54,6 +63,22 @@ public sealed class DeveloperTour : Behaviour
         if (Input.GetKeyDown(NextItemKey)) GoToNextItem();
         if (Input.GetKeyDown(NextHidingKey)) GoToNextHidingPlace();
         if (Input.GetKeyDown(TakeNextItemKey)) TakeNextItem();
+        if (Input.GetKeyDown(NextFixtureKey)) GoToNextFixture();
+    }
+
+    public void GoToNextFixture()
+    {
+        GameObject? target = null;
+        for (int tries = 0; tries < fixtures.Length && !target; tries++)
+        {
+            var candidate = fixtures[nextFixture++ % fixtures.Length];
+            if (candidate && candidate.ActiveInHierarchy) target = candidate;
+        }
+        if (!target) return;
+        var collider = target!.GetComponentsInChildren<Collider>().FirstOrDefault(c => c.Enabled);
+        Vector3 centre = collider ? collider!.Bounds.Center : target.Transform.Position;
+        StandBefore(centre, 0.3f, target.Transform.Forward, target);
+        World.Current.Log.Info($"Developer tour: {target.Name} at {centre}");
     }
 
     public void TakeNextItem()
@@ -139,10 +164,10 @@ public sealed class DeveloperTour : Behaviour
                 float a = start + (i % 2 == 0 ? 1 : -1) * ((i + 1) / 2) * MathF.PI / 4f;
                 var direction = new Vector3(MathF.Sin(a), 0f, MathF.Cos(a));
                 var probe = centre + direction * distance;
-                if (!Physics.Raycast(new Vector3(probe.X, centre.Y + 1.2f, probe.Z), -Vector3.UnitY, out var floor, 3f, SolidMask)) continue;
+                if (!Physics.Raycast(new Vector3(probe.X, centre.Y + ProbeAbove, probe.Z), -Vector3.UnitY, out var floor, 3f, SolidMask)) continue;
                 var feet = floor.Point;
                 if (Physics.CheckCapsule(feet + new Vector3(0f, BodyRadius + 0.15f, 0f), feet + new Vector3(0f, 1.6f, 0f), BodyRadius, SolidMask)) continue;
-                var eye = feet + new Vector3(0f, EyeHeight, 0f);
+                var eye = feet + new Vector3(0f, EyeAbove(), 0f);
                 if (needView && !Sees(eye, centre, target)) continue;
                 Face(feet, eye, centre);
                 return true;
@@ -150,6 +175,10 @@ public sealed class DeveloperTour : Behaviour
         }
         return false;
     }
+
+    // Where the camera really sits above the feet, so a small target low down is faced exactly.
+    private float EyeAbove() =>
+        look && look!.m_CameraTransform && movement ? look.m_CameraTransform!.Position.Y - movement!.Transform.Position.Y : EyeHeight;
 
     private static bool Sees(Vector3 eye, Vector3 centre, GameObject? target)
     {

@@ -28,6 +28,8 @@ public static class MainMenuPages
     private static readonly ColorBlock Tints = new(
         Color.White, new Color(1.35f, 1.35f, 1.35f), new Color(0.75f, 0.75f, 0.75f), new Color(2.6f, 1.25f, 1.1f), new Color(0.6f, 0.6f, 0.6f, 0.5f));
 
+    private static readonly Color ChosenTint = new(2.1f, 1.8f, 1.1f);
+
     public sealed record Objects(GameObject First, GameObject Options, GameObject Leaderboard, Button Back, Text Title, Text FrameRate, Text Version);
 
     public static Objects Build(Transform canvas, MenuBehaviour menu, LanguageManager language)
@@ -48,7 +50,11 @@ public static class MainMenuPages
         language.languageTMP = MenuWidgets.Label("Language Caption", first.Transform, "", new Vector2(Column, 80f), new Vector2(480f, 40f), CaptionFont);
         var languageButtons = new Button[3];
         for (int i = 0; i < 3; i++)
-            languageButtons[i] = Button(first, MenuCaptions.LanguageNames[i] + " Button", new Vector2(Column + (i - 1) * 165f, 135f), new Vector2(155f, 50f), LanguageAction(language, i), MenuCaptions.LanguageNames[i], 22);
+        {
+            languageButtons[i] = Button(first, MenuCaptions.LanguageNames[i] + " Button", new Vector2(Column + (i - 1) * 150f, 135f), new Vector2(142f, 50f), LanguageAction(language, i), MenuCaptions.LanguageNames[i], 21);
+            // The language in force cannot be pressed again; it shows as the chosen one, not as a dimmed one.
+            languageButtons[i].Colors = Tints with { Disabled = ChosenTint };
+        }
         var leaderboard = new GameObject(LeaderboardName, first.Transform);
         UIRect.Of(leaderboard).Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(420f, 560f));
 

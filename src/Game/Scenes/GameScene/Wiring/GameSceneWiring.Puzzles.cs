@@ -13,6 +13,7 @@ using Game.Items;
 using Game.Player;
 using Game.Puzzles;
 using Game.Scenes.House;
+using Game.Scenes.Items;
 
 namespace Game.Scenes.GameScene.Wiring;
 
@@ -177,6 +178,23 @@ public static partial class GameSceneWiring
             flow.Restart.garageProgress = exit;
             Name(go, PuzzleNames.GarageDoor);
         }
+
+        TourPuzzles(player, layout, objects);
+    }
+
+    // The developer tour's F2 visits the fixtures in the order their items come round under F4.
+    private static void TourPuzzles(PlayerRig player, HouseLayout layout, GameSceneObjects objects)
+    {
+        var tour = player.Root.GetComponent<DeveloperTour>();
+        if (!tour) return;
+        FixtureKind[] order =
+        {
+            FixtureKind.Screw, FixtureKind.HandleMount, FixtureKind.DoorBoard, FixtureKind.DoorChain, FixtureKind.CodeLock,
+            FixtureKind.WellCrankMount, FixtureKind.WheelHub, FixtureKind.LeverMount, FixtureKind.CarDoor,
+            FixtureKind.GarageDoorExit, FixtureKind.MainDoorExit,
+        };
+        tour!.fixtures = order.SelectMany(kind => layout.FixturesOf(kind)).Select(f => objects.Fixtures[f.Name])
+            .Select(go => go.Transform.Find(GameSceneBuilder.CarLockName)?.GameObject ?? go).ToArray();
     }
 
     // The unlocked look is the locked one's twin in green, so it keeps the lock's own texture and shading.
