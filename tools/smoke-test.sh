@@ -77,4 +77,28 @@ for entry in $scenes; do
     exit 1
   fi
 done
+
+# A game ended by a signal takes its private capture folder (raylib's own F12 pictures) with it.
+echo "smoke: ending a game with SIGTERM"
+timeout 120 xvfb-run -a -s "-screen 0 1280x720x24" sh -c 'dotnet "$1" >"$2/signal.log" 2>&1 & echo $! >"$2/signal.pid"; wait' \
+  sh src/Game.Desktop/bin/Release/net10.0/HouseEscape.dll "$out_dir" &
+runner=$!
+game=""
+for _ in $(seq 1 120); do
+  [ -s "$out_dir/signal.pid" ] && game=$(cat "$out_dir/signal.pid")
+  [ -n "$game" ] && [ -d "${TMPDIR:-/tmp}/house-escape-$game" ] && break
+  sleep 0.5
+done
+folder="${TMPDIR:-/tmp}/house-escape-$game"
+if [ -z "$game" ] || [ ! -d "$folder" ]; then
+  wait "$runner" || true
+  echo "smoke: the game did not start for the signal check" >&2
+  exit 1
+fi
+kill -TERM "$game"
+wait "$runner" || true
+if [ -d "$folder" ]; then
+  echo "smoke: $folder was left behind after SIGTERM" >&2
+  exit 1
+fi
 echo "smoke: ok"
