@@ -38,6 +38,7 @@ public static partial class GameSceneWiring
         ComposePuzzles(objects, player, adults, items, flow);
         ComposeNoiseDeveloperKeys(objects, player, adults, ComposeNoise(objects, player, adults), ComposeSlingshot(objects, player, hud, adults, items, flow));
         var developer = ComposeDeveloperKeys(objects, rig, player, adults);
+        ComposeDebugFinish(objects);
         var hints = ComposeHints(objects, hud, flow, ads);
         HudLegibility.Apply(hud);
 
