@@ -10,7 +10,9 @@ public class ChannelVolumeTests
     // A steady level on one channel and another on the other: what each contributes can be told apart by ear (level).
     private static float MixedLevel(AudioMixer mixer)
     {
+        // Gains glide over one block to avoid clicks; the second block plays the new level throughout.
         var buffer = new float[512];
+        mixer.Mix(buffer);
         mixer.Mix(buffer);
         return buffer[100];
     }
