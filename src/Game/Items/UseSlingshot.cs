@@ -57,6 +57,10 @@ public sealed partial class UseSlingshot : Behaviour
     /// <summary>The player's keys: their jump key is set aside while Space fires.</summary>
     public KeyboardMovement? keyboard;
 
+    // Leaving a hiding place takes the same Space press; it must not fire on its way out.
+    private bool hiddenLastFrame;
+    private Coroutine? shot;
+
     protected override void Awake()
     {
         if (Instance && Instance != this)
@@ -94,11 +98,6 @@ public sealed partial class UseSlingshot : Behaviour
         if (delayToShot && (shot is null || shot.IsFinished)) delayToShot = false;
         KeepKnockOutsInStep();
     }
-
-    // Leaving a hiding place takes the same Space press; it must not fire on its way out.
-    private bool hiddenLastFrame;
-
-    private Coroutine? shot;
 
     /// <summary>
     /// Space is the jump key and the hiding places' way out; on the desktop browser it fires instead while the
