@@ -5,6 +5,7 @@ using Game.Doors;
 using Game.Enemies;
 using Game.Flow;
 using Game.Player;
+using Game.Scenes.Items;
 
 namespace Game.Scenes.GameScene.Wiring;
 
@@ -41,6 +42,7 @@ public static partial class GameSceneWiring
         var developer = ComposeDeveloperKeys(objects, rig, player, adults);
         ComposeDebugFinish(objects);
         var hints = ComposeHints(objects, hud, flow, ads);
+        HudLegibility.Apply(hud);
 
         var wired = new GameSceneWired(objects, rig, player, hud, adults.Father, adults.Mother, adults.KillCamera, flow,
             items.Items, items.Spawn, items.Pickup, hiding, developer) { Hints = hints };
