@@ -36,7 +36,9 @@ public static partial class GameSceneWiring
         SceneItems items = ComposeItems(objects, rig, player, hud);
         var hiding = ComposeHiding(objects, player, hud, items, adults);
         ComposePuzzles(objects, player, adults, items, flow);
-        ComposeNoiseDeveloperKeys(objects, player, adults, ComposeNoise(objects, player, adults), ComposeSlingshot(objects, player, hud, adults, items, flow));
+        SceneNoise noise = ComposeNoise(objects, player, adults);
+        SceneSlingshot slingshot = ComposeSlingshot(objects, player, hud, adults, items, flow);
+        ComposeNoiseDeveloperKeys(objects, player, adults, noise, slingshot);
         var developer = ComposeDeveloperKeys(objects, rig, player, adults);
         ComposeDebugFinish(objects);
         var hints = ComposeHints(objects, hud, flow, ads);
