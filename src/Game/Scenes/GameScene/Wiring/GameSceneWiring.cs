@@ -35,12 +35,15 @@ public static partial class GameSceneWiring
         SceneItems items = ComposeItems(objects, rig, player, hud);
         var hiding = ComposeHiding(objects, player, hud, items, adults);
         ComposePuzzles(objects, player, adults, items, flow);
-        ComposeNoiseDeveloperKeys(objects, player, adults, ComposeNoise(objects, player, adults), ComposeSlingshot(objects, player, hud, adults, items, flow));
+        var noise = ComposeNoise(objects, player, adults);
+        var slingshot = ComposeSlingshot(objects, player, hud, adults, items, flow);
+        ComposeNoiseDeveloperKeys(objects, player, adults, noise, slingshot);
+        var activities = ComposeActivities(objects, rig, adults, noise, slingshot);
         var developer = ComposeDeveloperKeys(objects, rig, player, adults);
         var hints = ComposeHints(objects, hud, flow, ads);
 
         var wired = new GameSceneWired(objects, rig, player, hud, adults.Father, adults.Mother, adults.KillCamera, flow,
-            items.Items, items.Spawn, items.Pickup, hiding, developer) { Hints = hints };
+            items.Items, items.Spawn, items.Pickup, hiding, developer) { Hints = hints, Activities = activities };
         GameSceneWired.Current = wired;
         return wired;
     }
