@@ -7,13 +7,10 @@ using System.Linq;
 using System.Net.Http;
 using System.Threading;
 using System.Threading.Tasks;
-using Game.Leaderboard;
+using Leaderboard.Wire;
 using Leaderboard.Server;
 using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Hosting.Server;
-using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.Extensions.Configuration;
-using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 
 // Load on the leaderboard service over loopback: downloads of a full top 100, uploads of new names, uploads of
@@ -55,8 +52,7 @@ await using var app = await LeaderboardApp.CreateAsync(Array.Empty<string>(), b 
     b.Configuration.AddInMemoryCollection(settings);
 });
 await app.StartAsync();
-string address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-string board = $"{address}/lb/{publicKey}/";
+string board = $"http://127.0.0.1:{LeaderboardApp.ListeningPort(app)}/lb/{publicKey}/";
 using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = clients, UseProxy = false });
 
 string UploadUrl(string name, int score) =>

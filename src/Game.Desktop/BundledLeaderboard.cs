@@ -1,17 +1,13 @@
 using System;
 using System.Collections.Generic;
 using System.IO;
-using System.Linq;
 using System.Threading;
 using System.Threading.Tasks;
 using Engine.Platform;
 using Game.Leaderboard;
 using Leaderboard.Server;
 using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Hosting.Server;
-using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.Extensions.Configuration;
-using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 
 namespace Game.Desktop;
@@ -37,9 +33,7 @@ internal sealed class BundledLeaderboard : IDisposable
     public void WaitUntilListening()
     {
         app = starting.GetAwaiter().GetResult();
-        if (app is null) return;
-        var addresses = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses;
-        if (addresses?.FirstOrDefault() is string address) LeaderboardSettings.UseBundledService(new Uri(address).Port);
+        if (app is not null) LeaderboardSettings.UseBundledService(LeaderboardApp.ListeningPort(app));
     }
 
     private static async Task<WebApplication?> StartAsync()

@@ -1,6 +1,6 @@
 using System;
 using System.Collections.Generic;
-using Game.Leaderboard;
+using Leaderboard.Wire;
 
 namespace Leaderboard.Server;
 

@@ -1,11 +1,14 @@
 using System;
 using System.Globalization;
+using System.Linq;
 using System.Threading;
 using System.Threading.RateLimiting;
 using System.Threading.Tasks;
 using Leaderboard.Server.Http;
 using Leaderboard.Server.Storage;
 using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.RateLimiting;
 using Microsoft.Extensions.Configuration;
@@ -61,6 +64,14 @@ public static class LeaderboardApp
         // The store belongs to the application: closed with it.
         app.Lifetime.ApplicationStopped.Register(() => store.DisposeAsync().AsTask().GetAwaiter().GetResult());
         return app;
+    }
+
+    /// <summary>The loopback or network port a started application listens on (the one chosen for port 0).</summary>
+    public static int ListeningPort(WebApplication app)
+    {
+        var addresses = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses;
+        string address = addresses?.FirstOrDefault() ?? throw new InvalidOperationException("The service is not listening.");
+        return new Uri(address).Port;
     }
 
     private static RateLimitPartition<string> PerClient(HttpContext http, int perMinute)

@@ -6,12 +6,9 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 using System.Threading.Tasks;
-using Game.Leaderboard;
+using Leaderboard.Wire;
 using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Hosting.Server;
-using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.Extensions.Configuration;
-using Microsoft.Extensions.DependencyInjection;
 using Xunit;
 
 namespace Leaderboard.Server.Tests;
@@ -39,8 +36,7 @@ public sealed class TestService : IAsyncDisposable
         this.app = app;
         PublicKey = publicKey;
         this.sqliteFolder = sqliteFolder;
-        var addresses = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses;
-        Port = new Uri(addresses.First()).Port;
+        Port = LeaderboardApp.ListeningPort(app);
     }
 
     public static string? PostgresConnectionString => Environment.GetEnvironmentVariable(PostgresVariable) is { Length: > 0 } s ? s : null;

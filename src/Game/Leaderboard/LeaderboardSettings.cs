@@ -1,5 +1,6 @@
 using System;
 using Engine.Platform;
+using Leaderboard.Wire;
 
 namespace Game.Leaderboard;
 

@@ -6,6 +6,7 @@ using Engine.Platform;
 using Game.Flow;
 using Game.Puzzles;
 using Game.Menus;
+using Leaderboard.Wire;
 
 namespace Game.Leaderboard;
 

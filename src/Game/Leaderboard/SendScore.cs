@@ -3,6 +3,7 @@ using Engine;
 using Engine.Text;
 using Engine.UI;
 using Game.Menus;
+using Leaderboard.Wire;
 
 namespace Game.Leaderboard;
 

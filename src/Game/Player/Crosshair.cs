@@ -35,7 +35,7 @@ public sealed class Crosshair : Behaviour
         if (_camera && hitDistance > 0f)
         {
             _camera!.ScreenPointToRay(ScreenRay.PointOf(crosshair), out var origin, out var dir);
-            on = Physics.Raycast(origin, dir, out var hit, hitDistance, PlayerInteractRay.RayMask)
+            on = AimRay.Cast(origin, dir, hitDistance, out var hit)
                 && PlayerInteractRay.TargetOf(hit.Collider.GameObject);
         }
         IsHighlighted = on;

@@ -25,7 +25,7 @@ public sealed class DetectName : Behaviour
         if (_camera)
         {
             _camera!.ScreenPointToRay(ScreenRay.PointOf(crosshair), out var origin, out var dir);
-            if (Physics.Raycast(origin, dir, out var hit, NameDistance, PlayerInteractRay.RayMask))
+            if (AimRay.Cast(origin, dir, NameDistance, out var hit))
             {
                 var target = PlayerInteractRay.TargetOf(hit.Collider.GameObject);
                 var info = target ? target!.GetComponent<DetectNameInfo>() : null;

@@ -5,9 +5,9 @@ public static class HudTexts
 {
     public static readonly string[] Instructions =
     {
-        "WASD  MOVE     SHIFT  RUN     C  CROUCH     SPACE  JUMP     E  USE     G  DROP",
-        "WASD  MOVER     SHIFT  CORRER     C  AGACHAR     ESPAÇO  PULAR     E  USAR     G  LARGAR",
-        "WASD  MOVER     SHIFT  CORRER     C  AGACHARSE     ESPACIO  SALTAR     E  USAR     G  SOLTAR",
+        "WASD  MOVE     SHIFT  RUN     C  CROUCH     SPACE  JUMP / SHOOT     E  USE     G  DROP",
+        "WASD  MOVER     SHIFT  CORRER     C  AGACHAR     ESPAÇO  PULAR / ATIRAR     E  USAR     G  LARGAR",
+        "WASD  MOVER     SHIFT  CORRER     C  AGACHARSE     ESPACIO  SALTAR / DISPARAR     E  USAR     G  SOLTAR",
     };
 
     public static readonly string[] Menu = { "M  MENU", "M  MENU", "M  MENÚ" };

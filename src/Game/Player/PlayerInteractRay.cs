@@ -49,7 +49,7 @@ public sealed class PlayerInteractRay : Behaviour
         if (_camera)
         {
             _camera!.ScreenPointToRay(ScreenRay.PointOf(crosshair), out var origin, out var dir);
-            isHiting = Physics.Raycast(origin, dir, out hit, rayRange, RayMask);
+            isHiting = AimRay.Cast(origin, dir, rayRange, out hit);
         }
 
         GameObject? target = isHiting ? TargetOf(hit.Collider.GameObject) : null;

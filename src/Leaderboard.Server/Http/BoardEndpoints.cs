@@ -1,7 +1,7 @@
 using System.Text;
 using System.Threading;
 using System.Threading.Tasks;
-using Game.Leaderboard;
+using Leaderboard.Wire;
 using Leaderboard.Server.Storage;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;

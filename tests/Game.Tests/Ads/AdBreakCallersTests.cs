@@ -4,6 +4,7 @@ using Engine.Portal;
 using Game.Ads;
 using Game.Flow;
 using Game.Menus;
+using Game.Tests.Endings;
 using Game.Tests.Menus;
 using Game.Tests.Player;
 using Xunit;
@@ -53,5 +54,27 @@ public sealed class AdBreakCallersTests
 
         Assert.False(menu.Host.StepUntil(() => portal.IsBreakShowing, MainMenu.AdBreakDelay + MainMenu.LoadDelay + 0.2f));
         Assert.Single(menu.Loads);
+    }
+
+    [Theory]
+    [InlineData(PlatformManager.Type.WebGL, true)]
+    [InlineData(PlatformManager.Type.WebGLMobile, false)]
+    [InlineData(PlatformManager.Type.Android, false)]
+    public void The_end_screen_opens_with_a_break_on_the_desktop_browser_only(PlatformManager.Type platform, bool adBreak)
+    {
+        using var f = new EndingsFixture();
+        var portal = f.Host.UsePortal(new PortalSettings { BreakLength = 2f });
+        f.Host.Load(SceneNames.EndScreen);
+        PlatformManager.instance.platformType = platform;
+        f.Host.Step();
+
+        Assert.Equal(adBreak, portal.IsBreakShowing);
+        Assert.Equal(adBreak ? 0f : 1f, Time.TimeScale);
+        Assert.Equal(adBreak ? 0f : 1f, AudioListener.Volume);
+
+        f.Host.StepSeconds(2.1f);
+        Assert.False(portal.IsBreakShowing);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(1f, AudioListener.Volume);
     }
 }

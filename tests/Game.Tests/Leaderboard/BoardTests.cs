@@ -5,6 +5,7 @@ using Engine;
 using Game.Leaderboard;
 using Game.Tests.Player;
 using Xunit;
+using Leaderboard.Wire;
 
 namespace Game.Tests.Leaderboard;
 

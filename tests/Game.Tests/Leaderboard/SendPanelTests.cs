@@ -5,6 +5,7 @@ using Game.Leaderboard;
 using Game.Puzzles;
 using Game.Tests.Player;
 using Xunit;
+using Leaderboard.Wire;
 
 namespace Game.Tests.Leaderboard;
 

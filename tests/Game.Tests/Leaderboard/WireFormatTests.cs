@@ -6,6 +6,7 @@ using Game.Menus;
 using Game.Puzzles;
 using Game.Tests.Player;
 using Xunit;
+using Leaderboard.Wire;
 
 namespace Game.Tests.Leaderboard;
 

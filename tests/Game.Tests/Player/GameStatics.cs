@@ -35,6 +35,7 @@ public static class GameStatics
         GameMenu.isPaused = false;
         RestartGame.spawnLocation = RestartGame.Jail;
         RestartGame.daysFinal = 0;
+        DeveloperOptions.DebugKeys = false;
         GameSceneWired.Current = null;
         ADSManager.instance = null;
 

@@ -39,6 +39,10 @@ public static class ChildModel
         Part("Hood", spine, Primitives.Box(0.22f, 0.08f, 0.1f), hoodie, new Vector3(0f, 0.4f, -0.08f));
         var head = Node("Head", spine, new Vector3(0f, 0.44f, 0f));
         Part("Skull", head, Primitives.Sphere(0.105f, 14, 10), skin, new Vector3(0f, 0.1f, 0f));
+        var eyes = new Material("Child Eyes", Color.FromHex(0x1A1410));
+        for (int side = -1; side <= 1; side += 2)
+            Part(side < 0 ? "LeftEye" : "RightEye", head, Primitives.Sphere(0.014f, 8, 6), eyes, new Vector3(side * 0.036f, 0.115f, 0.094f));
+        Part("Nose", head, Primitives.Box(0.02f, 0.03f, 0.03f), skin, new Vector3(0f, 0.09f, 0.105f));
         Part("Cap", head, Primitives.Sphere(0.112f, 14, 8), cap, new Vector3(0f, 0.15f, -0.01f)).Transform.LocalScale = new Vector3(1f, 0.6f, 1f);
         Part("Peak", head, Primitives.Box(0.16f, 0.02f, 0.12f), cap, new Vector3(0f, 0.15f, 0.12f));
         for (int side = -1; side <= 1; side += 2)

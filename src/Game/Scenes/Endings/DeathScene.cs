@@ -37,6 +37,15 @@ public static class DeathScene
         // A storm lantern left on the rim lights the adult's face and the first metres of the shaft.
         var lantern = new GameObject("Lantern", house.Root.Transform);
         lantern.Transform.Position = Well + new Vector3(0.62f, 0.95f, -0.62f);
+        var metal = new GameMaterials().DarkMetal;
+        var (lanternMesh, lanternMaterials) = new ModelBuilder()
+            .Box(metal, new Vector3(0f, -0.02f, 0f), new Vector3(0.14f, 0.02f, 0.14f))
+            .Box(new Material("Lantern Glass", new Color(1f, 0.8f, 0.5f)) { Unlit = true }, new Vector3(0f, 0.08f, 0f), new Vector3(0.09f, 0.16f, 0.09f))
+            .Box(metal, new Vector3(0f, 0.18f, 0f), new Vector3(0.12f, 0.04f, 0.12f))
+            .Build("Lantern");
+        var lanternRenderer = lantern.AddComponent<MeshRenderer>();
+        lanternRenderer.Mesh = lanternMesh;
+        lanternRenderer.Materials = lanternMaterials;
         var light = lantern.AddComponent<Light>();
         light.Type = LightType.Point;
         light.Color = new Color(1f, 0.68f, 0.38f);
@@ -98,7 +107,7 @@ public static class DeathScene
         var held = new ClipBuilder("Held", 2.4f).Loop()
             .Position(EndingStage.EyesPath, (0f, Vector3.Zero), (0.6f, new Vector3(0.01f, -0.012f, 0f)), (1.2f, new Vector3(-0.008f, 0.004f, 0f)),
                 (1.8f, new Vector3(0.006f, -0.01f, 0f)), (2.4f, Vector3.Zero))
-            .Rotation(EndingStage.EyesPath, (0f, new Vector3(-19f, 0f, 0f)), (1.2f, new Vector3(-17f, 1.5f, -1f)), (2.4f, new Vector3(-19f, 0f, 0f)))
+            .Rotation(EndingStage.EyesPath, (0f, new Vector3(-23f, 0f, 0f)), (1.2f, new Vector3(-21f, 1.5f, -1f)), (2.4f, new Vector3(-23f, 0f, 0f)))
             .Build();
 
         // The rig faces away from the well, so the shaft lies behind it (local -Z); the fall keeps the eyes on the sky.
@@ -117,7 +126,7 @@ public static class DeathScene
         path.Add((splash + 0.4f, new Vector3(0.03f, surface - 0.35f, -depth)));
         var fall = new ClipBuilder("Fall", 4f)
             .Position(EndingStage.EyesPath, path.ToArray())
-            .Rotation(EndingStage.EyesPath, (0f, new Vector3(-19f, 0f, 0f)), (0.12f, new Vector3(-40f, 0f, 8f)), (0.35f, new Vector3(-75f, 0f, 14f)),
+            .Rotation(EndingStage.EyesPath, (0f, new Vector3(-23f, 0f, 0f)), (0.12f, new Vector3(-42f, 0f, 8f)), (0.35f, new Vector3(-75f, 0f, 14f)),
                 (overRim, new Vector3(-87f, 0f, 18f)), (splash, new Vector3(-89f, 0f, 40f)), (splash + 0.4f, new Vector3(-70f, 0f, 55f)), (4f, new Vector3(-74f, 0f, 60f)))
             .Float(UnderwaterPath + "/Tint", "Image", "Alpha", (0f, 0f), (splash, 0f), (splash + 0.35f, 0.88f), (4f, 0.96f))
             .Sound(0f, EndingSounds.KickClip)

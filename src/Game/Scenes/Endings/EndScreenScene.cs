@@ -52,13 +52,13 @@ public static class EndScreenScene
         over.gameOverTMP.ShadowColor = new Color(0f, 0f, 0f, 0.8f);
         over.gameOverTMP.ShadowOffset = new Vector2(3f, 3f);
 
-        var results = MenuWidgets.Panel("Results", root, new Vector2(500f, 320f), MenuWidgets.PanelColor);
-        UIRect.Of(results).Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-290f, 10f), new Vector2(500f, 320f));
+        var results = MenuWidgets.Panel("Results", root, new Vector2(580f, 320f), MenuWidgets.PanelColor);
+        UIRect.Of(results).Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-290f, 10f), new Vector2(580f, 320f));
         var language = canvas.GameObject.AddComponent<LanguegeChange>();
         language.daysText = Line(results.Transform, "Days", -105f, 34);
         language.timeText = Line(results.Transform, "Time", -50f, 34);
         language.difficultyText = Line(results.Transform, "Difficulty", 5f, 34);
-        language.totalScoreText = Line(results.Transform, "Total Score", 85f, 44);
+        language.totalScoreText = Line(results.Transform, "Total Score", 85f, 40);
         language.totalScoreText.Color = escaped ? EscapeColor : MenuWidgets.TextColor;
 
         var area = new GameObject(LeaderboardArea, root);
@@ -84,8 +84,7 @@ public static class EndScreenScene
 
     private static Text Line(Transform panel, string name, float y, int size)
     {
-        var text = MenuWidgets.Label(name, panel, "", new Vector2(0f, y), new Vector2(460f, 52f), size, TextAnchor.MiddleLeft);
-        UIRect.Of(text.GameObject).Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, y), new Vector2(440f, 52f));
+        var text = MenuWidgets.Label(name, panel, "", new Vector2(0f, y), new Vector2(530f, 52f), size, TextAnchor.MiddleLeft);
         return text;
     }
 
@@ -95,8 +94,8 @@ public static class EndScreenScene
     private static void Backdrop(bool escaped)
     {
         var (from, to, look) = escaped
-            ? (new Vector3(-4f, 1.8f, -27f), new Vector3(-1f, 2.0f, -25.5f), new Vector3(12f, 2.5f, 4f))
-            : (new Vector3(9.5f, 1.6f, 25.5f), new Vector3(11f, 1.7f, 26.2f), new Vector3(14f, 0.9f, 20f));
+            ? (new Vector3(3.5f, 1.7f, -18.5f), new Vector3(5.5f, 1.8f, -18.8f), new Vector3(10f, 1.6f, 0f))
+            : (new Vector3(17.8f, 1.6f, 25.2f), new Vector3(16.6f, 1.7f, 25.8f), new Vector3(14f, 0.7f, 20.6f));
         var (rig, _) = EndingStage.CameraRig("End Camera", null, Vector3.Zero, 0f, 50f);
         const float drift = 40f;
         var clip = new ClipBuilder("Drift", drift).Loop()

@@ -68,7 +68,8 @@ public static partial class EscapeScene
         var father = Adult(AdultKind.Father, scene.Transform, new Vector3(30f, 0f, 5.5f), 180f,
             AdultEndingAnimations.Thrower(AdultKind.Father, (FatherStops - FatherComes) / AdultAnimations.RunCycle, ThrowDistance));
         father.Name = FatherPath;
-        var spanner = new ModelBuilder().Box(m.DarkMetal, new Vector3(0f, -0.12f, 0f), new Vector3(0.035f, 0.3f, 0.02f)).Box(m.DarkMetal, new Vector3(0f, -0.28f, 0f), new Vector3(0.07f, 0.05f, 0.02f)).Build("Spanner");
+        // A big spanner from the workbench, bright enough to follow through the air.
+        var spanner = new ModelBuilder().Box(m.Chrome, new Vector3(0f, -0.18f, 0f), new Vector3(0.05f, 0.44f, 0.025f)).Box(m.Chrome, new Vector3(0f, -0.42f, 0f), new Vector3(0.11f, 0.08f, 0.03f)).Build("Spanner");
         foreach (var (path, name) in new[] { (AdultEndingAnimations.HeldPath, "Held"), (AdultEndingAnimations.ThrownPath, "Thrown") })
         {
             int cut = path.LastIndexOf('/');
@@ -77,6 +78,8 @@ public static partial class EscapeScene
             var renderer = held.AddComponent<MeshRenderer>();
             renderer.Mesh = spanner.Mesh;
             renderer.Materials = spanner.Materials;
+            // In the hand until the throw; the flying one only after it.
+            held.SetActive(name == "Held");
         }
 
         var drive = scene.AddComponent<Animator>();
@@ -149,26 +152,30 @@ public static partial class EscapeScene
             .Build();
     }
 
-    // On the garage door, then after the car across the lawn to the gate, then back to the father with the car far behind.
+    // On the garage door, then after the car across the lawn to the gate, then in towards the father for the throw,
+    // the car far behind.
     private static AnimationClip FollowClip()
     {
+        const float panBack = 11.0f, closeIn = 12.6f, end = CarEndDuration + 1f;
         var keys = new (float, Vector3)[]
         {
-            (0f, Aim(new(30f, 1.2f, 1f))), (2.4f, Aim(new(30f, 1.1f, 0.4f))), (4.6f, Aim(new(29.4f, 0.8f, -4.4f))),
-            (7.0f, Aim(new(23.5f, 0.8f, -8.8f))), (9.6f, Aim(new(12.5f, 0.9f, -10.4f))), (11.0f, Aim(new(11f, 1.1f, -10.6f))),
-            (12.5f, Aim(ThrowShot)), (CarEndDuration + 1f, Aim(ThrowShot + new Vector3(-0.4f, 0f, -0.3f))),
+            (0f, Aim(CarCameraAt, new(30f, 1.2f, 1f))), (2.4f, Aim(CarCameraAt, new(30f, 1.1f, 0.4f))), (4.6f, Aim(CarCameraAt, new(29.4f, 0.8f, -4.4f))),
+            (7.0f, Aim(CarCameraAt, new(23.5f, 0.8f, -8.8f))), (9.6f, Aim(CarCameraAt, new(12.5f, 0.9f, -10.4f))), (panBack, Aim(CarCameraAt, new(11f, 1.1f, -10.6f))),
+            (closeIn, Aim(CarCameraClose, ThrowShot)), (end, Aim(CarCameraClose + new Vector3(-0.3f, 0f, 0.2f), ThrowShot + new Vector3(-0.3f, 0f, -0.2f))),
         };
         for (int i = 1; i < keys.Length; i++)
             while (keys[i].Item2.Y - keys[i - 1].Item2.Y > 180f) keys[i].Item2.Y -= 360f;
-        return new ClipBuilder("Follow", CarEndDuration + 1f)
-            .Position(EndingStage.EyesPath, (0f, new Vector3(0f, CarCameraAt.Y, 0f)), (CarEndDuration + 1f, new Vector3(-0.6f, CarCameraAt.Y, 0.4f)))
+        Vector3 Local(Vector3 at) => new(at.X - CarCameraAt.X, at.Y, at.Z - CarCameraAt.Z);
+        return new ClipBuilder("Follow", end)
+            .Position(EndingStage.EyesPath, (0f, Local(CarCameraAt)), (panBack, Local(CarCameraAt)), (closeIn, Local(CarCameraClose)), (end, Local(CarCameraClose + new Vector3(-0.3f, 0f, 0.2f))))
             .Rotation(EndingStage.EyesPath, keys)
-            .Float(EndingStage.EyesPath, "Camera", "FieldOfView", (0f, 50f), (11.0f, 50f), (12.5f, 64f), (CarEndDuration + 1f, 64f))
+            .Float(EndingStage.EyesPath, "Camera", "FieldOfView", (0f, 50f), (panBack, 50f), (closeIn, 62f), (end, 62f))
             .Build();
     }
 
-    /// <summary>Between the father and where what he throws comes down, so both are in the last shot.</summary>
-    private static readonly Vector3 ThrowShot = new(26f, 1.3f, -4.2f);
+    /// <summary>Nearer the father for the throw, and between him and where what he throws comes down, so both are in the shot.</summary>
+    private static readonly Vector3 CarCameraClose = new(32.3f, 1.5f, -4.6f);
+    private static readonly Vector3 ThrowShot = new(28.1f, 1.2f, -3.0f);
 
-    private static Vector3 Aim(Vector3 target) => EndingStage.LookEuler(CarCameraAt, target);
+    private static Vector3 Aim(Vector3 from, Vector3 target) => EndingStage.LookEuler(from, target);
 }

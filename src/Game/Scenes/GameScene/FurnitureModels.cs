@@ -168,8 +168,11 @@ internal static partial class FurnitureModels
 
                 break;
             case FurnitureKind.Plant:
-                b.Cone(m.Rust, Matrix4x4.CreateRotationX(MathF.PI) * Matrix4x4.CreateTranslation(0, h * 0.14f, 0), w * 0.38f, h * 0.3f);
-                b.Cylinder(m.Soil, new Vector3(0, h * 0.26f, 0), w * 0.36f, 0.02f);
+                // A terracotta pot standing on its base, widening to a rolled rim.
+                b.Cylinder(m.Rust, Vector3.Zero, w * 0.25f, h * 0.12f);
+                b.Cylinder(m.Rust, new Vector3(0, h * 0.11f, 0), w * 0.3f, h * 0.12f);
+                b.Cylinder(m.Rust, new Vector3(0, h * 0.22f, 0), w * 0.36f, h * 0.05f);
+                b.Cylinder(m.Soil, new Vector3(0, h * 0.26f, 0), w * 0.32f, 0.02f);
                 b.Cylinder(m.Bark, new Vector3(0, h * 0.26f, 0), 0.02f, h * 0.35f, 6);
                 b.Sphere(m.Leaves, new Vector3(0, h * 0.7f, 0), w * 0.5f, new Vector3(1f, 1.2f, 1f));
                 b.Sphere(m.Leaves, new Vector3(w * 0.2f, h * 0.55f, w * 0.1f), w * 0.3f);

@@ -129,7 +129,9 @@ public static partial class GameSceneBuilder
                 break;
             case FixtureKind.JailBell:
             case FixtureKind.CabinBell:
+                // The bell hangs from its wall bracket by a short brass yoke.
                 b.Box(ctx.M.DarkWood, new Vector3(0f, 0.12f, -0.08f), new Vector3(0.06f, 0.04f, 0.16f));
+                b.Cylinder(ctx.M.Brass, new Vector3(0f, 0.04f, 0f), 0.016f, 0.07f, 8);
                 b.Cone(ctx.M.Brass, Matrix4x4.CreateTranslation(0f, -0.02f, 0f), 0.09f, 0.16f);
                 b.Sphere(ctx.M.Brass, new Vector3(0f, -0.1f, 0f), 0.02f);
                 b.Cylinder(ctx.M.Fabric, new Vector3(0f, -0.6f, 0f), 0.008f, 0.5f, 6);

@@ -153,7 +153,7 @@ internal static partial class HousePlan
         D("parents_nightstand_drawer", "nightstand_right", RoomNames.ParentsBedroom, 3.7f, 0.42f, 12.08f, 180f, 0.38f, 0.12f, 0.33f, 0.25f),
         D("child_desk_drawer", "child_desk", RoomNames.ChildBedroom, 8.5f, 0.62f, 10.6f, 90f, 0.5f, 0.1f, 0.45f, 0.3f),
         D("library_desk_drawer", "library_desk", RoomNames.Library, 12.5f, 0.63f, 9.4f, 90f, 0.5f, 0.1f, 0.55f, 0.3f),
-        D("garage_workbench_drawer", "workbench", RoomNames.Garage, 30.5f, 0.75f, 6.55f, 180f, 0.5f, 0.12f, 0.5f, 0.35f),
+        D("garage_workbench_drawer", "workbench", RoomNames.Garage, 30.5f, 0.75f, 6.42f, 180f, 0.5f, 0.12f, 0.5f, 0.35f),
     ];
 
     private static List<Chest> Chests() =>

@@ -32,7 +32,7 @@ internal static partial class HousePlan
         InWell(ItemKind.DoorHandle, 1),
         S(ItemKind.Crowbar, 1, RoomNames.StoreRoom, SpotContainer.Floor, null, 19.2f, 0f, 8.2f, 15f),
         S(ItemKind.Slingshot, 1, RoomNames.Cabin, SpotContainer.Surface, "cabin_table", 33.5f, 0.75f, 16.55f, 45f),
-        S(ItemKind.Pincer, 1, RoomNames.Garage, SpotContainer.Drawer, "garage_workbench_drawer", 30.5f, 0.705f, 6.55f),
+        S(ItemKind.Pincer, 1, RoomNames.Garage, SpotContainer.Drawer, "garage_workbench_drawer", 30.5f, 0.705f, 6.42f),
         S(ItemKind.CodeCard, 1, RoomNames.Nook, SpotContainer.Floor, null, 6.5f, 0f, 16.2f),
         S(ItemKind.CabinKey, 1, RoomNames.ChildBedroom, SpotContainer.UnderBed, "child_bed", 11.1f, 0.02f, 11.3f),
         S(ItemKind.WaterWellHandle, 1, RoomNames.EntranceHall, SpotContainer.Drawer, "hall_drawer", 6.37f, 0.655f, 4.3f),

@@ -30,7 +30,7 @@ public static class MainMenuPages
 
     private static readonly Color ChosenTint = new(2.1f, 1.8f, 1.1f);
 
-    public sealed record Objects(GameObject First, GameObject Options, GameObject Leaderboard, Button Back, Text Title, Text FrameRate, Text Version);
+    public sealed record Objects(GameObject First, GameObject Options, GameObject Leaderboard, Button Back);
 
     public static Objects Build(Transform canvas, MenuBehaviour menu, LanguageManager language)
     {
@@ -44,9 +44,22 @@ public static class MainMenuPages
         var title = MenuWidgets.Label("Title", canvas, "HUSH HOUSE", new Vector2(Column, -250f), new Vector2(560f, 100f), 76);
         title.Color = MenuWidgets.AccentColor;
 
+        var (first, leaderboard) = FirstPage(canvas, menu, language);
+        var (options, back) = OptionsPage(canvas, menu, language);
+
+        var fps = Corner(canvas, "FPS", new Vector2(1f, 0f), new Vector2(-16f, 12f), TextAnchor.UpperRight);
+        fps.GameObject.AddComponent<Menus.FrameRate>();
+        var version = Corner(canvas, "Version", new Vector2(1f, 1f), new Vector2(-16f, -12f), TextAnchor.LowerRight);
+        canvas.GameObject.AddComponent<Menus.Version>().version = version;
+        return new Objects(first, options, leaderboard, back);
+    }
+
+    // Start, quit, the three languages, and the leaderboard's place on the right.
+    private static (GameObject Page, GameObject Leaderboard) FirstPage(Transform canvas, MenuBehaviour menu, LanguageManager language)
+    {
         var first = Page(canvas, "First Page", true);
-        var startGame = Button(first, "Start Game Button", new Vector2(Column, -90f), ButtonSize, menu.StartGame01);
-        var quit = Button(first, "Quit Button", new Vector2(Column, -15f), ButtonSize, Application.Quit);
+        language.startGameTMP = LabelOf(Button(first, "Start Game Button", new Vector2(Column, -90f), ButtonSize, menu.StartGame01));
+        language.quitTMP = LabelOf(Button(first, "Quit Button", new Vector2(Column, -15f), ButtonSize, Application.Quit));
         language.languageTMP = MenuWidgets.Label("Language Caption", first.Transform, "", new Vector2(Column, 80f), new Vector2(480f, 40f), CaptionFont);
         var languageButtons = new Button[3];
         for (int i = 0; i < 3; i++)
@@ -55,24 +68,34 @@ public static class MainMenuPages
             // The language in force cannot be pressed again; it shows as the chosen one, not as a dimmed one.
             languageButtons[i].Colors = Tints with { Disabled = ChosenTint };
         }
+        language.engButton = languageButtons[LanguageManager.LanguageEnglish];
+        language.ptButton = languageButtons[LanguageManager.LanguagePortuguese];
+        language.esButton = languageButtons[LanguageManager.LanguageSpanish];
+
         var leaderboard = new GameObject(LeaderboardName, first.Transform);
         UIRect.Of(leaderboard).Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(420f, 560f));
+        return (first, leaderboard);
+    }
 
+    // The three drop-downs with their captions, skip intro, start and back: the order the arrow keys follow.
+    private static (GameObject Page, Button Back) OptionsPage(Transform canvas, MenuBehaviour menu, LanguageManager language)
+    {
         var options = Page(canvas, "Options Page", false);
         options.AddComponent<DropdownDebug>();
-        var neighbors = Caption(options, "Neighbors Caption", -150f);
+        language.fatherMotherTMP = Caption(options, "Neighbors Caption", -150f);
         var enemies = Dropdown(options, "Enemies Dropdown", -150f, MenuCaptions.EnemiesOptions[0]);
-        var difficultyCaption = Caption(options, "Difficulty Caption", -80f);
+        language.difficultyTMP = Caption(options, "Difficulty Caption", -80f);
         var difficulty = Dropdown(options, "Difficulty Dropdown", -80f, MenuCaptions.DifficultyOptions[0]);
-        var graphicsCaption = Caption(options, "Graphics Caption", -10f);
+        language.graphicsTMP = Caption(options, "Graphics Caption", -10f);
         var graphics = Dropdown(options, "Graphics Dropdown", -10f, MenuCaptions.GraphicsOptions[0]);
         var skipIntro = UIFactory.CreateToggle(options.Transform, "Skip Intro Toggle", "", new Vector2(440f, 52f));
         UIRect.Of(skipIntro.GameObject).Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(Column + 20f, 60f), new Vector2(440f, 52f));
-        var skipIntroLabel = skipIntro.GetComponentInChildren<Text>(true)!;
-        skipIntroLabel.FontSize = CaptionFont;
+        language.skipIntroTMP = LabelOf(skipIntro);
+        language.skipIntroTMP.FontSize = CaptionFont;
         Usable(skipIntro);
-        var start = Button(options, "Start Button", new Vector2(Column, 150f), ButtonSize, menu.StartGame02);
+        language.startTMP = LabelOf(Button(options, "Start Button", new Vector2(Column, 150f), ButtonSize, menu.StartGame02));
         var back = Button(options, "Back Button", new Vector2(Column, 225f), ButtonSize, menu.BackToFirstMenu);
+        language.backFirstMenuTMP = LabelOf(back);
 
         enemies.OnValueChanged.AddListener(_ => menu.EnemiesChanged());
         graphics.OnValueChanged.AddListener(_ => menu.GraphicsChanged());
@@ -80,24 +103,7 @@ public static class MainMenuPages
         menu.difficultyDropdown = language.difficultyDropdown = difficulty;
         menu.graphicsDropdown = language.graphicsDropdown = graphics;
         menu.skipIntroToggle = skipIntro;
-
-        language.engButton = languageButtons[LanguageManager.LanguageEnglish];
-        language.ptButton = languageButtons[LanguageManager.LanguagePortuguese];
-        language.esButton = languageButtons[LanguageManager.LanguageSpanish];
-        language.startGameTMP = LabelOf(startGame);
-        language.quitTMP = LabelOf(quit);
-        language.backFirstMenuTMP = LabelOf(back);
-        language.startTMP = LabelOf(start);
-        language.skipIntroTMP = skipIntroLabel;
-        language.fatherMotherTMP = neighbors;
-        language.difficultyTMP = difficultyCaption;
-        language.graphicsTMP = graphicsCaption;
-
-        var fps = Corner(canvas, "FPS", new Vector2(1f, 0f), new Vector2(-16f, 12f), TextAnchor.UpperRight);
-        fps.GameObject.AddComponent<Menus.FrameRate>();
-        var version = Corner(canvas, "Version", new Vector2(1f, 1f), new Vector2(-16f, -12f), TextAnchor.LowerRight);
-        canvas.GameObject.AddComponent<Menus.Version>().version = version;
-        return new Objects(first, options, leaderboard, back, title, fps, version);
+        return (options, back);
     }
 
     private static GameObject Page(Transform canvas, string name, bool active)

@@ -1,7 +1,9 @@
 using System.Linq;
 using System.Numerics;
 using Engine;
+using Engine.UI;
 using Game.Bells;
+using Game.Endings;
 using Game.Flow;
 using Game.Menus;
 using Game.Puzzles;
@@ -13,8 +15,9 @@ using Xunit;
 namespace Game.Tests.Scenes.EndToEnd;
 
 /// <summary>
-/// Whole games on ghost difficulty, from the jail on day 1 to the ending, played with the mouse and the keys
-/// alone: out of the jail by its bell, round the house for the items, through both escapes.
+/// Whole games on ghost difficulty, from the jail on day 1 through the ending's cutscene and the end screen back to
+/// the main menu, played with the mouse and the keys alone: out of the jail by its bell, round the house for the
+/// items, through both escapes.
 /// </summary>
 [Collection(GameStaticsCollection.Name)]
 public sealed class EscapeEndToEndTests
@@ -28,7 +31,7 @@ public sealed class EscapeEndToEndTests
     [Fact]
     public void ThroughTheMainDoor_FromTheJailOnDayOne()
     {
-        using var run = new GameSceneRun(RestartGame.Jail, difficulty: MainMenu.DifficultyGhost, seed: Seed);
+        using var run = new GameSceneRun(RestartGame.Jail, difficulty: MainMenu.DifficultyGhost, seed: Seed, realScenes: true);
         run.PlayUntilHandBack();
         Assert.Equal(Layout, run.Scene.Spawn.spawnValue);
         var pilot = new PlayerPilot(run);
@@ -62,15 +65,13 @@ public sealed class EscapeEndToEndTests
 
         Assert.True(DoorEscape.escapedDoor);
         Assert.False(OpenGarageDoor.escapedGarage);
-        Assert.True(run.Host.StepUntil(() => SceneManager.ActiveScene.Name == SceneNames.DoorEscape, 3f));
-        Assert.Equal(1, RestartGame.daysFinal);
-        Assert.DoesNotContain(run.Host.Log.Lines, l => l.Level is LogLevel.Error or LogLevel.Warning);
+        PlayOnToTheMainMenu(run, byCar: false);
     }
 
     [Fact]
     public void ByCarFromTheGarage_FromTheJailOnDayOne()
     {
-        using var run = new GameSceneRun(RestartGame.Jail, difficulty: MainMenu.DifficultyGhost, seed: Seed);
+        using var run = new GameSceneRun(RestartGame.Jail, difficulty: MainMenu.DifficultyGhost, seed: Seed, realScenes: true);
         run.PlayUntilHandBack();
         Assert.Equal(Layout, run.Scene.Spawn.spawnValue);
         var pilot = new PlayerPilot(run);
@@ -108,8 +109,39 @@ public sealed class EscapeEndToEndTests
 
         Assert.True(OpenGarageDoor.escapedGarage);
         Assert.False(DoorEscape.escapedDoor);
-        Assert.True(run.Host.StepUntil(() => SceneManager.ActiveScene.Name == SceneNames.DoorEscape, 3f));
+        PlayOnToTheMainMenu(run, byCar: true);
+    }
+
+    // The ending scene's view of this escape, the end screen with the result of day 1, and a click on its
+    // main-menu button back to the main menu.
+    private static void PlayOnToTheMainMenu(GameSceneRun run, bool byCar)
+    {
+        Assert.True(run.Host.StepUntil(() => SceneManager.ActiveScene.Name == SceneNames.DoorEscape, 3f), "the escape scene never came");
+        run.Host.Step();
+        var ending = EngineObject.FindObjectOfType<EndCutscenes>()!;
+        var car = EngineObject.FindObjectOfType<CarEscapeController>(includeInactive: true)!;
+        var door = EngineObject.FindObjectOfType<DoorEscapeController>(includeInactive: true)!;
+        Assert.Equal(byCar, car.CarEscapeObject!.ActiveInHierarchy);
+        Assert.Equal(!byCar, door.cam!.ActiveSelf);
+        Assert.Equal(byCar ? car.endDuration : door.endDuration, ending.timeToEnd);
+
+        Assert.True(run.Host.StepUntil(() => SceneManager.ActiveScene.Name == SceneNames.EndScreen, ending.timeToEnd + 3f), "the end screen never came");
+        run.Host.StepSeconds(2f);
+        var over = EngineObject.FindObjectOfType<GameOverController>()!;
+        var results = EngineObject.FindObjectOfType<LanguegeChange>()!;
+        Assert.Equal("YOU ESCAPED!", over.gameOverTMP!.Value);
         Assert.Equal(1, RestartGame.daysFinal);
+        Assert.Equal($"TOTAL SCORE: {EndScore.Compute(true, 1, MainMenu.DifficultyGhost, Timer.timeStart)}", results.totalScoreText!.Value);
+
+        // The pointer is free on the end screen: over the button and click.
+        Assert.Equal(CursorLockMode.None, Cursor.LockState);
+        var button = over.mainMenuWebGL!;
+        run.Host.PlaceMouse(UIRect.Of(button).ScreenRect.Center);
+        run.Host.Step();
+        run.Host.Tap(KeyCode.Mouse0);
+        Assert.True(run.Host.StepUntil(() => SceneManager.ActiveScene.Name == SceneNames.MainMenu, 5f), "the main menu never came");
+        run.Host.StepSeconds(1f);
+        Assert.NotNull(EngineObject.FindObjectOfType<MainMenu>());
         Assert.DoesNotContain(run.Host.Log.Lines, l => l.Level is LogLevel.Error or LogLevel.Warning);
     }
 

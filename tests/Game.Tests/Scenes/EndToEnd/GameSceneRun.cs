@@ -24,7 +24,8 @@ public sealed class GameSceneRun : IDisposable
     public static readonly HouseLayout House = HouseLayout.Standard;
 
     /// <param name="beforeLoad">Sets process-wide values as an earlier game left them, after the reset and before the load.</param>
-    public GameSceneRun(int spawnLocation = RestartGame.Jail, int difficulty = 1, int seed = 12345, Action? beforeLoad = null)
+    /// <param name="realScenes">The game's own scenes after the house (endings, end screen, main menu) instead of markers.</param>
+    public GameSceneRun(int spawnLocation = RestartGame.Jail, int difficulty = 1, int seed = 12345, Action? beforeLoad = null, bool realScenes = false)
     {
         GameStatics.Reset();
         MainMenu.difficultyValue = difficulty;
@@ -35,6 +36,7 @@ public sealed class GameSceneRun : IDisposable
         Host.Register(SceneNames.DeathScene, _ => new GameObject("Loss Marker"));
         Host.Register(SceneNames.MainMenu, _ => new GameObject("Menu Marker"));
         Host.Register(SceneNames.DoorEscape, _ => new GameObject("Escape Marker"));
+        if (realScenes) Game.Scenes.GameScenes.Register();
         beforeLoad?.Invoke();
         Host.Load(SceneNames.Game);
         Scene = GameSceneWired.Current ?? throw new InvalidOperationException("The game scene was not wired:" + Environment.NewLine

@@ -41,68 +41,86 @@ public static partial class GameSceneWiring
     /// <summary>The puzzle fixtures and the two exits, with the items they need; both exits freeze the player and the adults' catch.</summary>
     private static void ComposePuzzles(GameSceneObjects objects, PlayerRig player, SceneAdults adults, SceneItems items, GameFlow flow)
     {
-        HouseLayout layout = objects.Layout;
-        GameObject Of(Fixture f) => objects.Fixtures[f.Name];
-        IEnumerable<GameObject> All(FixtureKind kind) => layout.FixturesOf(kind).Select(Of);
-        DetectItem Item(ItemKind kind) => items.Items[kind];
-        SoundLibrary sounds = SoundLibrary.Shared;
+        var parts = new PuzzleParts(objects, items.Items, SoundLibrary.Shared);
         EnemiesAI?[] catchers = { adults.Father.AI, adults.Mother.AI };
+        ComposeMainDoor(parts, player, catchers);
+        ComposeWayIns(parts);
+        ComposeGarage(parts, player, catchers, flow);
+        TourPuzzles(player, objects.Layout, objects);
+    }
 
-        foreach (GameObject go in All(FixtureKind.MainDoorExit))
+    private sealed record PuzzleParts(GameSceneObjects Objects, ItemsRig Items, SoundLibrary Sounds)
+    {
+        public IEnumerable<GameObject> All(FixtureKind kind) => Objects.Layout.FixturesOf(kind).Select(f => Objects.Fixtures[f.Name]);
+
+        public DetectItem Item(ItemKind kind) => Items[kind];
+
+        public AudioClip Sound(string name) => Sounds.Get(name);
+    }
+
+    // Handle, boards, chain and code lock, and the exit that checks them.
+    private static void ComposeMainDoor(PuzzleParts p, PlayerRig player, EnemiesAI?[] catchers)
+    {
+        foreach (GameObject go in p.All(FixtureKind.MainDoorExit))
         {
             var exit = go.AddComponent<DoorEscape>();
             exit.movementController = player.Movement;
             exit.adults = catchers;
-            exit.handleRenderer = All(FixtureKind.HandleMount).Select(m => m.GetComponent<MeshRenderer>()).FirstOrDefault();
+            exit.handleRenderer = p.All(FixtureKind.HandleMount).Select(m => m.GetComponent<MeshRenderer>()).FirstOrDefault();
             Name(go, PuzzleNames.MainDoor);
         }
 
-        foreach (GameObject go in All(FixtureKind.HandleMount))
+        foreach (GameObject go in p.All(FixtureKind.HandleMount))
         {
-            go.AddComponent<PutHandleDoor>().doorHandle = Item(ItemKind.DoorHandle);
-            Voice(go.AddComponent<AudioSource>(), sounds.Get(SoundNames.HandleFit));
+            go.AddComponent<PutHandleDoor>().doorHandle = p.Item(ItemKind.DoorHandle);
+            Voice(go.AddComponent<AudioSource>(), p.Sound(SoundNames.HandleFit));
             Name(go, PuzzleNames.HandleMount);
         }
 
-        foreach (GameObject go in All(FixtureKind.DoorBoard))
+        foreach (GameObject go in p.All(FixtureKind.DoorBoard))
         {
-            go.AddComponent<WoodDoor>().crowbar = Item(ItemKind.Crowbar);
-            Voice(go.AddComponent<AudioSource>(), sounds.Get(SoundNames.BoardPry));
+            go.AddComponent<WoodDoor>().crowbar = p.Item(ItemKind.Crowbar);
+            Voice(go.AddComponent<AudioSource>(), p.Sound(SoundNames.BoardPry));
             Name(go, PuzzleNames.Board);
         }
 
-        foreach (GameObject go in All(FixtureKind.DoorChain))
+        foreach (GameObject go in p.All(FixtureKind.DoorChain))
         {
             var cut = go.AddComponent<CutChain>();
-            cut.pincer = Item(ItemKind.Pincer);
+            cut.pincer = p.Item(ItemKind.Pincer);
             cut.chain = go.Transform.Find(GameSceneBuilder.ChainLockName)?.GameObject;
             cut.chains = go.Transform.Children.Select(c => c.GameObject.GetComponent<Rigidbody>()).Where(b => b).ToArray();
             cut.chainAudio = go.Transform.Find(GameSceneBuilder.ChainAudioName)?.GameObject.GetComponent<AudioSource>();
-            if (cut.chainAudio) cut.chainAudio!.Clip = sounds.Get(SoundNames.ChainCut);
+            if (cut.chainAudio) cut.chainAudio!.Clip = p.Sound(SoundNames.ChainCut);
             Name(go, PuzzleNames.Chain);
         }
 
-        foreach (GameObject go in All(FixtureKind.CodeLock))
+        foreach (GameObject go in p.All(FixtureKind.CodeLock))
         {
             var codeLock = go.AddComponent<DoorCodeLocker>();
-            codeLock.code = Item(ItemKind.CodeCard);
+            codeLock.code = p.Item(ItemKind.CodeCard);
             codeLock.mats = [go.GetComponent<MeshRenderer>()!.Material, CodeLockUnlocked(go)];
-            codeLock.unlockedClip = sounds.Get(SoundNames.CodeLockAccept);
-            go.GetComponent<AudioSource>()!.Clip = sounds.Get(SoundNames.CodeLockBeep);
+            codeLock.unlockedClip = p.Sound(SoundNames.CodeLockAccept);
+            go.GetComponent<AudioSource>()!.Clip = p.Sound(SoundNames.CodeLockBeep);
             Name(go, PuzzleNames.CodeLock);
         }
+    }
 
-        foreach (GameObject cover in All(FixtureKind.PipeCover))
+    // The pipe cover and its screws, and the well's winch with its bucket: ways in to where items hide.
+    private static void ComposeWayIns(PuzzleParts p)
+    {
+        HouseLayout layout = p.Objects.Layout;
+        foreach (GameObject cover in p.All(FixtureKind.PipeCover))
         {
             var pipe = cover.AddComponent<PipesInteract>();
-            Vector3 size = layout.Fixtures.First(f => f.Name == cover.Name).Size;
+            Vector3 size = layout.Fixture(cover.Name).Size;
             var swing = cover.AddComponent<Animator>();
             swing.Controller = PuzzleAnimations.CoverSwing(cover.Transform, new Vector3(size.X * 0.5f, 0f, 0f), CoverOpenYaw);
             swing.Enabled = false;
             pipe.pipeDoor = swing;
             pipe.metalAudio = cover.GetComponent<AudioSource>();
-            pipe.metalAudio!.Clip = sounds.Get(SoundNames.MetalCover);
-            pipe.screwHolding = Item(ItemKind.Philips);
+            pipe.metalAudio!.Clip = p.Sound(SoundNames.MetalCover);
+            pipe.screwHolding = p.Item(ItemKind.Philips);
             pipe.screwZPos = ScrewOutZ;
             foreach (Transform child in cover.Transform.Children.Where(c => c.GameObject.CompareTag(Tags.Screw)))
             {
@@ -115,12 +133,12 @@ public static partial class GameSceneWiring
             }
         }
 
-        foreach (GameObject go in All(FixtureKind.WellCrankMount))
+        foreach (GameObject go in p.All(FixtureKind.WellCrankMount))
         {
             var well = go.AddComponent<WaterWellInteract>();
-            well.handle = Item(ItemKind.WaterWellHandle);
+            well.handle = p.Item(ItemKind.WaterWellHandle);
             well.handleObj = go.Transform.Find(GameSceneBuilder.WellCrankName)?.GameObject;
-            Transform bucket = go.Transform.Children.First(c => c.GameObject.Name == layout.FixturesOf(FixtureKind.WellBucket).First().Name);
+            Transform bucket = go.Transform.Find(layout.FixturesOf(FixtureKind.WellBucket).First().Name)!;
             Vector3 top = layout.FixturesOf(FixtureKind.WellBucketTop).First().Position;
             var winch = go.AddComponent<Animator>();
             winch.Controller = PuzzleAnimations.WellRoll(GameSceneBuilder.WellCrankName, bucket.GameObject.Name,
@@ -129,19 +147,23 @@ public static partial class GameSceneWiring
             well.waterWellAnim = winch;
             Name(go, PuzzleNames.Well);
         }
+    }
 
-        foreach (GameObject go in All(FixtureKind.LeverMount))
+    // The power lever and its light, the wheel hub, the car's lock, and the exit that checks them.
+    private static void ComposeGarage(PuzzleParts p, PlayerRig player, EnemiesAI?[] catchers, GameFlow flow)
+    {
+        foreach (GameObject go in p.All(FixtureKind.LeverMount))
         {
             var mount = go.AddComponent<InstallHandler>();
-            GameObject lever = Item(ItemKind.Handler).GameObject;
+            GameObject lever = p.Item(ItemKind.Handler).GameObject;
             mount.handler = lever;
             (mount.mountedPosition, mount.mountedEuler) = PuzzleAnimations.LeverPose(LeverPivot, LeverPin, LeverRaised);
             mount.mountedScale = lever.Transform.LocalScale;
             var swing = lever.AddComponent<Animator>();
             swing.Controller = PuzzleAnimations.LeverSwitch(LeverPivot, LeverPin, LeverRaised, LeverPulled);
             swing.Enabled = false;
-            go.GetComponent<AudioSource>()!.Clip = sounds.Get(SoundNames.Lever);
-            GameObject? light = All(FixtureKind.PowerLight).FirstOrDefault();
+            go.GetComponent<AudioSource>()!.Clip = p.Sound(SoundNames.Lever);
+            GameObject? light = p.All(FixtureKind.PowerLight).FirstOrDefault();
             if (light)
             {
                 mount.powerLamp = light!.GetComponentInChildren<Light>(includeInactive: true);
@@ -150,27 +172,27 @@ public static partial class GameSceneWiring
             Name(go, PuzzleNames.LeverMount);
         }
 
-        foreach (GameObject go in All(FixtureKind.WheelHub))
+        foreach (GameObject go in p.All(FixtureKind.WheelHub))
         {
             var hub = go.AddComponent<InstallWheel>();
-            hub.wheel = Item(ItemKind.Wheel).GameObject;
+            hub.wheel = p.Item(ItemKind.Wheel).GameObject;
             hub.mountedPosition = WheelOnHub;
             hub.mountedEuler = WheelOnHubEuler;
             Name(go, PuzzleNames.WheelHub);
         }
 
-        foreach (GameObject door in All(FixtureKind.CarDoor))
+        foreach (GameObject door in p.All(FixtureKind.CarDoor))
         {
             GameObject carLock = door.Transform.Find(GameSceneBuilder.CarLockName)!.GameObject;
             var open = carLock.AddComponent<OpenCarAndDrive>();
-            open.carKey = Item(ItemKind.CarKey).GameObject;
+            open.carKey = p.Item(ItemKind.CarKey).GameObject;
             open.triggerToCar = door.Transform.Find(GameSceneBuilder.CarLockLightName)?.GameObject;
             open.audio = door.GetComponent<AudioSource>();
-            open.audio!.Clip = sounds.Get(SoundNames.CarDoor);
+            open.audio!.Clip = p.Sound(SoundNames.CarDoor);
             Name(carLock, PuzzleNames.CarDoor);
         }
 
-        foreach (GameObject go in All(FixtureKind.GarageDoorExit))
+        foreach (GameObject go in p.All(FixtureKind.GarageDoorExit))
         {
             var exit = go.AddComponent<OpenGarageDoor>();
             exit.movementController = player.Movement;
@@ -178,8 +200,6 @@ public static partial class GameSceneWiring
             flow.Restart.garageProgress = exit;
             Name(go, PuzzleNames.GarageDoor);
         }
-
-        TourPuzzles(player, layout, objects);
     }
 
     // The developer tour's F2 visits the fixtures in the order their items come round under F4.

@@ -40,6 +40,7 @@ public static partial class GameSceneWiring
         ComposeNoiseDeveloperKeys(objects, player, adults, noise, slingshot);
         var activities = ComposeActivities(objects, rig, adults, noise, slingshot);
         var developer = ComposeDeveloperKeys(objects, rig, player, adults);
+        ComposeDebugFinish(objects);
         var hints = ComposeHints(objects, hud, flow, ads);
 
         var wired = new GameSceneWired(objects, rig, player, hud, adults.Father, adults.Mother, adults.KillCamera, flow,

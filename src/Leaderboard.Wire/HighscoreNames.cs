@@ -1,10 +1,9 @@
-namespace Game.Leaderboard;
+namespace Leaderboard.Wire;
 
 /// <summary>
 /// Which names a board can carry. The download format (<c>name:score;</c>, "+" for a space) has no escaping, any
 /// reply containing "error" counts as a failed download, and the HTTP stack drops "." and ".." path segments; so a
-/// name that would break the board or not come back exactly is refused on both ends. No engine types: the service
-/// shares this file.
+/// name that would break the board or not come back exactly is refused on both ends.
 /// </summary>
 public static class HighscoreNames
 {

@@ -1,8 +1,8 @@
-namespace Game.Leaderboard;
+namespace Leaderboard.Wire;
 
 /// <summary>
 /// The board the game and the bundled service agree on when no setting names another. Both keys ship in the game:
-/// the check code they feed is not a secret, only a guard against edited addresses. The service shares this file.
+/// the check code they feed is not a secret, only a guard against edited addresses.
 /// </summary>
 public static class LeaderboardDefaults
 {

@@ -1,10 +1,10 @@
 using System.Globalization;
 
-namespace Game.Leaderboard;
+namespace Leaderboard.Wire;
 
 /// <summary>
 /// The check code sent with a score. Both keys ship with the game, so it only stops casual editing of the
-/// address; the service recomputes it from its own copy of the keys. No engine types: the service shares this file.
+/// address; the service recomputes it from its own copy of the keys.
 /// </summary>
 public static class CodeGenerator
 {
