@@ -139,13 +139,15 @@ public sealed partial class DesktopHost : IDisposable
         phases.Scene += System.Diagnostics.Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
         DrawUserInterface();
         DrawPortalCard(w, h);
-        if (showStats) DrawStats();
+        if (showStats) DrawStats(w);
+        if (Raylib.GetTime() < screenshotNoticeUntil) DrawScreenshotNotice(w);
         if (screenshotPath is not null && !SaveScreenshot(screenshotPath)) exitCode = 1;
         bool shot = screenshotRequested;
         if (shot)
         {
             screenshotRequested = false;
-            SaveScreenshot(DesktopPaths.NewScreenshotPath(DateTime.Now));
+            // Saved after the notice is drawn, so the picture is the game's own, and the notice shows from the next frame.
+            if (SaveScreenshot(DesktopPaths.NewScreenshotPath(DateTime.Now))) screenshotNoticeUntil = Raylib.GetTime() + ScreenshotNoticeSeconds;
         }
         long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
         phases.Interface += System.Diagnostics.Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds;
@@ -166,16 +168,31 @@ public sealed partial class DesktopHost : IDisposable
         }
     }
 
-    // F3: what the frame costs, for finding slow rooms.
-    private void DrawStats()
+    // F3: what the frame costs, for finding slow rooms. Top right, clear of the game's keys at the top left.
+    private void DrawStats(int screenWidth)
     {
         var stats = renderer.Stats;
         var (pw, ph) = renderer.PictureSize;
         string text = $"{Raylib.GetFPS()} fps  {Raylib.GetFrameTime() * 1000f:F1} ms\n" +
             $"{stats.DrawCalls} draws  {stats.Triangles / 1000f:F1}k triangles  {stats.Cameras} cameras\n" +
             $"picture {pw}x{ph}  quality {GraphicsSettings.QualityLevel}  vsync {(appliedVSync > 0 ? "on" : "off")}  cap {appliedFrameRate}";
-        Raylib.DrawRectangle(8, 8, 440, 70, new Raylib_cs.Color(0, 0, 0, 160));
-        Raylib.DrawText(text, 16, 16, 16, new Raylib_cs.Color(220, 230, 220, 255));
+        int x = Math.Max(8, screenWidth - 448);
+        Raylib.DrawRectangle(x, 8, 440, 70, new Raylib_cs.Color(0, 0, 0, 160));
+        Raylib.DrawText(text, x + 8, 16, 16, new Raylib_cs.Color(220, 230, 220, 255));
+    }
+
+    private const double ScreenshotNoticeSeconds = 2.0;
+    private double screenshotNoticeUntil = double.NegativeInfinity;
+
+    // F12's answer: one short line high in the middle, on a dark backing.
+    private void DrawScreenshotNotice(int screenWidth)
+    {
+        string text = options.ScreenshotSavedText();
+        const int size = 22;
+        int width = Raylib.MeasureText(text, size);
+        int x = (screenWidth - width) / 2;
+        Raylib.DrawRectangle(x - 14, 96, width + 28, size + 16, new Raylib_cs.Color(0, 0, 0, 170));
+        Raylib.DrawText(text, x, 104, size, new Raylib_cs.Color(235, 230, 215, 255));
     }
 
     // A fault in drawing tends to repeat every frame; the log gets it once, not sixty times a second.

@@ -28,6 +28,9 @@ public sealed class DesktopHostOptions
     /// <summary>Runs once right after the first scene is built, before its first frame (benchmarks place the camera here).</summary>
     public Action<World>? SceneLoaded { get; set; }
 
+    /// <summary>The short line shown for a moment after F12 saved a screenshot, in the player's language.</summary>
+    public Func<string> ScreenshotSavedText { get; set; } = () => "Screenshot saved";
+
     /// <summary>Append the log to this file as well as to standard error; null keeps it in memory and on standard error.</summary>
     public string? LogFile { get; set; }
 }

@@ -42,6 +42,7 @@ internal static class Program
             MouseAsTouch = options.Touch,
             Seed = options.Seed,
             LogFile = DesktopPaths.LogFile(),
+            ScreenshotSavedText = Game.Scenes.GameScenes.ScreenshotSavedText,
             SceneLoaded = options.Viewpoint is { } spot ? world => PlaceAt(world, spot, options.Day) : null,
         });
         SceneSetup.Register(host.World);

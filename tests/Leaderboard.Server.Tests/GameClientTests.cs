@@ -12,6 +12,7 @@ using Xunit;
 namespace Leaderboard.Server.Tests;
 
 /// <summary>The game's send panel and board, on the headless host, against the real service.</summary>
+[Collection(GameClientCollection.Name)]
 public sealed class GameClientTests
 {
     [SkippableTheory]

@@ -190,6 +190,14 @@ public sealed class Transform : Component
 
     public int GetSiblingIndex() => parent?.children.IndexOf(this) ?? 0;
 
+    /// <summary>Moves this transform to <paramref name="index"/> among its parent's children (a canvas draws them in that order).</summary>
+    public void SetSiblingIndex(int index)
+    {
+        if (parent is null) return;
+        parent.children.Remove(this);
+        parent.children.Insert(System.Math.Clamp(index, 0, parent.children.Count), this);
+    }
+
     /// <summary>Finds a direct or deeper child by name, or by a path such as "Body/Head".</summary>
     public Transform? Find(string pathOrName)
     {

@@ -9,6 +9,7 @@ public enum ProceduralTexture
     Brick,
     Concrete,
     FloorTiles,
+    WallTiles,
     Grass,
     Gravel,
     Dirt,

@@ -23,6 +23,7 @@ public static class ProceduralTextures
     public static Texture2D Brick => Get(ProceduralTexture.Brick);
     public static Texture2D Concrete => Get(ProceduralTexture.Concrete);
     public static Texture2D FloorTiles => Get(ProceduralTexture.FloorTiles);
+    public static Texture2D WallTiles => Get(ProceduralTexture.WallTiles);
     public static Texture2D Grass => Get(ProceduralTexture.Grass);
     public static Texture2D Gravel => Get(ProceduralTexture.Gravel);
     public static Texture2D Dirt => Get(ProceduralTexture.Dirt);
@@ -65,6 +66,7 @@ public static class ProceduralTextures
             ProceduralTexture.Brick => BrickTexel,
             ProceduralTexture.Concrete => ConcreteTexel,
             ProceduralTexture.FloorTiles => Tiles,
+            ProceduralTexture.WallTiles => WallTileTexel,
             ProceduralTexture.Grass => GrassTexel,
             ProceduralTexture.Gravel => GravelTexel,
             ProceduralTexture.Dirt => DirtTexel,
@@ -178,11 +180,33 @@ public static class ProceduralTextures
         float x = u * 4f, y = v * 4f;
         int tx = (int)x, ty = (int)y;
         float fx = x - tx, fy = y - ty;
-        var tile = (tx + ty) % 2 == 0 ? Color.FromHex(0xD8D2C0) : Color.FromHex(0x4A5560);
+        // A muted checker: strong enough to read as a tiled floor, soft enough not to crawl in the distance.
+        var tile = (tx + ty) % 2 == 0 ? Color.FromHex(0xC9C2AE) : Color.FromHex(0x6B7273);
         tile *= 0.92f + 0.12f * Fbm(u, v, 8, 3, 61);
         float edge = MathF.Min(MathF.Min(fx, 1f - fx), MathF.Min(fy, 1f - fy));
         var grout = Color.FromHex(0x6E6A60);
         return Mix(grout, tile, SmoothStep(0.02f, 0.04f, edge));
+    }
+
+    // Small glazed wall tiles, eight by eight, one cream with a slight shade from tile to tile and pale grout.
+    private static Color WallTileTexel(float u, float v)
+    {
+        float x = u * 8f, y = v * 8f;
+        int tx = (int)x, ty = (int)y;
+        float fx = x - tx, fy = y - ty;
+        float shade = 0.94f + 0.06f * Hash01(tx * 7 + ty * 13);
+        var tile = Color.FromHex(0xDCD8C8) * shade;
+        // A soft glaze highlight towards each tile's upper left.
+        tile *= 1f + 0.04f * (1f - fx) * (1f - fy);
+        float edge = MathF.Min(MathF.Min(fx, 1f - fx), MathF.Min(fy, 1f - fy));
+        return Mix(Color.FromHex(0xA8A394), tile, SmoothStep(0.03f, 0.07f, edge));
+    }
+
+    private static float Hash01(int n)
+    {
+        uint h = (uint)n * 2654435761u;
+        h ^= h >> 15;
+        return (h & 0xFFFF) / 65535f;
     }
 
     private static Color GrassTexel(float u, float v)

@@ -71,6 +71,9 @@ public sealed class Text : Graphic
     /// <summary>Shadow offset in canvas units (Y down).</summary>
     public System.Numerics.Vector2 ShadowOffset { get; set; } = new(2f, 2f);
 
+    /// <summary>Draws the shadow on all four diagonals instead of one: an outline that reads on light and dark alike.</summary>
+    public bool ShadowAsOutline { get; set; }
+
     /// <summary>The lines as last laid out (screen pixels), for tests and caret placement.</summary>
     public IReadOnlyList<TextLine> Lines => lines ?? (IReadOnlyList<TextLine>)Array.Empty<TextLine>();
 
@@ -168,16 +171,21 @@ public sealed class Text : Graphic
                 if (ShadowColor.A > 0f)
                 {
                     var offset = ShadowOffset * context.Scale;
-                    list.Add(new DrawCommand
+                    for (int k = 0; k < (ShadowAsOutline ? 4 : 1); k++)
                     {
-                        Kind = DrawCommandKind.Text,
-                        Rect = box with { X = box.X + MathF.Round(offset.X), Y = box.Y + MathF.Round(offset.Y) },
-                        Color = ShadowColor with { A = ShadowColor.A * color.A },
-                        Text = line.Text,
-                        FontSize = px,
-                        Clip = context.Clip,
-                        Clipped = context.Clipped,
-                    });
+                        // The diagonals in turn: (+,+), (-,+), (+,-), (-,-).
+                        float ox = (k & 1) == 0 ? offset.X : -offset.X, oy = (k & 2) == 0 ? offset.Y : -offset.Y;
+                        list.Add(new DrawCommand
+                        {
+                            Kind = DrawCommandKind.Text,
+                            Rect = box with { X = box.X + MathF.Round(ox), Y = box.Y + MathF.Round(oy) },
+                            Color = ShadowColor with { A = ShadowColor.A * color.A },
+                            Text = line.Text,
+                            FontSize = px,
+                            Clip = context.Clip,
+                            Clipped = context.Clipped,
+                        });
+                    }
                 }
                 list.Add(new DrawCommand
                 {

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Game.Flow;
 using Game.Menus;
 using Game.Puzzles;
@@ -6,8 +5,7 @@ using Game.Puzzles;
 namespace Game.Endings;
 
 /// <summary>
-/// The total score of a finished game, as the end screen shows it and the leaderboard receives it. Numbers are
-/// written the same on every machine, whatever its culture.
+/// The total score of a finished game, as the end screen shows it and the leaderboard receives it.
 /// </summary>
 public static class EndScore
 {
@@ -34,10 +32,4 @@ public static class EndScore
 
     /// <summary>The clock's whole seconds, the fraction dropped; a clock beyond what a 32-bit count holds saturates.</summary>
     public static int WholeSeconds(float timeStart) => float.IsNaN(timeStart) ? 0 : (int)timeStart;
-
-    /// <summary>A whole number in plain decimal digits with an ASCII minus sign.</summary>
-    public static string Integer(int value) => value.ToString(CultureInfo.InvariantCulture);
-
-    /// <summary>The clock in its shortest decimal form with a point, fraction included ("123.9").</summary>
-    public static string Clock(float timeStart) => timeStart.ToString(CultureInfo.InvariantCulture);
 }

@@ -34,12 +34,13 @@ public sealed class LanguegeChange : Behaviour
         if (language is < 0 or > 2) return;
 
         float clock = Timer.timeStart;
-        // English counts whole seconds; Portuguese and Spanish show the clock with its fraction.
-        string time = language == LanguageManager.LanguageEnglish ? EndScore.Integer(EndScore.WholeSeconds(clock)) : EndScore.Clock(clock);
-        Set(daysText, EndScreenTexts.Days[language] + EndScore.Integer(RestartGame.daysFinal));
+        // English counts whole seconds; Portuguese and Spanish show the clock with its fraction. Numbers read the same
+        // on every machine, whatever its culture.
+        string time = language == LanguageManager.LanguageEnglish ? InvariantText.Of(EndScore.WholeSeconds(clock)) : InvariantText.Of(clock);
+        Set(daysText, EndScreenTexts.Days[language] + InvariantText.Of(RestartGame.daysFinal));
         Set(timeText, EndScreenTexts.Time[language] + time + EndScreenTexts.Seconds[language]);
-        Set(difficultyText, EndScreenTexts.Difficulty[language] + EndScore.Integer(MainMenu.difficultyValue));
-        Set(totalScoreText, EndScreenTexts.TotalScore[language] + EndScore.Integer(result));
+        Set(difficultyText, EndScreenTexts.Difficulty[language] + InvariantText.Of(MainMenu.difficultyValue));
+        Set(totalScoreText, EndScreenTexts.TotalScore[language] + InvariantText.Of(result));
         Set(succesfullyScore, EndScreenTexts.SuccesfullyScore[language]);
         Set(userName, EndScreenTexts.UserName[language]);
         Set(enterUserName, EndScreenTexts.EnterUserName[language]);

@@ -19,7 +19,8 @@ public static class BloodOverlayBuilder
 
     public static GameObject[] Build(Transform? parent)
     {
-        var canvas = MenuWidgets.Canvas("Blood Overlays", parent, 50);
+        // Under the player's interface (order 10): the blood never hides the keys or the crosshair.
+        var canvas = MenuWidgets.Canvas("Blood Overlays", parent, 5);
         var overlays = new GameObject[3];
         for (int i = 0; i < overlays.Length; i++)
         {
@@ -60,6 +61,7 @@ public static class BloodOverlayBuilder
             if (radius > 14f) Drip(alpha, at + new Vector2(0f, radius * 0.6f), 2f + (float)random.NextDouble() * 2f, 10f + (float)random.NextDouble() * 40f);
         }
         if (index == 2) Vignette(alpha);
+        KeepMiddleClear(alpha);
 
         var sprite = new Sprite(Width, Height, null, $"Blood Overlay {index + 1}");
         for (int y = 0; y < Height; y++)
@@ -91,6 +93,18 @@ public static class BloodOverlayBuilder
             float w = width * (1f - step / length * 0.6f);
             Splat(alpha, from + new Vector2(0f, step), Math.Max(1.2f, w));
         }
+    }
+
+    // However many overlays are up, the middle of the view stays clear enough to find the way.
+    private static void KeepMiddleClear(float[] alpha)
+    {
+        for (int y = 0; y < Height; y++)
+            for (int x = 0; x < Width; x++)
+            {
+                float dx = (x - Width * 0.5f) / (Width * 0.5f), dy = (y - Height * 0.5f) / (Height * 0.5f);
+                float r = MathF.Sqrt(dx * dx + dy * dy);
+                alpha[y * Width + x] *= Math.Clamp((r - 0.45f) / 0.35f, 0f, 1f);
+            }
     }
 
     private static void Vignette(float[] alpha)

@@ -13,13 +13,4 @@ public sealed class Hint
         this.hintPortuguese = hintPortuguese;
         this.hintSpanish = hintSpanish;
     }
-
-    /// <summary>The text for a language index (0 English, 1 Portuguese, 2 Spanish); null for any other.</summary>
-    public string? For(int language) => language switch
-    {
-        0 => hintEnglish,
-        1 => hintPortuguese,
-        2 => hintSpanish,
-        _ => null,
-    };
 }

@@ -122,7 +122,7 @@ public sealed partial class HintController : Behaviour
             text.Value = "";
             return;
         }
-        if (hint.For(LanguageManager.currentLanguage) is string value) text.Value = value;
+        if (LanguageManager.Choose(hint.hintEnglish, hint.hintPortuguese, hint.hintSpanish) is string value) text.Value = value;
     }
 
     private void StopCloseDelay()

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.UI;
+using Game.Endings;
 using Game.Menus;
 
 namespace Game.Leaderboard;
@@ -18,9 +19,9 @@ public sealed class LeaderboardCaptions : Behaviour
         int language = LanguageManager.currentLanguage;
         if (language == shownLanguage) return;
         shownLanguage = language;
-        Set(title, LeaderboardTexts.Title);
-        Set(emptyMessage, LeaderboardTexts.Empty);
-        Set(updateLabel, LeaderboardTexts.Update);
+        Set(title, EndScreenTexts.LeaderBoard);
+        Set(emptyMessage, EndScreenTexts.LeaderBoardText);
+        Set(updateLabel, EndScreenTexts.LeaderBoardUpdate);
     }
 
     private static void Set(Text? text, string[] captions)

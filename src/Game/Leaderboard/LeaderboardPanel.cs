@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.Endings;
 using Game.Flow;
 
 namespace Game.Leaderboard;
@@ -30,7 +31,7 @@ public static class LeaderboardPanel
         background.Color = MenuWidgets.PanelColor;
         background.CornerRadius = 10f;
 
-        var title = Text(root.Transform, "Title", LeaderboardTexts.Title[0], 30, TextAnchor.MiddleCenter);
+        var title = Text(root.Transform, "Title", EndScreenTexts.LeaderBoard[0], 30, TextAnchor.MiddleCenter);
         title.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(0f, TitleHeight));
         title.RectTransform.AnchorMin = new Vector2(0f, 0f);
         title.RectTransform.AnchorMax = new Vector2(1f, 0f);
@@ -40,11 +41,11 @@ public static class LeaderboardPanel
         var listImage = list.GetComponent<Image>();
         if (listImage) listImage!.Color = new Color(0f, 0f, 0f, 0.35f);
 
-        var empty = Text(root.Transform, "Empty Message", LeaderboardTexts.Empty[0], 22, TextAnchor.MiddleCenter);
+        var empty = Text(root.Transform, "Empty Message", EndScreenTexts.LeaderBoardText[0], 22, TextAnchor.MiddleCenter);
         empty.RectTransform.Stretch(24f, TitleHeight + 14f, 24f, ButtonHeight + 24f);
         empty.GameObject.SetActive(false);
 
-        var update = MenuWidgets.Button("Update Button", root.Transform, LeaderboardTexts.Update[0], Vector2.Zero, new Vector2(220f, ButtonHeight), () => { });
+        var update = MenuWidgets.Button("Update Button", root.Transform, EndScreenTexts.LeaderBoardUpdate[0], Vector2.Zero, new Vector2(220f, ButtonHeight), () => { });
         UIRect.Of(update.GameObject).Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(220f, ButtonHeight));
         var updateLabel = update.GetComponentInChildren<Text>()!;
 

@@ -1,20 +1,14 @@
+using Game.Endings;
+using Game.Menus;
+
 namespace Game.Leaderboard;
 
-/// <summary>The board's and the send panel's captions in English, Portuguese and Spanish.</summary>
+/// <summary>
+/// The send panel's own line for a score the service did not take, in English, Portuguese and Spanish; the board's
+/// and the panel's other captions are the end screen's (<see cref="EndScreenTexts"/>).
+/// </summary>
 public static class LeaderboardTexts
 {
-    public static readonly string[] Title = { "LEADERBOARD", "ENTRE OS MELHORES", "TABLA DE CLASIFICACIÓN" };
-
-    public static readonly string[] Empty =
-    {
-        "Leaderboard is empty\nor\n something went wrong...",
-        "A tabela de classificação está vazia\nou\n algo deu errado...",
-        "La tabla de clasificación está vacía\no\n algo salió mal...",
-    };
-
-    public static readonly string[] Update = { "UPDATE", "ATUALIZAR", "ACTUALIZAR" };
-
-    /// <summary>Shown when the service did not take a score; the panel stays for another try.</summary>
     public static readonly string[] SendFailed =
     {
         "could not send, try again",
@@ -22,5 +16,6 @@ public static class LeaderboardTexts
         "no se pudo enviar, inténtalo de nuevo",
     };
 
-    public static string? Current(string[] texts) => Game.Menus.LanguageManager.Choose(texts[0], texts[1], texts[2]);
+    /// <summary>The caption in the language in force, or null for a language outside 0 to 2.</summary>
+    public static string? Current(string[] texts) => EndScreenTexts.In(texts, LanguageManager.currentLanguage);
 }

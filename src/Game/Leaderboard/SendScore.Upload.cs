@@ -3,9 +3,6 @@ using System.Globalization;
 using Engine;
 using Engine.Net;
 using Engine.Platform;
-using Game.Flow;
-using Game.Puzzles;
-using Game.Menus;
 using Leaderboard.Wire;
 
 namespace Game.Leaderboard;
@@ -72,14 +69,6 @@ public sealed partial class SendScore
     public static string UploadAddress(string serverURL, string publicKey, string username, int score, int code) =>
         serverURL + publicKey + "/add/" + WebRequest.EscapeURL(username) + "/"
         + score.ToString(CultureInfo.InvariantCulture) + "/" + code.ToString(CultureInfo.InvariantCulture);
-
-    /// <summary>The score of the game that just ended, as the end screen shows it.</summary>
-    public static int TotalScore()
-    {
-        if (!(DoorEscape.escapedDoor || OpenGarageDoor.escapedGarage)) return 1000;
-        int days = RestartGame.daysFinal == 0 ? 0 : 1000 / RestartGame.daysFinal;
-        return unchecked(days + (MainMenu.difficultyValue + 1) * (10000 - (int)Timer.timeStart));
-    }
 
     private void Accepted(string username, int score)
     {

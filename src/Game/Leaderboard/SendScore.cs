@@ -2,7 +2,7 @@ using System.Collections;
 using Engine;
 using Engine.Text;
 using Engine.UI;
-using Game.Menus;
+using Game.Endings;
 using Leaderboard.Wire;
 
 namespace Game.Leaderboard;
@@ -77,7 +77,7 @@ public sealed partial class SendScore : Behaviour
             Debug.Log("name or score is empty");
             return;
         }
-        AddNewHighscore(userName, TotalScore());
+        AddNewHighscore(userName, EndScore.Current());
     }
 
     public IEnumerator ShowErrorToName()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.Endings;
 using Game.Flow;
 
 namespace Game.Leaderboard;
@@ -25,21 +26,21 @@ public static class SendScorePanel
         var panel = new GameObject(PanelName, container);
         UIRect.Of(panel).Stretch();
 
-        var label = LeaderboardPanel.Text(panel.Transform, "Username Label", "Username", 24, TextAnchor.MiddleLeft);
+        var label = LeaderboardPanel.Text(panel.Transform, "Username Label", EndScreenTexts.UserName[0], 24, TextAnchor.MiddleLeft);
         label.RectTransform.Place(new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(300f, 36f));
 
         // Longer names can be typed: sending one puts back the last accepted name, as the player learns.
-        var field = UIFactory.CreateInputField(panel.Transform, "Username Field", "Enter username...", FieldLimit, new Vector2(300f, 52f));
+        var field = UIFactory.CreateInputField(panel.Transform, "Username Field", EndScreenTexts.EnterUserName[0], FieldLimit, new Vector2(300f, 52f));
         UIRect.Of(field.GameObject).Place(new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(0f, 40f), new Vector2(300f, 52f));
         var placeholder = (Text)field.Placeholder!;
         if (field.TextComponent) field.TextComponent!.FontSize = 24;
         placeholder.FontSize = 22;
 
-        var send = MenuWidgets.Button("Send Button", panel.Transform, "SEND", Vector2.Zero, new Vector2(140f, 52f), () => { });
+        var send = MenuWidgets.Button("Send Button", panel.Transform, EndScreenTexts.SendButton[0], Vector2.Zero, new Vector2(140f, 52f), () => { });
         UIRect.Of(send.GameObject).Place(new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(312f, 40f), new Vector2(140f, 52f));
         var sendLabel = send.GetComponentInChildren<Text>()!;
 
-        var error = LeaderboardPanel.Text(panel.Transform, "Name Error", "Error name", 22, TextAnchor.MiddleLeft);
+        var error = LeaderboardPanel.Text(panel.Transform, "Name Error", EndScreenTexts.ErrorName[0], 22, TextAnchor.MiddleLeft);
         error.RectTransform.Place(new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(0f, 100f), new Vector2(460f, 32f));
         error.Color = MenuWidgets.AccentColor;
         var failed = LeaderboardPanel.Text(panel.Transform, "Send Failed", LeaderboardTexts.SendFailed[0], 22, TextAnchor.MiddleLeft);
@@ -47,7 +48,7 @@ public static class SendScorePanel
         failed.Color = MenuWidgets.AccentColor;
 
         // Outside the panel: they stay when the panel switches off after a send.
-        var sent = LeaderboardPanel.Text(container, "Sent Message", "succesfully sent", 26, TextAnchor.MiddleLeft);
+        var sent = LeaderboardPanel.Text(container, "Sent Message", EndScreenTexts.SuccesfullyScore[0], 26, TextAnchor.MiddleLeft);
         sent.RectTransform.Place(new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(460f, 36f));
         var bar = MenuWidgets.Panel("Score Bar", container, new Vector2(460f, 52f), MenuWidgets.ButtonColor);
         UIRect.Of(bar).Place(new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(0f, 40f), new Vector2(460f, 52f));

@@ -20,6 +20,11 @@ public static class GameScenes
         AdultsWatch.RegisterForDevelopers();
     }
 
+    private static readonly string[] ScreenshotSaved = ["Screenshot saved", "Captura de tela salva", "Captura guardada"];
+
+    /// <summary>The line the window shows after F12, in the chosen language.</summary>
+    public static string ScreenshotSavedText() => Player.HudTexts.Pick(ScreenshotSaved, Menus.LanguageManager.currentLanguage);
+
     /// <summary>What the executable does before the first scene: the launch-time platform choice and developer keys.</summary>
     public static void StartDesktop(World world)
     {

@@ -76,6 +76,6 @@ public sealed class BoardInTheMenuTests : IDisposable
         var texts = Board.GetComponentsInChildren<Text>(includeInactive: true).Select(t => t.Value).ToArray();
         Assert.Contains("TABLA DE CLASIFICACIÓN", texts);
         Assert.Contains("ACTUALIZAR", texts);
-        Assert.Contains(LeaderboardTexts.Empty[LanguageManager.LanguageSpanish], texts);
+        Assert.Contains(Game.Endings.EndScreenTexts.LeaderBoardText[LanguageManager.LanguageSpanish], texts);
     }
 }

@@ -1,6 +1,9 @@
 using System;
 using System.Linq;
+using System.Globalization;
 using Engine.Platform;
+using Game.Flow;
+using Game.Menus;
 using Game.Leaderboard;
 using Game.Puzzles;
 using Game.Tests.Player;
@@ -135,19 +138,22 @@ public sealed class SendPanelTests : IDisposable
         Assert.Empty(fixture.Server.Requests);
     }
 
-    [Fact]
-    public void An_escape_score_below_zero_goes_out_with_a_minus_sign()
+    [Theory]
+    [InlineData(true, 2, MainMenu.DifficultyNormal, 100.7f, 500 + 2 * (10000 - 100))]
+    [InlineData(false, 3, MainMenu.DifficultyHard, 50f, 1000)]
+    // Over 10000 s of play the escape scores below zero and goes out with a minus sign.
+    [InlineData(true, 1, MainMenu.DifficultyGhost, 12000.5f, 1000 - 2000)]
+    public void The_score_sent_is_the_end_screen_total_with_a_space_sent_as_plus(bool escaped, int days, int difficulty, float seconds, int score)
     {
-        DoorEscape.escapedDoor = true;
-        Game.Flow.RestartGame.daysFinal = 1;
-        Game.Menus.MainMenu.difficultyValue = 0;
-        Game.Flow.Timer.timeStart = 12000.5f;
+        DoorEscape.escapedDoor = escaped;
+        RestartGame.daysFinal = days;
+        MainMenu.difficultyValue = difficulty;
+        Timer.timeStart = seconds;
         fixture.Server.Reply = (200, "OK");
         Press("BOB LEE");
 
-        int score = 1000 - 2000;
-        Assert.Equal("/lb/" + LeaderboardDefaults.PublicKey + "/add/BOB+LEE/-1000/" + CodeGenerator.getSecretCode(LeaderboardDefaults.PrivateKey, LeaderboardDefaults.PublicKey, "BOB LEE", score),
+        string code = CodeGenerator.getSecretCode(LeaderboardDefaults.PrivateKey, LeaderboardDefaults.PublicKey, "BOB LEE", score).ToString(CultureInfo.InvariantCulture);
+        Assert.Equal("/lb/" + LeaderboardDefaults.PublicKey + "/add/BOB+LEE/" + score.ToString(CultureInfo.InvariantCulture) + "/" + code,
             fixture.Server.Requests.Single());
-        DoorEscape.escapedDoor = false;
     }
 }

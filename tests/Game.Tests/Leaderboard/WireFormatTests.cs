@@ -1,9 +1,6 @@
 using System;
 using System.Globalization;
-using Game.Flow;
 using Game.Leaderboard;
-using Game.Menus;
-using Game.Puzzles;
 using Game.Tests.Player;
 using Xunit;
 using Leaderboard.Wire;
@@ -15,12 +12,7 @@ public sealed class WireFormatTests : IDisposable
 {
     public WireFormatTests() => GameStatics.Reset();
 
-    public void Dispose()
-    {
-        GameStatics.Reset();
-        DoorEscape.escapedDoor = false;
-        OpenGarageDoor.escapedGarage = false;
-    }
+    public void Dispose() => GameStatics.Reset();
 
     [Theory]
     // The digits of both keys are summed: 1+2+3 and 4+5 give 15.
@@ -41,19 +33,6 @@ public sealed class WireFormatTests : IDisposable
     [InlineData("", 0)]
     public void SumString_adds_the_values_of_the_digits(string text, int expected) =>
         Assert.Equal(expected, CodeGenerator.SumString(text));
-
-    [Theory]
-    [InlineData(true, 2, MainMenu.DifficultyNormal, 100.7f, 500 + 2 * (10000 - 100))]
-    [InlineData(false, 3, MainMenu.DifficultyHard, 50f, 1000)]
-    [InlineData(true, 1, MainMenu.DifficultyGhost, 12345.9f, 1000 + (10000 - 12345))]
-    public void The_sent_score_follows_the_end_screen_total(bool escaped, int days, int difficulty, float seconds, int expected)
-    {
-        DoorEscape.escapedDoor = escaped;
-        RestartGame.daysFinal = days;
-        MainMenu.difficultyValue = difficulty;
-        Timer.timeStart = seconds;
-        Assert.Equal(expected, SendScore.TotalScore());
-    }
 
     [Theory]
     [InlineData("BOB LEE", 850, 12, "BOB+LEE/850/12")]

@@ -7,6 +7,7 @@ using Engine.UI;
 using Game.Ads;
 using Game.Endings;
 using Game.Flow;
+using Game.Leaderboard;
 
 namespace Game.Scenes.Endings;
 
@@ -65,6 +66,11 @@ public static class EndScreenScene
         UIRect.Of(area).Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(300f, 10f), new Vector2(540f, 400f));
         foreach (var (name, y, height) in new[] { (SendPanel, 0f, 130f), (LeaderboardList, 140f, 260f) })
             UIRect.Of(new GameObject(name, area.Transform)).Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, y), new Vector2(540f, height));
+        var send = SendScorePanel.Build(area.Transform.Find(SendPanel)!);
+        var board = LeaderboardPanel.Build(area.Transform.Find(LeaderboardList)!);
+        (language.succesfullyScore, language.userName, language.enterUserName, language.sendButton, language.errorName) =
+            (send.SentMessage, send.NameLabel, send.Placeholder, send.SendLabel, send.ErrorToName);
+        (language.leaderBoard, language.leaderBoardText, language.leaderBoardUpdate) = (board.Title, board.EmptyMessage, board.UpdateLabel);
 
         // The web build's and the phone app's main-menu buttons; the screen keeps the one for its platform.
         var web = MenuWidgets.Button("Main Menu Web", root, "MAIN MENU", new Vector2(-290f, 268f), new Vector2(340f, 66f), over.LoadMainMenu);

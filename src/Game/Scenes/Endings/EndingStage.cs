@@ -79,10 +79,14 @@ public static class EndingStage
         return screen;
     }
 
-    /// <summary>Frees scenery that a cutscene moves from the static merge, so it is drawn where it goes.</summary>
+    /// <summary>
+    /// Frees scenery that a cutscene moves from the static merge, so it is drawn where it goes, and takes its
+    /// colliders away: nothing collides in a cutscene, and moved colliders would be re-synced every frame.
+    /// </summary>
     public static void Movable(GameObject go)
     {
-        foreach (var renderer in go.GetComponentsInChildren<MeshRenderer>()) renderer.Static = false;
+        foreach (var renderer in go.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) renderer.Static = false;
+        foreach (var collider in go.GetComponentsInChildren<Engine.Physics.Collider>(includeInactive: true)) EngineObject.Destroy(collider);
     }
 
     /// <summary>A pitch and yaw (degrees) that look from <paramref name="from"/> at <paramref name="to"/>.</summary>

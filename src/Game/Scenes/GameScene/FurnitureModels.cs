@@ -57,8 +57,9 @@ internal static partial class FurnitureModels
                 Table(b, piece.Kind == FurnitureKind.KitchenTable ? m.PaintedWood : m.Wood, w, h, d);
                 break;
             case FurnitureKind.Desk:
-                Table(b, m.Wood, w, h, d);
-                b.Box(m.Wood, new Vector3(0, h - 0.12f, 0), new Vector3(w - 0.1f, 0.16f, d - 0.06f));
+                Table(b, m.Mahogany, w, h, d);
+                b.Box(m.Mahogany, new Vector3(0, h - 0.12f, 0), new Vector3(w - 0.1f, 0.16f, d - 0.06f));
+                b.Box(m.Leather, new Vector3(0, h + 0.002f, 0), new Vector3(w - 0.14f, 0.006f, d - 0.14f));
                 break;
             case FurnitureKind.Chair:
                 Legs(b, m.Wood, w, d, 0.45f, 0.035f);

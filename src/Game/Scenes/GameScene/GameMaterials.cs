@@ -15,7 +15,7 @@ internal sealed class GameMaterials
     public readonly Material FloralWallpaper = new("Floral Wallpaper", new Color(0.78f, 0.72f, 0.76f), ProceduralTextures.WallpaperDamask, 0.7f);
     public readonly Material Plaster = new("Plaster", new Color(0.8f, 0.78f, 0.72f), ProceduralTextures.Plaster, 0.5f);
     public readonly Material Tiles = new("Tiles", new Color(0.85f, 0.88f, 0.86f), ProceduralTextures.FloorTiles, 1.2f);
-    public readonly Material WallTiles = new("Wall Tiles", new Color(0.86f, 0.9f, 0.92f), ProceduralTextures.FloorTiles, 3f);
+    public readonly Material WallTiles = new("Wall Tiles", new Color(0.9f, 0.93f, 0.94f), ProceduralTextures.WallTiles, 1f);
     public readonly Material Brick = new("Brick", new Color(0.85f, 0.7f, 0.62f), ProceduralTextures.Brick, 0.8f);
     public readonly Material Concrete = new("Concrete", new Color(0.62f, 0.62f, 0.6f), ProceduralTextures.Concrete, 0.4f);
     public readonly Material Grass = new("Grass", new Color(0.55f, 0.65f, 0.5f), ProceduralTextures.Grass, 0.35f);
@@ -27,6 +27,9 @@ internal sealed class GameMaterials
     public readonly Material PlankWall = new("Plank Wall", new Color(0.6f, 0.48f, 0.36f), ProceduralTextures.WoodPlanks, 0.8f);
     public readonly Material Wood = new("Wood", new Color(0.62f, 0.44f, 0.3f), ProceduralTextures.WoodPlanks, 1.5f);
     public readonly Material DarkWood = new("Dark Wood", new Color(0.36f, 0.25f, 0.18f), ProceduralTextures.WoodPlanks, 1.5f);
+    /// <summary>Red-brown varnished wood and a green leather top: a desk stands out against dark panelling.</summary>
+    public readonly Material Mahogany = new("Mahogany", new Color(0.7f, 0.36f, 0.24f), ProceduralTextures.WoodPlanks, 2.2f);
+    public readonly Material Leather = new("Leather", new Color(0.18f, 0.36f, 0.22f), ProceduralTextures.Fabric, 1.5f);
     public readonly Material PaintedWood = new("Painted Wood", new Color(0.86f, 0.84f, 0.78f), ProceduralTextures.WoodPlanks, 1.2f);
     public readonly Material DoorWood = new("Door Wood", new Color(0.55f, 0.38f, 0.25f), ProceduralTextures.WoodPlanks, 1.2f);
     public readonly Material Fabric = new("Fabric", new Color(0.45f, 0.2f, 0.18f), ProceduralTextures.Fabric, 2f);

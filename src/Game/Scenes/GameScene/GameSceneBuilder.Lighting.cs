@@ -68,7 +68,8 @@ public static partial class GameSceneBuilder
         var light = moon.AddComponent<Light>();
         light.Type = LightType.Directional;
         light.Color = new Color(0.55f, 0.65f, 1f);
-        light.Intensity = 0.6f;
+        // Bright enough that the garden's shapes read away from the lamps.
+        light.Intensity = 0.8f;
         ctx.Objects.Moonlight = light;
 
         var disc = new GameObject("Moon", ctx.Lights);

@@ -123,6 +123,9 @@ internal static partial class HousePlan
         F("well_path_lamp", FurnitureKind.LampPost, RoomNames.Garden, 18f, 19.8f, 0f, 0.3f, 2.8f, 0.3f),
         F("garden_path_lamp", FurnitureKind.LampPost, RoomNames.Garden, 26.6f, 11f, 0f, 0.3f, 2.8f, 0.3f),
         F("front_path_lamp", FurnitureKind.LampPost, RoomNames.Garden, 6.6f, -7f, 0f, 0.3f, 2.8f, 0.3f),
+        // The back garden behind the house and its west side: a child can find his way round at night.
+        F("back_garden_lamp", FurnitureKind.LampPost, RoomNames.Garden, 9.6f, 14.2f, 0f, 0.3f, 2.8f, 0.3f),
+        F("west_garden_lamp", FurnitureKind.LampPost, RoomNames.Garden, -3.2f, 10.5f, 0f, 0.3f, 2.8f, 0.3f),
         F("tree_1", FurnitureKind.Tree, RoomNames.Garden, -8f, -6f, 0f, 0.6f, 6.5f, 0.6f),
         F("tree_2", FurnitureKind.Tree, RoomNames.Garden, -7f, 22f, 0f, 0.6f, 7f, 0.6f),
         F("tree_3", FurnitureKind.Tree, RoomNames.Garden, 36f, 24f, 0f, 0.6f, 6f, 0.6f),

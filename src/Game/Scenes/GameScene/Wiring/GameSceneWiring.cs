@@ -5,6 +5,7 @@ using Game.Doors;
 using Game.Enemies;
 using Game.Flow;
 using Game.Player;
+using Game.Scenes.Items;
 
 namespace Game.Scenes.GameScene.Wiring;
 
@@ -35,13 +36,14 @@ public static partial class GameSceneWiring
         SceneItems items = ComposeItems(objects, rig, player, hud);
         var hiding = ComposeHiding(objects, player, hud, items, adults);
         ComposePuzzles(objects, player, adults, items, flow);
-        var noise = ComposeNoise(objects, player, adults);
-        var slingshot = ComposeSlingshot(objects, player, hud, adults, items, flow);
+        SceneNoise noise = ComposeNoise(objects, player, adults);
+        SceneSlingshot slingshot = ComposeSlingshot(objects, player, hud, adults, items, flow);
         ComposeNoiseDeveloperKeys(objects, player, adults, noise, slingshot);
         var activities = ComposeActivities(objects, rig, adults, noise, slingshot);
         var developer = ComposeDeveloperKeys(objects, rig, player, adults);
         ComposeDebugFinish(objects);
         var hints = ComposeHints(objects, hud, flow, ads);
+        HudLegibility.Apply(hud);
 
         var wired = new GameSceneWired(objects, rig, player, hud, adults.Father, adults.Mother, adults.KillCamera, flow,
             items.Items, items.Spawn, items.Pickup, hiding, developer) { Hints = hints, Activities = activities };
