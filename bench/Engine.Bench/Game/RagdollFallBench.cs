@@ -12,6 +12,7 @@ namespace Engine.Bench.Game;
 /// </summary>
 [MemoryDiagnoser]
 [InvocationCount(1)]
+[MedianColumn]
 public class RagdollFallBench
 {
     private const int Steps = 50;
@@ -68,9 +69,18 @@ public class RagdollFallBench
         while (!ragdolls[0].IsLimp || !ragdolls[1].IsLimp) host.Step();
     }
 
-    [Benchmark(OperationsPerInvoke = Steps)]
+    [Benchmark(OperationsPerInvoke = Steps, Baseline = true)]
     public void PhysicsStep_TwoRagdollsFalling()
     {
+        for (int i = 0; i < Steps; i++) physics.OnFixedStep(0.02f);
+    }
+
+    /// <summary>The same two bodies held posed (kinematic): what the physics system's own bookkeeping costs for them.</summary>
+    [Benchmark(OperationsPerInvoke = Steps)]
+    public void PhysicsStep_TwoRagdollsPosed()
+    {
+        foreach (var r in ragdolls) r.anim!.Enabled = true;
+        host.Step();
         for (int i = 0; i < Steps; i++) physics.OnFixedStep(0.02f);
     }
 }

@@ -57,6 +57,10 @@ public sealed partial class UseSlingshot : Behaviour
     /// <summary>The player's keys: their jump key is set aside while Space fires.</summary>
     public KeyboardMovement? keyboard;
 
+    // Leaving a hiding place takes the same Space press; it must not fire on its way out.
+    private bool hiddenLastFrame;
+    private Coroutine? shot;
+
     protected override void Awake()
     {
         if (Instance && Instance != this)
@@ -90,11 +94,10 @@ public sealed partial class UseSlingshot : Behaviour
         if (keyboard) keyboard!.JumpKey = spaceFires ? KeyCode.None : KeyCode.Space;
         if (spaceFires && Input.GetKeyDown(KeyCode.Space)) UseSlingshoot();
         hiddenLastFrame = HidingState.AnyHidden;
+        // A catch stops this controller's sequences: a shot it cut short must not leave the slingshot jammed.
+        if (delayToShot && (shot is null || shot.IsFinished)) delayToShot = false;
         KeepKnockOutsInStep();
     }
-
-    // Leaving a hiding place takes the same Space press; it must not fire on its way out.
-    private bool hiddenLastFrame;
 
     /// <summary>
     /// Space is the jump key and the hiding places' way out; on the desktop browser it fires instead while the
@@ -130,7 +133,7 @@ public sealed partial class UseSlingshot : Behaviour
             SetActive(dropButtonText, false);
             SetActive(useButtonText, false);
         }
-        StartCoroutine(Shot());
+        shot = StartCoroutine(Shot());
     }
 
     /// <summary>The fire control of this platform: the touch button on the phone app, the key hint on the desktop browser.</summary>

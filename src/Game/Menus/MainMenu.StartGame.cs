@@ -66,18 +66,7 @@ public sealed partial class MainMenu
         // The break stops time until it ends, which holds the wait below.
         if (platformManager && platformManager!.webGL && adsManager) adsManager!.ShowInterstitial();
         yield return new WaitForSeconds(LoadDelay);
-        var load = SceneManager.LoadSceneAsync(SceneToLoad());
+        var load = SceneManager.LoadSceneAsync(loadScene);
         while (!load.IsDone) yield return null;
-    }
-
-    // A build without the intro goes straight to the house rather than stopping on black.
-    private string SceneToLoad()
-    {
-        if (loadScene == SceneNames.BmxIntro && !SceneManager.IsRegistered(SceneNames.BmxIntro))
-        {
-            Debug.LogWarning($"Scene '{SceneNames.BmxIntro}' is not part of this build; loading '{SceneNames.Game}'");
-            return SceneNames.Game;
-        }
-        return loadScene;
     }
 }

@@ -1,4 +1,3 @@
-using System.Linq;
 using Engine;
 using Engine.Platform;
 using Game.Flow;
@@ -14,7 +13,7 @@ namespace Game.Tests.Menus;
 public sealed class MenuEndToEndTests
 {
     [Fact]
-    public void A_game_configured_in_the_menu_runs_with_its_settings_language_and_graphics()
+    public void A_game_configured_in_the_menu_plays_the_intro_and_runs_with_its_settings_language_and_graphics()
     {
         using var menu = new MenuFixture("en-US", realGame: true);
         menu.Open();
@@ -27,8 +26,9 @@ public sealed class MenuEndToEndTests
         Timer.timeStart = 99f;
         menu.Click("Start Button");
 
-        // Through the intro, when this build has it, into the house.
-        Assert.True(menu.Host.StepUntil(() => GameSceneWired.Current != null, 60f), "the house never loaded");
+        // Through the intro into the house.
+        Assert.True(menu.Host.StepUntil(() => SceneManager.ActiveScene.Name == SceneNames.BmxIntro, 3f), "the intro never loaded");
+        Assert.True(menu.Host.StepUntil(() => GameSceneWired.Current != null, 60f), "the house never loaded after the intro");
         Assert.Equal(SceneNames.Game, SceneManager.ActiveScene.Name);
         var game = GameSceneWired.Current!;
         Assert.Equal(RestartGame.Cabin, RestartGame.spawnLocation);

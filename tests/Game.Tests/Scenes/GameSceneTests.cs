@@ -249,9 +249,14 @@ public sealed class GameSceneTests : IDisposable
     public void EveryInteractiveFixture_AndHidingPlace_CanBeAimedAt()
     {
         var targets = new List<(string Name, string Room, GameObject Target)>();
-        foreach (Fixture f in House.Fixtures.Where(f => objects.Fixtures[f.Name].Layer == Layers.Interactable))
+        // A fixture may leave the using to a part of its own (the car door to its lock).
+        foreach (Fixture f in House.Fixtures)
         {
-            targets.Add((f.Name, f.Room!, objects.Fixtures[f.Name]));
+            GameObject go = objects.Fixtures[f.Name];
+            GameObject? used = go.Layer == Layers.Interactable ? go
+                : go.Transform.Children.Select(c => c.GameObject)
+                    .FirstOrDefault(c => c.Layer == Layers.Interactable && c.GetComponent<Collider>() && !objects.Fixtures.ContainsValue(c));
+            if (used) targets.Add((used!.Name, f.Room!, used));
         }
 
         foreach (HidingPlace h in House.HidingPlaces)

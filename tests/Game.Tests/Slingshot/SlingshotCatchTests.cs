@@ -1,3 +1,5 @@
+using System.Linq;
+using System.Numerics;
 using Engine;
 using Game.Items;
 using Game.Tests.Player;
@@ -38,6 +40,10 @@ public sealed class SlingshotCatchTests
         Assert.True(s.Host.StepUntil(() => s.Run.Restart.daysCount == 2, 6f), "the catch did not end the day");
         s.Host.Step();
         Assert.False(ragdoll.GameObject.ActiveSelf, "the body lies on into the new day");
+        // The new day's activity would bring him on its own.
+        var actions = s.Run.Scene.Activities!.Actions.Values;
+        Assert.True(s.Host.StepUntil(() => actions.Any(a => a.GameObject.ActiveSelf), 10f), "the new day began no activity");
+        foreach (var activity in actions) activity.GameObject.SetActive(false);
 
         // Long after the knock-out would have ended, nothing of it is left: the day cycle alone decides about him.
         s.Host.StepSeconds(62f - (s.Host.Now - hitAt));
@@ -73,5 +79,30 @@ public sealed class SlingshotCatchTests
         Assert.True(nextDay, "the catch never finished");
         Assert.True(s.Run.Audio.Played("Slap 1"));
         Assert.False(s.RagdollOf(father).GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_catch_that_cuts_a_shot_short_leaves_the_slingshot_ready_for_the_next_day()
+    {
+        using var s = new SlingshotScene();
+        s.Arm(2);
+        s.Aim(s.Sky);
+        s.Host.Tap(KeyCode.Space);
+        s.Host.StepSeconds(0.4f);
+        s.Place(s.Run.Mother, 1f, States.followPlayer);
+        s.Run.Mother.AI.Enabled = true;
+        s.Run.Mother.AI.KillPlayer();
+        Assert.True(s.Host.StepUntil(() => s.Run.Restart.daysCount == 2, 6f));
+        Assert.Empty(s.StonesInTheWorld);
+        Assert.False(s.Sling.delayToShot, "the cut-short shot still counts as under way");
+
+        s.Host.StepSeconds(12f);
+        s.Run.Scene.Player.Movement.Warp(SlingshotScene.Lawn, Vector3.Zero);
+        s.Run.Scene.Pickup.Interact(s.SlingItem);
+        s.Host.Step();
+        Assert.True(s.Sling.useButtonText!.ActiveSelf);
+        s.Fire(() => s.Sky);
+        Assert.Single(s.StonesInTheWorld);
+        Assert.Equal(0, UseSlingshot.stoneAmount);
     }
 }

@@ -161,6 +161,22 @@ public sealed class SlingshotTests
     }
 
     [Fact]
+    public void In_a_hiding_place_space_only_lets_the_player_out_and_fires_nothing()
+    {
+        using var s = new SlingshotScene();
+        s.Arm(1);
+        var cupboard = s.Run.Scene.Hiding.Cupboards[0];
+        cupboard.Interact();
+        s.Host.StepSeconds(1f);
+        Assert.True(cupboard.isHide);
+        s.Host.Tap(KeyCode.Space);
+        s.Host.StepSeconds(2f);
+        Assert.False(cupboard.isHide);
+        Assert.Equal(1, UseSlingshot.stoneAmount);
+        Assert.Empty(s.StonesInTheWorld);
+    }
+
+    [Fact]
     public void On_the_phone_browser_the_fire_control_never_shows_and_space_does_not_fire()
     {
         using var s = new SlingshotScene();

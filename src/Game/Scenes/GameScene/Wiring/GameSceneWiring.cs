@@ -36,14 +36,17 @@ public static partial class GameSceneWiring
         SceneItems items = ComposeItems(objects, rig, player, hud);
         var hiding = ComposeHiding(objects, player, hud, items, adults);
         ComposePuzzles(objects, player, adults, items, flow);
-        ComposeNoiseDeveloperKeys(objects, player, adults, ComposeNoise(objects, player, adults), ComposeSlingshot(objects, player, hud, adults, items, flow));
+        SceneNoise noise = ComposeNoise(objects, player, adults);
+        SceneSlingshot slingshot = ComposeSlingshot(objects, player, hud, adults, items, flow);
+        ComposeNoiseDeveloperKeys(objects, player, adults, noise, slingshot);
+        var activities = ComposeActivities(objects, rig, adults, noise, slingshot);
         var developer = ComposeDeveloperKeys(objects, rig, player, adults);
         ComposeDebugFinish(objects);
         var hints = ComposeHints(objects, hud, flow, ads);
         HudLegibility.Apply(hud);
 
         var wired = new GameSceneWired(objects, rig, player, hud, adults.Father, adults.Mother, adults.KillCamera, flow,
-            items.Items, items.Spawn, items.Pickup, hiding, developer) { Hints = hints };
+            items.Items, items.Spawn, items.Pickup, hiding, developer) { Hints = hints, Activities = activities };
         GameSceneWired.Current = wired;
         return wired;
     }

@@ -8,13 +8,13 @@ namespace Game.Scenes.GameScene.Wiring;
 
 /// <summary>
 /// Developer-only keys for looking at the distractions without playing up to them: F1 switches the television to
-/// its next programme, F2 starts or stops the gramophone, K brings the father in front of the player and knocks
+/// its next programme, J starts or stops the gramophone, K brings the father in front of the player and knocks
 /// him out as a stone to the head would. Present only when the debug aids are on.
 /// </summary>
 public sealed class NoiseDeveloperKeys : Behaviour
 {
     public const KeyCode TelevisionKey = KeyCode.F1;
-    public const KeyCode GramophoneKey = KeyCode.F2;
+    public const KeyCode GramophoneKey = KeyCode.J;
     public const KeyCode KnockOutKey = KeyCode.K;
 
     /// <summary>How far in front of the player the father is knocked out.</summary>
