@@ -42,8 +42,8 @@ public static class LeaderboardPanel
         if (listImage) listImage!.Color = new Color(0f, 0f, 0f, 0.35f);
 
         var empty = Text(root.Transform, "Empty Message", EndScreenTexts.LeaderBoardText[0], 22, TextAnchor.MiddleCenter);
+        // Shown until a download brings rows: a board that could not be reached is not left blank.
         empty.RectTransform.Stretch(24f, TitleHeight + 14f, 24f, ButtonHeight + 24f);
-        empty.GameObject.SetActive(false);
 
         var update = MenuWidgets.Button("Update Button", root.Transform, EndScreenTexts.LeaderBoardUpdate[0], Vector2.Zero, new Vector2(220f, ButtonHeight), () => { });
         UIRect.Of(update.GameObject).Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(220f, ButtonHeight));

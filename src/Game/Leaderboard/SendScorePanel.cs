@@ -17,6 +17,8 @@ public static class SendScorePanel
 
     private const int FieldLimit = 64;
 
+    private static readonly Color WarningColor = new(0.96f, 0.52f, 0.42f, 1f);
+
     /// <summary>What the end screen wires further: the captions its language manager sets.</summary>
     public sealed record Objects(SendScore Panel, InputField NameField, Button SendButton, Text NameLabel, Text Placeholder,
         Text SendLabel, Text ErrorToName, Text SentMessage, Text SendFailed, GameObject ScoreBar, Text ScoreBarText);
@@ -40,12 +42,9 @@ public static class SendScorePanel
         UIRect.Of(send.GameObject).Place(new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(312f, 40f), new Vector2(140f, 52f));
         var sendLabel = send.GetComponentInChildren<Text>()!;
 
-        var error = LeaderboardPanel.Text(panel.Transform, "Name Error", EndScreenTexts.ErrorName[0], 22, TextAnchor.MiddleLeft);
-        error.RectTransform.Place(new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(0f, 100f), new Vector2(460f, 32f));
-        error.Color = MenuWidgets.AccentColor;
-        var failed = LeaderboardPanel.Text(panel.Transform, "Send Failed", LeaderboardTexts.SendFailed[0], 22, TextAnchor.MiddleLeft);
-        failed.RectTransform.Place(new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(0f, 132f), new Vector2(460f, 32f));
-        failed.Color = MenuWidgets.AccentColor;
+        // The name error and the failure line share the line under the field: one answers a press at a time.
+        var error = Warning(panel.Transform, "Name Error", EndScreenTexts.ErrorName[0]);
+        var failed = Warning(panel.Transform, "Send Failed", LeaderboardTexts.SendFailed[0]);
 
         // Outside the panel: they stay when the panel switches off after a send.
         var sent = LeaderboardPanel.Text(container, "Sent Message", EndScreenTexts.SuccesfullyScore[0], 26, TextAnchor.MiddleLeft);
@@ -64,5 +63,13 @@ public static class SendScorePanel
         sendScore.scoreBarText = barText;
         send.OnClick.AddListener(sendScore.StartCencor);
         return new Objects(sendScore, field, send, label, placeholder, sendLabel, error, sent, failed, bar, barText);
+    }
+
+    private static Text Warning(Transform panel, string name, string value)
+    {
+        var text = LeaderboardPanel.Text(panel, name, value, 22, TextAnchor.MiddleLeft);
+        text.RectTransform.Place(new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(0f, 96f), new Vector2(460f, 32f));
+        text.Color = WarningColor;
+        return text;
     }
 }

@@ -74,6 +74,17 @@ public sealed class BoardTests : IDisposable
     }
 
     [Fact]
+    public void A_board_whose_first_download_fails_shows_the_empty_message_rather_than_nothing()
+    {
+        fixture.Build(status: 503);
+        fixture.WaitForDownloads();
+
+        Assert.Single(fixture.Server.Requests);
+        Assert.Empty(fixture.Rows());
+        Assert.True(fixture.EmptyMessageShown);
+    }
+
+    [Fact]
     public void A_dead_server_changes_nothing_on_the_board()
     {
         fixture.Build("ZOE:700;");

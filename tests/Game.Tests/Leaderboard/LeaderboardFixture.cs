@@ -27,9 +27,9 @@ public sealed class LeaderboardFixture : IDisposable
     public SendScorePanel.Objects Send { get; private set; } = null!;
 
     /// <summary>Builds both panels; the board downloads on the first frame unless told not to.</summary>
-    public void Build(string reply = "", bool updateAtStart = true, Action<Scene>? more = null)
+    public void Build(string reply = "", bool updateAtStart = true, Action<Scene>? more = null, int status = 200)
     {
-        Server.Reply = (200, reply);
+        Server.Reply = (status, reply);
         Host.BuildScene(scene =>
         {
             var canvas = UIFactory.CreateCanvas("Canvas");

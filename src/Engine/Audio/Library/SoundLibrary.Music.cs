@@ -175,8 +175,9 @@ public sealed partial class SoundLibrary
         float[] drone = Signal.Seconds(bars * 4 * beat + fade);
         DetunedPad(drone, [new Note(50, 1).Frequency, new Note(51, 1).Frequency, new Note(57, 1).Frequency], 0.12f, seed);
         Signal.MixInto(loop, Signal.MakeLoop(drone, fade), 0);
-        Distortion.SoftClip(loop, 1.2f);
-        Signal.Normalize(loop, -2f);
+        // Driven hard and close to full scale: the chase must stand out of everything else playing.
+        Distortion.SoftClip(loop, 2f);
+        Signal.Normalize(loop, -1f);
         return loop;
     }
 

@@ -67,7 +67,11 @@ public static class AdultFactory
         steps.Volume = 0.8f;
 
         var grunt = Voice(root, "Grunt Voice", joints.Head, 1f);
-        var scream = Voice(root, "Scream Voice", joints.Head, 1f);
+        // Being seen must be unmistakable: the scream carries at full strength across a room and the length of the
+        // corridor, and stays loud from anywhere the adult can see the player, still telling where it comes from.
+        var scream = Voice(root, "Scream Voice", joints.Head, 0.6f);
+        scream.MinDistance = 8f;
+        scream.MaxDistance = 45f;
         scream.Clip = library.Get(father ? SoundNames.ScreamFather : SoundNames.ScreamMother);
         var slap = Voice(root, "Slap Sound", joints.RightHand, 1f);
         slap.Clip = library.Get(SoundNames.Slaps[father ? 0 : 1]);

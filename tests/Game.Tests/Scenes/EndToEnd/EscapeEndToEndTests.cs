@@ -34,7 +34,7 @@ public sealed class EscapeEndToEndTests
     {
         using var run = new GameSceneRun(RestartGame.Jail, difficulty: MainMenu.DifficultyGhost, seed: Seed, realScenes: true);
         run.PlayUntilHandBack();
-        Assert.Equal(Layout, run.Scene.Spawn.spawnValue);
+        Assert.True(Layout == run.Scene.Spawn.spawnValue, $"seed {Seed} now draws layout {run.Scene.Spawn.spawnValue}: the scene's start draws its random numbers differently, pick a seed that draws layout {Layout}");
         var pilot = new Pilot(run);
         LeaveTheJail(run, pilot);
 
@@ -69,7 +69,7 @@ public sealed class EscapeEndToEndTests
     {
         using var run = new GameSceneRun(RestartGame.Jail, difficulty: MainMenu.DifficultyGhost, seed: Seed, realScenes: true);
         run.PlayUntilHandBack();
-        Assert.Equal(Layout, run.Scene.Spawn.spawnValue);
+        Assert.True(Layout == run.Scene.Spawn.spawnValue, $"seed {Seed} now draws layout {run.Scene.Spawn.spawnValue}: the scene's start draws its random numbers differently, pick a seed that draws layout {Layout}");
         var pilot = new Pilot(run);
         LeaveTheJail(run, pilot);
 
