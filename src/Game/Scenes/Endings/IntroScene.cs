@@ -48,7 +48,7 @@ public static class IntroScene
     {
         EndingStage.Platform();
         var house = EndingStage.House();
-        EndingStage.Loop("Intro Music", EndingSounds.IntroMusic, 0.4f);
+        EndingStage.Loop("Intro Music", EndingSounds.IntroMusic, 0.4f).Channel = Engine.Audio.AudioChannel.Music;
         EndingStage.Loop("Night", SoundNames.OutdoorAmbience, 0.45f);
         LaneLamp(house.Root.Transform);
 

@@ -45,6 +45,7 @@ public static class MainMenuBackdrop
         ambience.Clip = SoundLibrary.Shared.Get(SoundNames.MenuMusic);
         ambience.Loop = true;
         ambience.Volume = AmbienceVolume;
+        ambience.Channel = AudioChannel.Music;
         return new Objects(father, mother, ambience);
     }
 

@@ -29,6 +29,9 @@ public sealed record GameSceneWired(
     /// <summary>The adults' daily activities by name.</summary>
     public GameSceneWiring.SceneActivities? Activities { get; init; }
 
+    /// <summary>The house cat.</summary>
+    public Game.Scenes.Cat.CatFactory.HouseCat? Cat { get; init; }
+
     /// <summary>The wiring of the scene loaded last, so tests and tools can reach it after a scene load.</summary>
     public static GameSceneWired? Current { get; internal set; }
 }
