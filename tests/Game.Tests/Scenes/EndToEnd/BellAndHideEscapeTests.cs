@@ -51,7 +51,7 @@ public sealed class BellAndHideEscapeTests(ITestOutputHelper output) : IDisposab
         int unseen = results.Count(r => r.Outcome == "out unseen");
         output.WriteLine($"{(place == RestartGame.Jail ? "jail" : "cabin")}: {unseen} of {Seeds.Length} games out unseen");
         foreach (var (seed, outcome) in results) output.WriteLine($"  seed {seed}: {outcome}");
-        Assert.True(unseen > Seeds.Length / 2, string.Join("; ", results.Select(r => $"seed {r.Seed}: {r.Outcome}")));
+        Assert.True(unseen * 2 > Seeds.Length, string.Join("; ", results.Select(r => $"seed {r.Seed}: {r.Outcome}")));
     }
 
     private static string Play(Room room, int seed)
