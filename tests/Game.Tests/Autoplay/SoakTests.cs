@@ -12,17 +12,6 @@ using Xunit.Abstractions;
 
 namespace Game.Tests.Autoplay;
 
-/// <summary>Runs only when HOUSE_ESCAPE_SOAK names a number of games (tools/soak.sh): it takes minutes.</summary>
-public sealed class SoakFactAttribute : FactAttribute
-{
-    public SoakFactAttribute()
-    {
-        if (Games is null) Skip = "a soak runs on request: HOUSE_ESCAPE_SOAK=GAMES";
-    }
-
-    public static int? Games => int.TryParse(Environment.GetEnvironmentVariable("HOUSE_ESCAPE_SOAK"), out int n) && n > 0 ? n : null;
-}
-
 /// <summary>
 /// Many games in one session, as the demo mode plays them from an idle menu, with the mouse jerked at random under
 /// the autoplayer's hand and some games broken off by a key press back to the menu: no exception, no warning, every
@@ -31,10 +20,12 @@ public sealed class SoakFactAttribute : FactAttribute
 [Collection(GameStaticsCollection.Name)]
 public sealed class SoakTests(ITestOutputHelper output)
 {
-    [SoakFact]
+    private const string GamesVariable = "HOUSE_ESCAPE_SOAK";
+
+    [OnRequestFact(GamesVariable)]
     public void Many_games_in_one_session_leave_nothing_behind()
     {
-        int games = SoakFactAttribute.Games!.Value;
+        int games = OnRequestFactAttribute.Count(GamesVariable)!.Value;
         var random = new System.Random(2024);
         using var menu = new MenuFixture(realGame: true, seed: random.Next());
         menu.Open();
