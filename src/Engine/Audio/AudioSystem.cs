@@ -69,6 +69,7 @@ public sealed class AudioSystem : EngineSystem
     {
         Mixer.StopAll();
         backend.Dispose();
+        base.Dispose();
     }
 
     internal int NextOwnerId() => ++nextOwnerId;
