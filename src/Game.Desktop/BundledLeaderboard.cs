@@ -8,6 +8,8 @@ using Game.Leaderboard;
 using Leaderboard.Server;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.Extensions.Configuration;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 
 namespace Game.Desktop;
@@ -47,6 +49,8 @@ internal sealed class BundledLeaderboard : IDisposable
             {
                 candidate = await LeaderboardApp.CreateAsync(Array.Empty<string>(), builder =>
                 {
+                    // The game owns the process: a terminating signal must end it as before, not only the service.
+                    builder.Services.AddSingleton<IHostLifetime, GameOwnedLifetime>();
                     builder.Logging.ClearProviders();
                     builder.Logging.AddSimpleConsole().SetMinimumLevel(LogLevel.Warning);
                     builder.Configuration.AddInMemoryCollection(new Dictionary<string, string?>
@@ -73,6 +77,14 @@ internal sealed class BundledLeaderboard : IDisposable
             }
         }
         return null;
+    }
+
+    /// <summary>Leaves Ctrl+C and SIGTERM to the game (the default lifetime would swallow them to stop the service alone).</summary>
+    private sealed class GameOwnedLifetime : IHostLifetime
+    {
+        public Task WaitForStartAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+
+        public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
     }
 
     public void Dispose()

@@ -21,6 +21,12 @@ public sealed class AudioListener : Behaviour
         set => World.Current.GetSystem<AudioSystem>().Mixer.Paused = value;
     }
 
+    /// <summary>The volume of one channel (music, effects) of the current world, on top of <see cref="Volume"/>.</summary>
+    public static float ChannelVolume(AudioChannel channel) => World.Current.GetSystem<AudioSystem>().Mixer.ChannelVolume(channel);
+
+    public static void SetChannelVolume(AudioChannel channel, float value) =>
+        World.Current.GetSystem<AudioSystem>().Mixer.SetChannelVolume(channel, value);
+
     protected override void OnEnable() => World.Current.GetSystem<AudioSystem>().Register(this);
 
     protected override void OnDisable() => World.Current.GetSystem<AudioSystem>().Unregister(this);

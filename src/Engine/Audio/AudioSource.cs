@@ -42,6 +42,9 @@ public sealed class AudioSource : Behaviour
     /// <summary>Keeps playing, inaudibly.</summary>
     public bool Mute { get; set; }
 
+    /// <summary>Which of the mixer's channel volumes scales this source.</summary>
+    public AudioChannel Channel { get; set; }
+
     /// <summary>True while <see cref="Clip"/> sounds (not paused, not ended). One-shots do not count.</summary>
     public bool IsPlaying => system is not null && system.Mixer.IsPlaying(voice);
 
@@ -202,5 +205,6 @@ public sealed class AudioSource : Behaviour
         MinDistance = MinDistance,
         MaxDistance = MaxDistance,
         Rolloff = RolloffMode,
+        Channel = Channel,
     };
 }

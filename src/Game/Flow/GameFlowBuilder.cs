@@ -28,6 +28,7 @@ public static class GameFlowBuilder
         track.Clip = SoundLibrary.Shared.Get(SoundNames.ChaseMusic);
         track.Loop = true;
         track.Volume = 0f;
+        track.Channel = AudioChannel.Music;
         var music = musicObject.AddComponent<ChaseMusic>();
 
         var restart = root.AddComponent<RestartGame>();

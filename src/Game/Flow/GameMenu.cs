@@ -15,6 +15,7 @@ public sealed class GameMenu : Behaviour
     public Slider? sensitivitySlider;
     public Text? sensitivityValueTMP;
     public GameObject? pausePanel;
+    public Settings.SettingsPage? settingsPage;
     public PlatformManager? platformManager;
 
     /// <summary>The on-screen pause button: the touch layouts have no pause key, so it is shown on them only.</summary>
@@ -55,6 +56,12 @@ public sealed class GameMenu : Behaviour
             sensitivityValueTMP!.Value = InvariantText.Of(sensitivitySlider!.Value);
 
         bool escape = Input.GetKeyDown(KeyCode.Escape);
+        // The settings page over the panel takes the keys; Escape closes it back to the panel.
+        if (settingsPage && settingsPage!.IsOpen)
+        {
+            if (escape) settingsPage.Escape();
+            return;
+        }
         // On the desktop Escape also closes the panel it opened, as players expect; M only ever opens it.
         if (escape && isPaused && pausePanel && pausePanel!.ActiveSelf)
         {
@@ -89,6 +96,7 @@ public sealed class GameMenu : Behaviour
         if (pausePanel) pausePanel!.SetActive(false);
         ShowPauseButton(true);
         if (sensitivitySlider) sensitivityValue = sensitivitySlider!.Value;
+        KeepSensitivity();
         if (Links.Alive(movementController)) movementController!.SetCanMove(true);
         if (platformManager && platformManager!.webGL)
         {
@@ -96,6 +104,21 @@ public sealed class GameMenu : Behaviour
             Cursor.Visible = false;
             Cursor.LockState = CursorLockMode.Locked;
         }
+    }
+
+    /// <summary>The pause panel's settings button: the page opens over the panel, which stays behind it.</summary>
+    public void OpenSettings()
+    {
+        if (leaving || !isPaused || !settingsPage) return;
+        settingsPage!.Open(null);
+    }
+
+    // The slider's value is the player's choice: the next game, and the next run, start from it.
+    private static void KeepSensitivity()
+    {
+        if (Settings.PlayerSettings.Sensitivity == sensitivityValue) return;
+        Settings.PlayerSettings.Sensitivity = sensitivityValue;
+        Settings.PlayerSettings.Save();
     }
 
     public void LoadMainMenu()

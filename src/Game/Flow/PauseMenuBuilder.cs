@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Menus;
+using Game.Scenes.Settings;
+using Game.Settings;
 
 namespace Game.Flow;
 
@@ -10,7 +12,7 @@ public static class PauseMenuBuilder
 {
     public const float MinSensitivity = 2f;
     public const float MaxSensitivity = 60f;
-    /// <summary>The look sensitivity every new game starts with.</summary>
+    /// <summary>The look sensitivity until the player chooses his own (the slider then starts at his).</summary>
     public const float DefaultSensitivity = 15f;
     public const string TouchPauseHolder = "Touch Pause";
 
@@ -19,18 +21,20 @@ public static class PauseMenuBuilder
         var canvas = MenuWidgets.Canvas("Game Menu", parent, 500);
         var menuObject = canvas.GameObject;
         var menu = menuObject.AddComponent<GameMenu>();
-        var panel = MenuWidgets.Panel("Pause Panel", menuObject.Transform, new Vector2(520f, 420f), MenuWidgets.PanelColor);
+        var panel = MenuWidgets.Panel("Pause Panel", menuObject.Transform, new Vector2(520f, 490f), MenuWidgets.PanelColor);
         var t = panel.Transform;
         MenuWidgets.Label("Title", t, Choose("PAUSED", "PAUSADO", "PAUSA"), new Vector2(0f, -150f), new Vector2(480f, 60f), 44);
         MenuWidgets.Label("Sensitivity Caption", t, Choose("SENSITIVITY", "SENSIBILIDADE", "SENSIBILIDAD"), new Vector2(-60f, -70f), new Vector2(300f, 40f), 26, TextAnchor.MiddleLeft);
-        var value = MenuWidgets.Label("Sensitivity Value", t, InvariantText.Of(DefaultSensitivity), new Vector2(170f, -70f), new Vector2(120f, 40f), 26, TextAnchor.MiddleRight);
-        var slider = MenuWidgets.Slider("Sensitivity Slider", t, new Vector2(0f, -20f), new Vector2(420f, 18f), MinSensitivity, MaxSensitivity, DefaultSensitivity);
+        var value = MenuWidgets.Label("Sensitivity Value", t, InvariantText.Of(PlayerSettings.Sensitivity), new Vector2(170f, -70f), new Vector2(120f, 40f), 26, TextAnchor.MiddleRight);
+        var slider = MenuWidgets.Slider("Sensitivity Slider", t, new Vector2(0f, -20f), new Vector2(420f, 18f), MinSensitivity, MaxSensitivity, PlayerSettings.Sensitivity);
         slider.WholeNumbers = true;
-        MenuWidgets.Button("Continue Button", t, Choose("CONTINUE", "CONTINUAR", "CONTINUAR"), new Vector2(0f, 70f), new Vector2(320f, 56f), menu.ContinueGame);
-        MenuWidgets.Button("Main Menu Button", t, Choose("MAIN MENU", "MENU PRINCIPAL", "MENÚ PRINCIPAL"), new Vector2(0f, 145f), new Vector2(320f, 56f), menu.LoadMainMenu);
+        MenuWidgets.Button("Continue Button", t, Choose("CONTINUE", "CONTINUAR", "CONTINUAR"), new Vector2(0f, 55f), new Vector2(320f, 56f), menu.ContinueGame);
+        MenuWidgets.Button("Settings Button", t, SettingsTexts.In(SettingsTexts.Title), new Vector2(0f, 125f), new Vector2(320f, 56f), menu.OpenSettings);
+        MenuWidgets.Button("Main Menu Button", t, Choose("MAIN MENU", "MENU PRINCIPAL", "MENÚ PRINCIPAL"), new Vector2(0f, 195f), new Vector2(320f, 56f), menu.LoadMainMenu);
         panel.SetActive(false);
 
         menu.pausePanel = panel;
+        menu.settingsPage = SettingsPageBuilder.Build(menuObject.Transform, menu);
         menu.pauseButton = TouchPauseButton(menuObject.Transform, menu);
         menu.sensitivitySlider = slider;
         menu.sensitivityValueTMP = value;

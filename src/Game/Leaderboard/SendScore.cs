@@ -43,7 +43,7 @@ public sealed partial class SendScore : Behaviour
     private ProfanityFilter filter = ProfanityFilter.Default;
     private Coroutine? errorShown;
 
-    /// <summary>True while a score is on its way; a second press waits for the answer.</summary>
+    /// <summary>True while a score is on its way; a press meanwhile sends nothing more.</summary>
     public bool IsSending { get; private set; }
 
     protected override void Start()
@@ -124,6 +124,7 @@ public sealed partial class SendScore : Behaviour
 
     private void ShowNameError()
     {
+        ShowSendFailed(false);
         if (errorShown is not null) StopCoroutine(errorShown);
         errorShown = StartCoroutine(ShowErrorToName());
     }
@@ -131,6 +132,7 @@ public sealed partial class SendScore : Behaviour
     private void ShowSendFailed(bool state)
     {
         if (!sendFailed) return;
+        if (state && ErrorToName) ErrorToName!.GameObject.SetActive(false);
         if (state) sendFailed!.Value = LeaderboardTexts.Current(LeaderboardTexts.SendFailed) ?? sendFailed.Value;
         sendFailed!.GameObject.SetActive(state);
     }

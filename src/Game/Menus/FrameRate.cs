@@ -23,8 +23,8 @@ public sealed class FrameRate : Behaviour
 
     protected override void Start()
     {
-        QualitySettings.VSyncCount = DisplaySettings.VSyncCount;
-        Application.TargetFrameRate = DisplaySettings.TargetFrameRate;
+        // The player's own pacing from the settings; 60 and no vertical sync until he chooses otherwise.
+        Settings.SettingsApplier.ApplyAtSceneStart();
     }
 
     // Scaled time: while the game is stopped the label holds its last value.

@@ -57,6 +57,7 @@ public sealed class CameraLook : Behaviour
     {
         platformManager = PlatformManager.instance;
         if (EventSystem.Current) m_EventStytem = EventSystem.Current;
+        m_InvertY = Settings.PlayerSettings.InvertY;
         OnChangeSettings();
         canMove = true;
     }

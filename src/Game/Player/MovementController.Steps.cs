@@ -36,14 +36,14 @@ public sealed partial class MovementController : IMovementInput
         if (striding || !m_WalkBob.IsAtRest)
         {
             // Once the body stops the walking bob finishes its stride and comes to rest.
-            var offset = m_WalkBob.Update(speed > 0f ? speed : m_WalkSpeed, striding, dt);
+            var offset = m_WalkBob.Update(speed > 0f ? speed : m_WalkSpeed, striding, dt) * headBobScale;
             m_HeadMovement += offset - walkBobOffset;
             walkBobOffset = offset;
             if (!m_IdleBob.IsAtRest) SettleIdle(dt);
         }
         else if (!(speed > 0f && m_IdleBob.IsAtRest))
         {
-            var offset = m_IdleBob.Update(1f, speed <= 0f, dt);
+            var offset = m_IdleBob.Update(1f, speed <= 0f, dt) * headBobScale;
             m_HeadMovement += offset - idleBobOffset;
             idleBobOffset = offset;
         }
@@ -51,7 +51,7 @@ public sealed partial class MovementController : IMovementInput
 
     private void SettleIdle(float dt)
     {
-        var offset = m_IdleBob.Update(1f, false, dt);
+        var offset = m_IdleBob.Update(1f, false, dt) * headBobScale;
         m_HeadMovement += offset - idleBobOffset;
         idleBobOffset = offset;
     }

@@ -64,6 +64,9 @@ public sealed partial class MovementController : Behaviour, IPlayerMovement
     public AudioClip? m_LandSound;
     public HeadBob m_WalkBob = new();
     public HeadBob m_IdleBob = new();
+
+    /// <summary>How much of the head bob reaches the camera: the player's comfort setting, 0 none to 1 all.</summary>
+    public float headBobScale = 1f;
     public Camera? m_Camera;
     public CharacterController? m_CharacterController;
     public CameraLook? m_CameraLook;

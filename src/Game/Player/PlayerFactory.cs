@@ -102,6 +102,8 @@ public static class PlayerFactory
         movement.m_JumpSound = sounds.Jump;
         movement.m_LandSound = sounds.Land;
         MovementController.ConfigureBobs(movement.m_WalkBob, movement.m_IdleBob);
+        var comfort = root.AddComponent<Settings.PlayerComfort>();
+        (comfort.playerCamera, comfort.fovKick, comfort.movement, comfort.fullKick) = (camera, kick, movement, kick.Amount);
 
         // The adults' sight asks whether the player lies in a crawl pipe.
         CatchLinks.PlayerInPipe = () => CanCrouchTrigger.isHidePipe;

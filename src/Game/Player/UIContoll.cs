@@ -29,7 +29,7 @@ public sealed class UIContoll : Behaviour
     protected override void Awake()
     {
         instance = this;
-        Application.TargetFrameRate = DisplaySettings.TargetFrameRate;
+        Settings.SettingsApplier.ApplyAtSceneStart();
         if (sceneManager == Type.GameScene) FlowLinks.OpenCloseMenu = OpenCloseMenu;
     }
 

@@ -43,13 +43,6 @@ public sealed class EndingsFixture : IDisposable
         Host.Step();
     }
 
-    public static GameObject Find(string path)
-    {
-        int cut = path.IndexOf('/');
-        var root = GameObject.Find(cut < 0 ? path : path[..cut]) ?? throw new InvalidOperationException($"No object '{path}'");
-        return cut < 0 ? root : root.Transform.Find(path[(cut + 1)..])?.GameObject ?? throw new InvalidOperationException($"No object '{path}'");
-    }
-
     public static T Behaviour<T>() where T : Component =>
         EngineObject.FindObjectOfType<T>(includeInactive: true) ?? throw new InvalidOperationException($"No {typeof(T).Name} in the scene");
 

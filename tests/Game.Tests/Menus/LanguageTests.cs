@@ -1,6 +1,5 @@
 using System.Collections.Generic;
 using System.Linq;
-using Engine.Platform;
 using Engine.Preferences;
 using Engine.UI;
 using Game.Flow;

@@ -1,4 +1,3 @@
-using System.Linq;
 using Engine;
 using Engine.Platform;
 using Game.Flow;

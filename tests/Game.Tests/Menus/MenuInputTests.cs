@@ -49,7 +49,7 @@ public sealed class MenuInputTests
         menu.Open();
         var events = EventSystem.Current!;
         // The leaderboard's update button sits on the first page too.
-        string[] expected = { "Quit Button", "PORTUGUÊS Button", "ESPAÑOL Button", "Update Button", "Start Game Button" };
+        string[] expected = { "Settings Button", "Quit Button", "PORTUGUÊS Button", "ESPAÑOL Button", "Update Button", "Start Game Button" };
         foreach (var name in expected)
         {
             Key(menu, KeyCode.DownArrow);

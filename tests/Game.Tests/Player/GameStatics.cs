@@ -25,6 +25,8 @@ public static class GameStatics
     {
         MainMenu.ResetToProgramStart();
         TestPreferences.Empty();
+        Game.Settings.PlayerSettings.Reset();
+        Game.Settings.SettingsApplier.Reset();
         Application.Environment = HostEnvironment.System;
         GraphicsSettings.QualityLevel = GraphicsSettings.High;
         GraphicsSettings.VSyncCount = 1;

@@ -2,7 +2,6 @@ using System;
 using System.Linq;
 using System.Numerics;
 using Engine;
-using Game.Scenes.House;
 using Game.Tests.Scenes.EndToEnd;
 using Xunit;
 

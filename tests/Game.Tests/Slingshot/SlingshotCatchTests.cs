@@ -1,3 +1,4 @@
+using System.Linq;
 using System.Numerics;
 using Engine;
 using Game.Items;
@@ -39,6 +40,10 @@ public sealed class SlingshotCatchTests
         Assert.True(s.Host.StepUntil(() => s.Run.Restart.daysCount == 2, 6f), "the catch did not end the day");
         s.Host.Step();
         Assert.False(ragdoll.GameObject.ActiveSelf, "the body lies on into the new day");
+        // The new day's activity would bring him on its own.
+        var actions = s.Run.Scene.Activities!.Actions.Values;
+        Assert.True(s.Host.StepUntil(() => actions.Any(a => a.GameObject.ActiveSelf), 10f), "the new day began no activity");
+        foreach (var activity in actions) activity.GameObject.SetActive(false);
 
         // Long after the knock-out would have ended, nothing of it is left: the day cycle alone decides about him.
         s.Host.StepSeconds(62f - (s.Host.Now - hitAt));

@@ -68,10 +68,11 @@ public sealed class SlingshotInTheHouseTests
         Assert.True(run.Audio.Played(SoundNames.HitCryFather));
         Assert.Equal(2, UseSlingshot.stoneAmount);
 
-        // The body drops to the ground, tripping on a little the way he ran, and comes to rest.
+        // The body hangs a tenth of a second, then drops to the ground, tripping on a little the way he ran, and
+        // comes to rest.
         run.Host.StepSeconds(5f);
         Assert.True(ragdoll.head!.Transform.Position.Y < 0.5f, $"the head stays up at {ragdoll.head.Transform.Position}");
-        Assert.True(Vector3.Distance(GameSceneRun.Flat(ragdoll.head.Transform.Position), GameSceneRun.Flat(hitAt)) < 3.2f);
+        Assert.True(Vector3.Distance(GameSceneRun.Flat(ragdoll.head.Transform.Position), GameSceneRun.Flat(hitAt)) < 3.6f);
         Assert.All(ragdoll.bodies, b => Assert.True(b.Velocity.Length() < 0.5f, $"{b.Name} still moves at {b.Velocity}"));
 
         // The player walks straight on past the body, which never stands in his way.

@@ -20,6 +20,7 @@ public sealed class AudioMixer
     private float masterVolume = 1f;
     private long startCounter;
     private float limiterGain = 1f;
+    private readonly float[] channelVolumes = { 1f, 1f };
     private readonly float limiterRelease = 1f - MathF.Exp(-1f / (0.15f * AudioClip.SampleRate));
     private Vector3 listenerPosition;
     private Vector3 listenerRight = Vector3.UnitX;
@@ -35,6 +36,15 @@ public sealed class AudioMixer
     {
         get => masterVolume;
         set => masterVolume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : masterVolume;
+    }
+
+    /// <summary>The volume of one channel, 0..1, on top of the master volume.</summary>
+    public float ChannelVolume(AudioChannel channel) => channelVolumes[(int)channel];
+
+    /// <summary>Sets one channel's volume; out-of-range values are clamped, others ignored.</summary>
+    public void SetChannelVolume(AudioChannel channel, float value)
+    {
+        if (float.IsFinite(value)) channelVolumes[(int)channel] = Math.Clamp(value, 0f, 1f);
     }
 
     /// <summary>While paused the output is silence and no voice moves on.</summary>
@@ -207,8 +217,9 @@ public sealed class AudioMixer
         float[] data = v.Clip!.Data;
         int length = data.Length;
         (float left, float right) = SpatialGains.For(v.Parameters, listenerPosition, listenerRight);
-        left *= v.Parameters.Volume;
-        right *= v.Parameters.Volume;
+        float volume = v.Parameters.Volume * channelVolumes[(int)v.Parameters.Channel];
+        left *= volume;
+        right *= volume;
         if (!v.HasGains)
         {
             v.GainLeft = left;

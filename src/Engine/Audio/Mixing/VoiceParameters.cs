@@ -26,4 +26,6 @@ public struct VoiceParameters
     public float MaxDistance { get; set; } = 500f;
 
     public AudioRolloff Rolloff { get; set; } = AudioRolloff.Logarithmic;
+
+    public AudioChannel Channel { get; set; }
 }

@@ -31,7 +31,7 @@ public static class DeathScene
     {
         EndingStage.Platform();
         var house = EndingStage.House();
-        EndingStage.Loop("Loss Music", EndingSounds.LossMusic, 0.55f);
+        EndingStage.Loop("Loss Music", EndingSounds.LossMusic, 0.55f).Channel = Engine.Audio.AudioChannel.Music;
         EndingStage.Loop("Night", Engine.Audio.Library.SoundNames.OutdoorAmbience, 0.35f);
 
         // A storm lantern left on the rim lights the adult's face and the first metres of the shaft.

@@ -35,7 +35,7 @@ public static class EndScreenScene
         platform.GameObject.AddComponent<ADSManager>();
         EndingStage.House();
         bool escaped = EndScore.Escaped;
-        EndingStage.Loop("End Music", escaped ? EndingSounds.EscapeMusic : EndingSounds.LossMusic, 0.55f);
+        EndingStage.Loop("End Music", escaped ? EndingSounds.EscapeMusic : EndingSounds.LossMusic, 0.55f).Channel = Engine.Audio.AudioChannel.Music;
         EndingStage.Loop("Night", SoundNames.OutdoorAmbience, 0.3f);
         Backdrop(escaped);
 

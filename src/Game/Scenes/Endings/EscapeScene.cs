@@ -24,7 +24,7 @@ public static partial class EscapeScene
     {
         EndingStage.Platform();
         var house = EndingStage.House();
-        EndingStage.Loop("Escape Music", EndingSounds.EscapeMusic, 0.5f);
+        EndingStage.Loop("Escape Music", EndingSounds.EscapeMusic, 0.5f).Channel = Engine.Audio.AudioChannel.Music;
         EndingStage.Loop("Night", SoundNames.OutdoorAmbience, 0.4f);
 
         var director = new GameObject("Ending Director");

@@ -32,12 +32,12 @@ public static class IntroScene
     /// <summary>The ride runs east along the lane and breaks down opposite the gate.</summary>
     public static readonly Vector3 Start = new(-34f, 0f, -18.5f);
 
-    /// <summary>Where the adult comes from, in the bike's frame once it has stopped: out of the gate, on its left.</summary>
-    public static readonly Vector3 AdultFrom = new(-6.5f, 0f, 2.0f);
+    /// <summary>Where the adult comes from, in the bike's frame once it has stopped: just out of the gate, on its left.</summary>
+    public static readonly Vector3 AdultFrom = new(-5.75f, 0f, 2.0f);
     public static readonly Vector3 AdultTo = new(-0.6f, 0f, 1.35f);
     public static readonly Vector3 ChildStands = new(0.35f, 0f, 0.95f);
 
-    public const float Strides = 4f;
+    public const float Strides = 3.5f;
     public const float AdultComes = 1.6f;
     public static float SlapBlow => AdultComes + AdultEndingAnimations.ApproachBlowTime(Strides);
     public static float EndAt => SlapBlow + 1.1f;
@@ -48,7 +48,7 @@ public static class IntroScene
     {
         EndingStage.Platform();
         var house = EndingStage.House();
-        EndingStage.Loop("Intro Music", EndingSounds.IntroMusic, 0.4f);
+        EndingStage.Loop("Intro Music", EndingSounds.IntroMusic, 0.4f).Channel = Engine.Audio.AudioChannel.Music;
         EndingStage.Loop("Night", SoundNames.OutdoorAmbience, 0.45f);
         LaneLamp(house.Root.Transform);
 

@@ -11,16 +11,20 @@ public static partial class GameSceneBuilder
     /// furniture, doors, drawers, chests, puzzle fixtures and lights, without the game's markers, trigger volumes,
     /// activities and navigation.
     /// </summary>
-    public static GameSceneObjects BuildScenery(HouseLayout layout)
+    /// <param name="interior">
+    /// False leaves out what is seen only from inside (the furniture, drawers, chests, puzzle fixtures and the pipe), for
+    /// a view of the house from outside that stays cheap to draw (the main menu).
+    /// </param>
+    public static GameSceneObjects BuildScenery(HouseLayout layout, bool interior = true)
     {
         ArgumentNullException.ThrowIfNull(layout);
         var root = new GameObject(GameSceneNames.Root);
         var ctx = new Context(layout, new GameMaterials(), new GameSceneObjects(layout, root));
-        BuildStructureAndProps(ctx);
+        BuildStructureAndProps(ctx, interior);
         return ctx.Objects;
     }
 
-    private static void BuildStructureAndProps(Context ctx)
+    private static void BuildStructureAndProps(Context ctx, bool interior = true)
     {
         BuildEnvironment(ctx);
         BuildGround(ctx);
@@ -28,12 +32,18 @@ public static partial class GameSceneBuilder
         BuildWalls(ctx);
         BuildRoofs(ctx);
         BuildFence(ctx);
-        BuildPipe(ctx);
-        BuildFurniture(ctx);
+        if (interior)
+        {
+            BuildPipe(ctx);
+            BuildFurniture(ctx);
+        }
         BuildDoors(ctx);
-        BuildDrawers(ctx);
-        BuildChests(ctx);
-        BuildFixtures(ctx);
+        if (interior)
+        {
+            BuildDrawers(ctx);
+            BuildChests(ctx);
+            BuildFixtures(ctx);
+        }
         BuildLights(ctx);
     }
 }

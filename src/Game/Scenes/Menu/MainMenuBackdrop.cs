@@ -28,7 +28,7 @@ public static class MainMenuBackdrop
 
     public static Objects Build()
     {
-        GameSceneBuilder.BuildBackdrop(HouseLayout.Standard);
+        GameSceneBuilder.BuildScenery(HouseLayout.Standard, interior: false);
 
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         cameraObject.Transform.Position = CameraPosition;
@@ -45,6 +45,7 @@ public static class MainMenuBackdrop
         ambience.Clip = SoundLibrary.Shared.Get(SoundNames.MenuMusic);
         ambience.Loop = true;
         ambience.Volume = AmbienceVolume;
+        ambience.Channel = AudioChannel.Music;
         return new Objects(father, mother, ambience);
     }
 

@@ -5,6 +5,7 @@ using Engine.Platform;
 using Engine.UI;
 using Game.Flow;
 using Game.Menus;
+using Game.Settings;
 using MenuBehaviour = Game.Menus.MainMenu;
 
 namespace Game.Scenes.Menu;
@@ -59,12 +60,14 @@ public static class MainMenuPages
     {
         var first = Page(canvas, "First Page", true);
         language.startGameTMP = LabelOf(Button(first, "Start Game Button", new Vector2(Column, -90f), ButtonSize, menu.StartGame01));
-        language.quitTMP = LabelOf(Button(first, "Quit Button", new Vector2(Column, -15f), ButtonSize, Application.Quit));
-        language.languageTMP = MenuWidgets.Label("Language Caption", first.Transform, "", new Vector2(Column, 80f), new Vector2(480f, 40f), CaptionFont);
+        var settings = LabelOf(Button(first, "Settings Button", new Vector2(Column, -15f), ButtonSize, menu.OpenSettings));
+        settings.GameObject.AddComponent<LocalizedLabel>().text = SettingsTexts.Title;
+        language.quitTMP = LabelOf(Button(first, "Quit Button", new Vector2(Column, 60f), ButtonSize, Application.Quit));
+        language.languageTMP = MenuWidgets.Label("Language Caption", first.Transform, "", new Vector2(Column, 145f), new Vector2(480f, 40f), CaptionFont);
         var languageButtons = new Button[3];
         for (int i = 0; i < 3; i++)
         {
-            languageButtons[i] = Button(first, MenuCaptions.LanguageNames[i] + " Button", new Vector2(Column + (i - 1) * 150f, 135f), new Vector2(142f, 50f), LanguageAction(language, i), MenuCaptions.LanguageNames[i], 21);
+            languageButtons[i] = Button(first, MenuCaptions.LanguageNames[i] + " Button", new Vector2(Column + (i - 1) * 150f, 200f), new Vector2(142f, 50f), LanguageAction(language, i), MenuCaptions.LanguageNames[i], 21);
             // The language in force cannot be pressed again; it shows as the chosen one, not as a dimmed one.
             languageButtons[i].Colors = Tints with { Disabled = ChosenTint };
         }

@@ -31,7 +31,8 @@ public static class MainMenuScene
         var language = canvas.GameObject.AddComponent<LanguageManager>();
         var pages = MainMenuPages.Build(canvas.Transform, menu, language);
         var navigation = canvas.GameObject.AddComponent<MenuNavigation>();
-        navigation.pages = new[] { pages.First, pages.Options };
+        menu.settingsPage = Settings.SettingsPageBuilder.Build(canvas.Transform);
+        navigation.pages = new[] { menu.settingsPage.GameObject, pages.First, pages.Options };
         navigation.backButton = pages.Back;
 
         menu.menus = new[] { pages.First, pages.Options };

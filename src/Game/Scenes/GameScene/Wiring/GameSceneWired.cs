@@ -26,6 +26,12 @@ public sealed record GameSceneWired(
 {
     public Game.Hints.HintController? Hints { get; init; }
 
+    /// <summary>The adults' daily activities by name.</summary>
+    public GameSceneWiring.SceneActivities? Activities { get; init; }
+
+    /// <summary>The house cat.</summary>
+    public Game.Scenes.Cat.CatFactory.HouseCat? Cat { get; init; }
+
     /// <summary>The wiring of the scene loaded last, so tests and tools can reach it after a scene load.</summary>
     public static GameSceneWired? Current { get; internal set; }
 }

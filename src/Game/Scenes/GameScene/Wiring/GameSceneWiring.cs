@@ -39,13 +39,15 @@ public static partial class GameSceneWiring
         SceneNoise noise = ComposeNoise(objects, player, adults);
         SceneSlingshot slingshot = ComposeSlingshot(objects, player, hud, adults, items, flow);
         ComposeNoiseDeveloperKeys(objects, player, adults, noise, slingshot);
+        var activities = ComposeActivities(objects, rig, adults, noise, slingshot);
+        var cat = ComposeCat(objects, rig, player, adults);
         var developer = ComposeDeveloperKeys(objects, rig, player, adults);
         ComposeDebugFinish(objects);
         var hints = ComposeHints(objects, hud, flow, ads);
         HudLegibility.Apply(hud);
 
         var wired = new GameSceneWired(objects, rig, player, hud, adults.Father, adults.Mother, adults.KillCamera, flow,
-            items.Items, items.Spawn, items.Pickup, hiding, developer) { Hints = hints };
+            items.Items, items.Spawn, items.Pickup, hiding, developer) { Hints = hints, Activities = activities, Cat = cat };
         GameSceneWired.Current = wired;
         return wired;
     }

@@ -1,0 +1,38 @@
+using Engine;
+using Engine.Controls;
+using Engine.Rendering;
+using Game.Player;
+
+namespace Game.Settings;
+
+/// <summary>Puts the player's field of view, invert Y and head-bob choices on the player's camera and body when the game starts.</summary>
+public sealed class PlayerComfort : Behaviour
+{
+    public Camera? playerCamera;
+    public FovKick? fovKick;
+    public MovementController? movement;
+
+    /// <summary>The run's view kick at full head bob, as built.</summary>
+    public float fullKick;
+
+    protected override void Start() => Apply();
+
+    public void Apply()
+    {
+        float fov = PlayerSettings.FieldOfView;
+        if (playerCamera) playerCamera!.FieldOfView = fov;
+        if (fovKick)
+        {
+            fovKick!.BaseFieldOfView = fov;
+            fovKick.Amount = fullKick * PlayerSettings.HeadBob;
+        }
+        if (movement) movement!.headBobScale = PlayerSettings.HeadBob;
+        // The chest's hiding camera looks with its own, switched-off behaviour: it follows the setting too.
+        foreach (var look in FindObjectsOfType<CameraLook>(includeInactive: true))
+        {
+            if (look.m_InvertY == PlayerSettings.InvertY) continue;
+            look.m_InvertY = PlayerSettings.InvertY;
+            look.OnChangeSettings();
+        }
+    }
+}

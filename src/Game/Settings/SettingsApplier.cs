@@ -1,0 +1,57 @@
+using Engine;
+using Engine.Audio;
+using Engine.Platform;
+using Engine.Rendering;
+
+namespace Game.Settings;
+
+/// <summary>Puts the player's settings into force: the frame pacing and sound at every scene start, the rest when changed.</summary>
+public static class SettingsApplier
+{
+    private static bool startApplied;
+
+    /// <summary>
+    /// What every scene start applies, so a scene never falls back to the built-in pacing or full volume. The window mode and
+    /// render scale saved from an earlier run are applied once, at the first scene, unless the command line chose them.
+    /// </summary>
+    public static void ApplyAtSceneStart()
+    {
+        ApplyFramePacing();
+        ApplySound();
+        if (startApplied) return;
+        startApplied = true;
+        if (PlayerSettings.Fullscreen && World.HasCurrent) Screen.FullScreen = true;
+        if (GraphicsSettings.RenderScale == 1f) GraphicsSettings.RenderScale = PlayerSettings.RenderScale;
+    }
+
+    public static void ApplyFramePacing()
+    {
+        Application.TargetFrameRate = PlayerSettings.FrameCap;
+        QualitySettings.VSyncCount = PlayerSettings.VSync ? 1 : 0;
+    }
+
+    /// <summary>The master volume goes to the listener, so an ad break gives back the player's level when it ends.</summary>
+    public static void ApplySound()
+    {
+        if (!World.HasCurrent) return;
+        AudioListener.Volume = PlayerSettings.MasterVolume;
+        AudioListener.SetChannelVolume(AudioChannel.Music, PlayerSettings.MusicVolume);
+        AudioListener.SetChannelVolume(AudioChannel.Effects, PlayerSettings.EffectsVolume);
+    }
+
+    public static void ApplyDisplay()
+    {
+        ApplyFramePacing();
+        GraphicsSettings.RenderScale = PlayerSettings.RenderScale;
+        if (World.HasCurrent) Screen.FullScreen = PlayerSettings.Fullscreen;
+    }
+
+    /// <summary>Comfort settings into the player cameras of the scene, for a change made while a game is paused.</summary>
+    public static void ApplyComfort()
+    {
+        foreach (var comfort in EngineObject.FindObjectsOfType<PlayerComfort>()) comfort.Apply();
+    }
+
+    /// <summary>For tests: the next scene start applies the saved window mode and render scale again.</summary>
+    public static void Reset() => startApplied = false;
+}
