@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Engine.Animation;
 using Engine.Audio;
 using Engine.Audio.Library;
 using Engine.Navigation;

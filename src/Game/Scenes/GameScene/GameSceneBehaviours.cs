@@ -1,7 +1,6 @@
 using System.Collections.Generic;
 using System.Linq;
 using Engine;
-using Engine.Animation;
 using Engine.Audio;
 using Engine.Audio.Library;
 using Game.Doors;
