@@ -3,6 +3,7 @@ using Engine.Audio;
 using Engine.Desktop.Audio;
 using Engine.Desktop.Rendering;
 using Engine.Desktop.UI;
+using Engine.Hosting;
 using Engine.Platform;
 using Engine.Rendering;
 using Raylib_cs;
@@ -14,7 +15,7 @@ namespace Engine.Desktop;
 /// frame, draws every enabled camera and then the interface, and plays the audio. Escape never closes the window;
 /// the close button or <see cref="Quit"/> does. F11 and Alt+Enter toggle fullscreen, F12 saves a screenshot.
 /// </summary>
-public sealed partial class DesktopHost : IDisposable
+public sealed partial class DesktopHost : IFrameDevices, IDisposable
 {
     private readonly DesktopHostOptions options;
     private readonly RaylibInput input = new();
@@ -29,12 +30,18 @@ public sealed partial class DesktopHost : IDisposable
     private string? lastFrameError;
     private bool showStats;
     private FramePhases phases;
+    private readonly FrameLoop loop;
+    private string? frameScreenshotPath;
+    private bool frameFailed;
+    private long stepStart;
+    private long stepAllocated;
 
     public DesktopHost(DesktopHostOptions? options = null)
     {
         this.options = options ?? new DesktopHostOptions();
         World = new World(this.options.Seed);
         World.MakeCurrent();
+        loop = new FrameLoop(World, this);
         World.Log.WriteToStandardError = true;
         if (this.options.LogFile is { } logFile) World.Log.OpenFile(logFile);
         World.Input.MouseAsTouch = this.options.MouseAsTouch;
@@ -103,18 +110,32 @@ public sealed partial class DesktopHost : IDisposable
 
     private void Frame(float deltaTime, string? screenshotPath, ref int exitCode)
     {
+        frameScreenshotPath = screenshotPath;
+        frameFailed = false;
+        loop.RunFrame(deltaTime);
+        if (frameFailed) exitCode = 1;
+    }
+
+    // The window's devices around the engine's one frame loop.
+    void IFrameDevices.BeforeStep(World world)
+    {
         input.Poll();
         HandleWindowKeys();
         ApplyDisplaySettings();
         UpdateScreenState();
-        input.Read(World.Input, Raylib.IsWindowFocused());
-        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
-        long allocated = GC.GetAllocatedBytesForCurrentThread();
-        World.Step(deltaTime);
-        phases.Step += System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-        phases.StepBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
-        input.ApplyCursor(World.Input);
-        DrawFrame(screenshotPath, ref exitCode);
+        input.Read(world.Input, Raylib.IsWindowFocused());
+        stepStart = System.Diagnostics.Stopwatch.GetTimestamp();
+        stepAllocated = GC.GetAllocatedBytesForCurrentThread();
+    }
+
+    void IFrameDevices.AfterStep(World world)
+    {
+        phases.Step += System.Diagnostics.Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds;
+        phases.StepBytes += GC.GetAllocatedBytesForCurrentThread() - stepAllocated;
+        input.ApplyCursor(world.Input);
+        int exitCode = 0;
+        DrawFrame(frameScreenshotPath, ref exitCode);
+        if (exitCode != 0) frameFailed = true;
     }
 
     private void DrawOnly(string path, ref int exitCode)

@@ -10,11 +10,15 @@ namespace Engine.Hosting;
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
-    public HeadlessHost(int seed = 12345, float frameTime = 1f / 60f)
+    private readonly FrameLoop loop;
+
+    /// <param name="devices">Stands in for the window's devices, to drive a frame the way the desktop does.</param>
+    public HeadlessHost(int seed = 12345, float frameTime = 1f / 60f, IFrameDevices? devices = null)
     {
         World = new World(seed) { RethrowExceptions = true };
         World.MakeCurrent();
         FrameTime = frameTime;
+        loop = new FrameLoop(World, devices);
     }
 
     public World World { get; }
@@ -49,10 +53,12 @@ public sealed class HeadlessHost : IDisposable
         Load(name);
     }
 
+    /// <summary>Frames stepped so far.</summary>
+    public int FrameCount => loop.FrameCount;
+
     public void Step(int frames = 1)
     {
-        World.MakeCurrent();
-        for (int i = 0; i < frames; i++) World.Step(FrameTime);
+        for (int i = 0; i < frames; i++) loop.RunFrame(FrameTime);
     }
 
     /// <summary>Steps whole frames until at least <paramref name="seconds"/> of unscaled time have passed.</summary>
