@@ -54,7 +54,8 @@ public sealed class EnterChest : Hideout
     {
         if (!Is(PlatformManager.Type.WebGL)) return;
         bool promptShown = (image && image!.Enabled) || (webGLText && webGLText!.Enabled);
-        if (!isHide && promptShown && (Input.GetKeyDown(KeyCode.E) || Input.GetMouseButtonDown(0))) _EnterChest();
+        // E only: the left button over a chest works its lid.
+        if (!isHide && promptShown && Input.GetKeyDown(KeyCode.E)) _EnterChest();
         else if (isHide && Input.GetKeyDown(KeyCode.Space)) ExitChest();
     }
 

@@ -112,8 +112,9 @@ public sealed class PlayerInteractRay : Behaviour
         {
             if (webGLText) webGLText!.GameObject.SetActive(true);
             if (InteractionLinks.chestWebGLText) InteractionLinks.chestWebGLText!.Enabled = isChest;
-            // E over the chest hides in it instead of using it.
-            if (UsePressed() && isHiting && !isChest) Interact();
+            // E over the chest hides in it instead of using it; the left button lifts or lowers its lid, as the
+            // touch layout's use button does, so what lies inside can be reached with the keyboard and mouse too.
+            if (isHiting && (isChest ? LidPressed() : UsePressed())) Interact();
         }
     }
 
@@ -126,6 +127,9 @@ public sealed class PlayerInteractRay : Behaviour
         if (GameMenu.isPaused) return false;
         return Input.GetKeyDown(KeyCode.E) || (Input.GetMouseButtonDown(0) && Cursor.LockState == CursorLockMode.Locked);
     }
+
+    private static bool LidPressed() =>
+        !GameMenu.isPaused && Input.GetMouseButtonDown(0) && Cursor.LockState == CursorLockMode.Locked;
 
     private static bool IsChest(GameObject target) => target.GetComponent<ChestState>() != null;
 

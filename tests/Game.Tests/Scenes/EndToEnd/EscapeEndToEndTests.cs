@@ -2,6 +2,7 @@ using System.Linq;
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.Autoplay;
 using Game.Bells;
 using Game.Endings;
 using Game.Flow;
@@ -34,34 +35,29 @@ public sealed class EscapeEndToEndTests
         using var run = new GameSceneRun(RestartGame.Jail, difficulty: MainMenu.DifficultyGhost, seed: Seed, realScenes: true);
         run.PlayUntilHandBack();
         Assert.True(Layout == run.Scene.Spawn.spawnValue, $"seed {Seed} now draws layout {run.Scene.Spawn.spawnValue}: the scene's start draws its random numbers differently, pick a seed that draws layout {Layout}");
-        var pilot = new PlayerPilot(run);
+        var pilot = new Pilot(run);
         LeaveTheJail(run, pilot);
 
-        pilot.Take(ItemKind.DoorHandle, House, Layout);
-        pilot.Use(Fixture(run, FixtureKind.HandleMount));
+        pilot.Do(pilot.Player.Take(ItemKind.DoorHandle));
+        pilot.Do(pilot.Player.Use(Fixture(run, FixtureKind.HandleMount)));
 
-        pilot.Take(ItemKind.WaterWellHandle, House, Layout);
-        GameObject winch = Fixture(run, FixtureKind.WellCrankMount);
-        pilot.Use(winch);
-        pilot.Use(winch);
-        pilot.Use(winch);
-        run.Host.StepSeconds(PuzzleAnimations.RollTime + 0.5f);
-        pilot.Take(ItemKind.Pincer, House, Layout);
-        pilot.Use(Fixture(run, FixtureKind.DoorChain));
+        // The pincers wait in the well: the crank first, fitted and turned till the bucket is up.
+        pilot.Do(pilot.Player.Take(ItemKind.Pincer));
+        pilot.Do(pilot.Player.Use(Fixture(run, FixtureKind.DoorChain)));
         Assert.True(DoorEscape.chainBroken);
 
-        pilot.Take(ItemKind.CabinKey, House, Layout);
-        pilot.Use(run.Scene.Rig.CabinDoor!.GameObject);
+        pilot.Do(pilot.Player.Take(ItemKind.CabinKey));
+        pilot.Do(pilot.Player.Use(run.Scene.Rig.CabinDoor!.GameObject));
         Assert.False(run.Scene.Rig.CabinDoor.isLocked);
-        pilot.Take(ItemKind.Crowbar, House, Layout);
+        pilot.Do(pilot.Player.Take(ItemKind.Crowbar));
         foreach (GameObject board in House.FixturesOf(FixtureKind.DoorBoard).Select(f => run.Scene.Objects.Fixtures[f.Name]))
-            pilot.Use(board);
+            pilot.Do(pilot.Player.Use(board));
         Assert.Equal(2, DoorEscape.woodenBroken);
 
-        pilot.Take(ItemKind.CodeCard, House, Layout);
-        pilot.Use(Fixture(run, FixtureKind.CodeLock));
+        pilot.Do(pilot.Player.Take(ItemKind.CodeCard));
+        pilot.Do(pilot.Player.Use(Fixture(run, FixtureKind.CodeLock)));
         run.Host.StepSeconds(DoorCodeLocker.UnlockDelay + 0.2f);
-        pilot.Use(Fixture(run, FixtureKind.MainDoorExit));
+        pilot.Do(pilot.Player.Use(Fixture(run, FixtureKind.MainDoorExit)));
 
         Assert.True(DoorEscape.escapedDoor);
         Assert.False(OpenGarageDoor.escapedGarage);
@@ -74,38 +70,33 @@ public sealed class EscapeEndToEndTests
         using var run = new GameSceneRun(RestartGame.Jail, difficulty: MainMenu.DifficultyGhost, seed: Seed, realScenes: true);
         run.PlayUntilHandBack();
         Assert.True(Layout == run.Scene.Spawn.spawnValue, $"seed {Seed} now draws layout {run.Scene.Spawn.spawnValue}: the scene's start draws its random numbers differently, pick a seed that draws layout {Layout}");
-        var pilot = new PlayerPilot(run);
+        var pilot = new Pilot(run);
         LeaveTheJail(run, pilot);
 
-        pilot.Take(ItemKind.CarKey, House, Layout);
+        pilot.Do(pilot.Player.Take(ItemKind.CarKey));
         GameObject carDoor = Fixture(run, FixtureKind.CarDoor);
-        pilot.Use(carDoor.Transform.Find(GameSceneBuilder.CarLockName)!.GameObject);
+        pilot.Do(pilot.Player.Use(carDoor.Transform.Find(GameSceneBuilder.CarLockName)!.GameObject));
         Assert.True(OpenCarAndDrive.isOpenCar);
         // The key has done its work: G drops it.
-        pilot.Drop();
+        pilot.Do(pilot.Player.Drop());
         Assert.False(run.Scene.Pickup.isHolding);
 
-        // The wheel waits in the nook, behind the pipe cover's four screws.
-        pilot.Take(ItemKind.Philips, House, Layout);
-        foreach (GameObject screw in House.FixturesOf(FixtureKind.Screw).Select(f => run.Scene.Objects.Fixtures[f.Name]).ToArray())
-            pilot.Use(screw);
-        run.Host.StepSeconds(PipesInteract.OpenDelay + PipesInteract.ColliderDelay + 1f);
-        CrawlPipe pipe = House.Pipe;
-        pilot.Crawl(pipe.Start - new Vector3(0f, 0f, 0.5f), pipe.End + new Vector3(0f, 0f, 0.4f));
-        pilot.Take(ItemKind.Wheel, House, Layout);
-        pilot.Crawl(pipe.End + new Vector3(0f, 0f, 0.4f), pipe.Start - new Vector3(0f, 0f, 0.5f));
-        pilot.Use(Fixture(run, FixtureKind.WheelHub));
+        // The wheel waits in the nook, behind the pipe cover's four screws: the screwdriver first, then a crawl.
+        pilot.Do(pilot.Player.Take(ItemKind.Wheel));
+        Assert.True(run.Scene.Items[ItemKind.Wheel].isHolding);
+        Assert.True(run.Feet.Z < House.Pipe.Start.Z, "he crawled back out with the wheel");
+        pilot.Do(pilot.Player.Use(Fixture(run, FixtureKind.WheelHub)));
         Assert.True(InstallWheel.isInstallWheel);
 
-        pilot.Take(ItemKind.Handler, House, Layout);
+        pilot.Do(pilot.Player.Take(ItemKind.Handler));
         GameObject mount = Fixture(run, FixtureKind.LeverMount);
-        pilot.Use(mount);
-        pilot.Use(Fixture(run, FixtureKind.GarageDoorExit));
+        pilot.Do(pilot.Player.Use(mount));
+        pilot.Do(pilot.Player.Use(Fixture(run, FixtureKind.GarageDoorExit)));
         Assert.Equal("I'm not ready to escape!", run.Scene.Hud.MessageText.Value);
         Assert.False(OpenGarageDoor.escapedGarage);
-        pilot.Use(mount);
+        pilot.Do(pilot.Player.Use(mount));
         Assert.True(InstallHandler.IsOnLight);
-        pilot.Use(Fixture(run, FixtureKind.GarageDoorExit));
+        pilot.Do(pilot.Player.Use(Fixture(run, FixtureKind.GarageDoorExit)));
 
         Assert.True(OpenGarageDoor.escapedGarage);
         Assert.False(DoorEscape.escapedDoor);
@@ -148,10 +139,27 @@ public sealed class EscapeEndToEndTests
     private static GameObject Fixture(GameSceneRun run, FixtureKind kind) => run.Scene.Objects.Fixtures[House.FixturesOf(kind).First().Name];
 
     // The bell calls the father, who opens the bars; the player waits for him to go and walks out.
-    private static void LeaveTheJail(GameSceneRun run, PlayerPilot pilot)
+    private static void LeaveTheJail(GameSceneRun run, Pilot pilot)
     {
-        pilot.Use(Fixture(run, FixtureKind.JailBell));
+        pilot.Do(pilot.Player.Use(Fixture(run, FixtureKind.JailBell)));
         Assert.True(run.Host.StepUntil(() => run.Scene.Rig.JailDoor!.isOpen, JailBell.WatchdogTime + 2f), "the father never opened the bars");
         run.Host.StepSeconds(4f);
+    }
+
+    // The autoplayer's skills one at a time, with the test's checks between them.
+    private sealed class Pilot
+    {
+        private readonly GameSceneRun run;
+
+        public Pilot(GameSceneRun run)
+        {
+            this.run = run;
+            Player = new Autoplayer(run.Scene);
+            Do(Player.Calibrate());
+        }
+
+        public Autoplayer Player { get; }
+
+        public void Do(System.Collections.IEnumerator skill) => HeadlessAutoplay.Run(run.Host, Player.Hands, skill);
     }
 }

@@ -1,0 +1,45 @@
+using System.Collections.Generic;
+using System.Numerics;
+using Engine;
+
+namespace Game.Autoplay;
+
+/// <summary>
+/// The autoplayer's keyboard and mouse: the keys it holds and the mouse motion of the coming frame, laid over the
+/// frame's input before the world steps, as a player's devices would report them.
+/// </summary>
+public sealed class AutoplayHands
+{
+    private readonly HashSet<KeyCode> held = new();
+    private Vector2 motion;
+
+    public void Hold(KeyCode key) => held.Add(key);
+
+    public void Release(KeyCode key) => held.Remove(key);
+
+    public bool IsHeld(KeyCode key) => held.Contains(key);
+
+    /// <summary>Mouse motion in pixels for the next frame only.</summary>
+    public void Move(Vector2 delta) => motion = delta;
+
+    public void ReleaseAll()
+    {
+        held.Clear();
+        motion = Vector2.Zero;
+    }
+
+    /// <summary>Writes the hands onto the frame's input: the keys it plays with are its own, others stay as they are.</summary>
+    public void ApplyTo(InputState input)
+    {
+        foreach (KeyCode key in PlayKeys) input.SetKey(key, held.Contains(key));
+        input.SetMouse(input.MousePosition + motion, motion);
+        motion = Vector2.Zero;
+    }
+
+    /// <summary>Every key the autoplayer may press.</summary>
+    public static readonly KeyCode[] PlayKeys =
+    [
+        KeyCode.W, KeyCode.A, KeyCode.S, KeyCode.D, KeyCode.E, KeyCode.G, KeyCode.C, KeyCode.LeftShift, KeyCode.Space,
+        KeyCode.Mouse0,
+    ];
+}
