@@ -242,7 +242,7 @@ public sealed partial class DesktopHost : IFrameDevices, IDisposable
         DeleteRawCaptures();
         foreach (var registration in signalCleanups) registration.Dispose();
         signalCleanups.Clear();
-        World.Log.CloseFile();
+        World.Log.Dispose();
     }
 }
 

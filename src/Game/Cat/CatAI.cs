@@ -18,6 +18,7 @@ public sealed class CatAI : Behaviour
     public const int MaxPauseSeconds = 8;
     public const float StallSeconds = 2f;
     public const float StallDistance = 0.3f;
+    public const float WatchTurnRate = 4f;
 
     public CatStates catStates = CatStates.idle;
     /// <summary>Entry 0 the resting body, entry 1 the walking one; exactly one is shown.</summary>
@@ -131,6 +132,16 @@ public sealed class CatAI : Behaviour
         }
         MoveTo(Transform.Position);
         Show(resting: true);
+        TurnTowards(target);
+    }
+
+    // A watching cat keeps its face to the player.
+    private void TurnTowards(Vector3 target)
+    {
+        Vector3 to = target - Transform.Position;
+        if (to.X * to.X + to.Z * to.Z < 1e-4f) return;
+        var wanted = Quaternion.CreateFromAxisAngle(Vector3.UnitY, System.MathF.Atan2(to.X, to.Z));
+        Transform.Rotation = Quaternion.Slerp(Transform.Rotation, wanted, System.MathF.Min(1f, WatchTurnRate * Time.DeltaTime));
     }
 
     /// <summary>A pause: idle at once, then after 5 to 8 whole seconds the next walk point, whatever happened meanwhile.</summary>

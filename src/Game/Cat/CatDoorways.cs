@@ -14,7 +14,9 @@ public sealed class CatDoorways
     private readonly Vector2[] from;
     private readonly Vector2[] to;
 
-    /// <param name="leaves">Each door's state (null: never opens) and its closed leaf, hinge to latch, at floor height.</param>
+    /// <param name="doorStates">Each door's state; null for a door that never opens.</param>
+    /// <param name="hinges">Each door's hinge at floor height.</param>
+    /// <param name="latches">The latch end of each closed leaf.</param>
     public CatDoorways(IDoorState?[] doorStates, Vector3[] hinges, Vector3[] latches)
     {
         if (doorStates.Length != hinges.Length || hinges.Length != latches.Length)
@@ -23,8 +25,6 @@ public sealed class CatDoorways
         from = Array.ConvertAll(hinges, Flat);
         to = Array.ConvertAll(latches, Flat);
     }
-
-    public int Count => doors.Length;
 
     /// <summary>True when the way from <paramref name="start"/> along <paramref name="corners"/> crosses a shut door.</summary>
     public bool Blocks(Vector3 start, ReadOnlySpan<Vector3> corners)

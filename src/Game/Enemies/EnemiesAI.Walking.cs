@@ -11,9 +11,13 @@ public sealed partial class EnemiesAI
     public const int MinPauseSeconds = 5;
     public const int MaxPauseSeconds = 8;
 
-    /// <summary>Sends the adult to <paramref name="newFollow"/> when it can reach it; otherwise nothing changes.</summary>
+    /// <summary>
+    /// Sends the adult to <paramref name="newFollow"/> when it can reach it and is not chasing the player (a bell, a
+    /// noise or the cat never calls it off a chase); otherwise nothing changes.
+    /// </summary>
     public void SetFollowPos(Vector3 newFollow)
     {
+        if (enemyStates == EnemyStates.followPlayer) return;
         if (!CalculateNewPath(newFollow)) return;
         StopOwnSequences();
         lastFollowPos = newFollow;

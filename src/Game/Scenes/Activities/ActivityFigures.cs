@@ -51,7 +51,7 @@ public static class ActivityFigures
         switch (activity)
         {
             case ActivityKind.Television:
-                body.Add(hand, body.Plain, Primitives.Box(0.05f, 0.03f, 0.16f), new Vector3(0f, -0.07f, 0.05f), Color.FromHex(0x1A1A1C), degrees: new Vector3(0f, 0f, 0f));
+                body.Add(hand, body.Plain, Primitives.Box(0.05f, 0.03f, 0.16f), new Vector3(0f, -0.07f, 0.05f), Color.FromHex(0x1A1A1C));
                 break;
             case ActivityKind.Library:
                 Transform left = joints.Spine.Find("LeftArm/LeftForearm/LeftHand") ?? hand;

@@ -18,9 +18,10 @@ public static class CatFactory
     public const float WalkSpeed = 0.9f;
     public const float DistanceToMeow = 2.5f;
 
-    /// <summary>The cat's own clearance; it walks the adults' surface, which keeps 0.35 m from every wall and piece of furniture.</summary>
-    public const float Radius = 0.15f;
-
+    /// <summary>
+    /// The cat walks the adults' surface, baked for their 0.35 m clearance: far more than a cat needs, so it never
+    /// brushes a wall or goes through a piece of furniture, and every walk point stands on it.
+    /// </summary>
     public sealed record HouseCat(GameObject Root, CatAI AI, CatFOV FOV, CatRagdoll Ragdoll);
 
     public static HouseCat Build(Transform[] walkPoints, Transform parent)

@@ -19,10 +19,12 @@ internal static partial class HousePlan
             P(3f, 1.2f), P(8f, 3.2f), P(12.25f, 1.2f), P(16.5f, 2f), P(10f, 6.75f), P(13.8f, 10.5f),
             P(2.5f, 8.8f), P(21f, 5.5f), P(8f, -4.5f), P(18f, 16f), P(28.2f, 3f),
         ],
+        // Her point in the back garden lies west of the vegetable patch, off the path behind the house: a child who
+        // hid while she opened the cabin can slip away along it once she has walked on.
         [Adult.Mother] =
         [
             P(17.5f, 4.8f), P(12.25f, 4.8f), P(10f, 9.2f), P(6.5f, 9f), P(19.8f, 9.8f), P(4f, 6.75f),
-            P(2f, -5f), P(-6f, 8f), P(6f, 19f), P(26f, 14f), P(12f, 21f),
+            P(2f, -5f), P(-6f, 8f), P(6f, 19f), P(26f, 14f), P(0.5f, 21.5f),
         ],
     };
 

@@ -50,10 +50,7 @@ public sealed class BellAndHideEscapeTests(ITestOutputHelper output) : IDisposab
         int unseen = results.Count(r => r.Outcome == "out unseen");
         output.WriteLine($"{(place == RestartGame.Jail ? "jail" : "cabin")}: {unseen} of {Seeds.Length} games out unseen");
         foreach (var (seed, outcome) in results) output.WriteLine($"  seed {seed}: {outcome}");
-        // Out of the cabin the way west runs under the mother's patrol of the back garden: she walks there after the
-        // door in about half the games, however the day's draws fall, so there a fair chance is the claim.
-        int needed = place == RestartGame.Jail ? Seeds.Length / 2 + 1 : Seeds.Length / 3;
-        Assert.True(unseen >= needed, string.Join("; ", results.Select(r => $"seed {r.Seed}: {r.Outcome}")));
+        Assert.True(unseen * 2 > Seeds.Length, string.Join("; ", results.Select(r => $"seed {r.Seed}: {r.Outcome}")));
     }
 
     private static string Play(Room room, int seed)
