@@ -124,6 +124,7 @@ public sealed partial class DesktopHost : IFrameDevices, IDisposable
         ApplyDisplaySettings();
         UpdateScreenState();
         input.Read(world.Input, Raylib.IsWindowFocused());
+        options.BeforeStep?.Invoke(world);
         stepStart = System.Diagnostics.Stopwatch.GetTimestamp();
         stepAllocated = GC.GetAllocatedBytesForCurrentThread();
     }
@@ -241,7 +242,7 @@ public sealed partial class DesktopHost : IFrameDevices, IDisposable
         DeleteRawCaptures();
         foreach (var registration in signalCleanups) registration.Dispose();
         signalCleanups.Clear();
-        World.Log.CloseFile();
+        World.Log.Dispose();
     }
 }
 

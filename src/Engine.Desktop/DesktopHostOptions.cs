@@ -26,6 +26,9 @@ public sealed class DesktopHostOptions
     public int? Seed { get; set; }
 
     /// <summary>Runs once right after the first scene is built, before its first frame (benchmarks place the camera here).</summary>
+    /// <summary>Called every frame after the devices were read and before the world steps (input laid over theirs).</summary>
+    public Action<World>? BeforeStep { get; set; }
+
     public Action<World>? SceneLoaded { get; set; }
 
     /// <summary>The short line shown for a moment after F12 saved a screenshot, in the player's language.</summary>

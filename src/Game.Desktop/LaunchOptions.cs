@@ -10,7 +10,7 @@ internal sealed class LaunchOptions
 {
     public const string Usage =
         "usage: HouseEscape [--scene NAME] [--frames N] [--screenshot PATH.png] [--fps-bench SECONDS] " +
-        "[--quality 0|1] [--render-scale X] [--viewpoint NAME|X,Z,YAW[,PITCH]] [--day 1-5] [--fullscreen] [--touch] [--seed N]";
+        "[--quality 0|1] [--render-scale X] [--viewpoint NAME|X,Z,YAW[,PITCH]] [--day 1-5] [--fullscreen] [--touch] [--seed N] [--demo]";
 
     public string? Scene { get; private set; }
     public int Frames { get; private set; }
@@ -27,6 +27,8 @@ internal sealed class LaunchOptions
     public bool Touch { get; private set; }
     public int? Seed { get; private set; }
     public bool Help { get; private set; }
+    /// <summary>The autoplayer plays a game as soon as the main menu is up.</summary>
+    public bool Demo { get; private set; }
 
     /// <summary>Reads the arguments; on a mistake returns null and sets <paramref name="error"/>.</summary>
     public static LaunchOptions? Parse(string[] args, out string? error)
@@ -45,6 +47,9 @@ internal sealed class LaunchOptions
             {
                 case "--help" or "-h":
                     o.Help = true;
+                    break;
+                case "--demo":
+                    o.Demo = true;
                     break;
                 case "--scene":
                     o.Scene = Next();

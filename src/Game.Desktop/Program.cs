@@ -33,8 +33,11 @@ internal static class Program
             Console.Error.WriteLine($"HouseEscape: {problem}");
         using var leaderboard = BundledLeaderboard.StartUnlessShared();
 
+        // The menu left alone (or --demo) lets the autoplayer show a game; any key hands control back.
+        var demo = new Game.Autoplay.DemoMode(options.Demo, options.Seed ?? Environment.TickCount);
         using var host = new DesktopHost(new DesktopHostOptions
         {
+            BeforeStep = demo.BeforeStep,
             MaxFrames = options.Frames,
             ScreenshotPath = options.Screenshot,
             FpsBenchSeconds = options.FpsBenchSeconds,

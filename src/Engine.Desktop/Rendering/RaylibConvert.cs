@@ -35,6 +35,8 @@ internal static class RaylibConvert
 
     public static RColor ToRaylib(Engine.Color c) => new(c.R8, c.G8, c.B8, c.A8);
 
+    public static Raylib_cs.Rectangle ToRaylib(Engine.UI.Rect r) => new(r.X, r.Y, r.Width, r.Height);
+
     public static Vector4 Rgba(Engine.Color c) => new(c.R, c.G, c.B, c.A);
 
     public static Vector3 Rgb(Engine.Color c) => new(c.R, c.G, c.B);

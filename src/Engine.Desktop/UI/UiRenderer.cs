@@ -2,6 +2,7 @@ using System;
 using System.Numerics;
 using Engine.UI;
 using Raylib_cs;
+using static Engine.Desktop.Rendering.RaylibConvert;
 using Color = Engine.Color;
 using Rect = Engine.UI.Rect;
 
@@ -12,7 +13,7 @@ namespace Engine.Desktop.UI;
 /// EndDrawing, after the 3D pass, with no camera mode active. Without fonts given it loads the system font on its
 /// first draw (the window is open by then). Dispose it before the window closes.
 /// </summary>
-public sealed partial class UiRenderer : IDisposable
+public sealed class UiRenderer : IDisposable
 {
     private readonly UiTextures textures = new();
     private readonly bool ownsFonts;
@@ -157,13 +158,6 @@ public sealed partial class UiRenderer : IDisposable
 
     private static int Segments(float radius) => Math.Clamp((int)(radius * 0.8f), 6, 24);
 
-    internal static Rectangle ToRaylib(Rect r) => new(r.X, r.Y, r.Width, r.Height);
-
-    internal static Raylib_cs.Color ToRaylib(Color c)
-    {
-        var (r, g, b, a) = c.ToBytes();
-        return new Raylib_cs.Color(r, g, b, a);
-    }
 
     /// <summary>Frees the textures (and the fonts it loaded); call before the window closes.</summary>
     public void Dispose()

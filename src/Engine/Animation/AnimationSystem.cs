@@ -18,7 +18,7 @@ public sealed class AnimationSystem : EngineSystem
 
     public int Count => animators.Count;
 
-    internal void Add(Animator animator) => animators.Add(animator);
+    internal void Add(Animator animator) => animators.AddOnce(animator);
 
     internal void Remove(Animator animator) => animators.Remove(animator);
 

@@ -21,6 +21,9 @@ public sealed class AudioListener : Behaviour
         set => World.Current.GetSystem<AudioSystem>().Mixer.Paused = value;
     }
 
+    /// <summary>Whether sound goes quiet while the window does not have the focus; it plays on unheard.</summary>
+    public static bool MuteInBackground { get; set; }
+
     /// <summary>The volume of one channel (music, effects) of the current world, on top of <see cref="Volume"/>.</summary>
     public static float ChannelVolume(AudioChannel channel) => World.Current.GetSystem<AudioSystem>().Mixer.ChannelVolume(channel);
 

@@ -50,6 +50,7 @@ public sealed class AudioSystem : EngineSystem
         {
             sources[i].SyncVoices();
         }
+        Mixer.Silenced = AudioListener.MuteInBackground && !World.Screen.Focused;
         backend.Render(Mixer, World.Time.UnscaledDeltaTime);
     }
 
@@ -69,6 +70,7 @@ public sealed class AudioSystem : EngineSystem
     {
         Mixer.StopAll();
         backend.Dispose();
+        base.Dispose();
     }
 
     internal int NextOwnerId() => ++nextOwnerId;

@@ -8,9 +8,9 @@ internal sealed class Lifecycle
     private readonly World world;
     private readonly List<Behaviour> pendingCreation = new();
     private readonly List<Behaviour> pendingStart = new();
-    private readonly BehaviourList update = new();
-    private readonly BehaviourList fixedUpdate = new();
-    private readonly BehaviourList lateUpdate = new();
+    private readonly UpdateList<Behaviour> update = new();
+    private readonly UpdateList<Behaviour> fixedUpdate = new();
+    private readonly UpdateList<Behaviour> lateUpdate = new();
 
     private int deferDepth;
 
@@ -125,7 +125,7 @@ internal sealed class Lifecycle
 
     public void RunLateUpdate() => Run(lateUpdate, static b => b.CallLateUpdate());
 
-    private void Run(BehaviourList list, System.Action<Behaviour> call)
+    private void Run(UpdateList<Behaviour> list, System.Action<Behaviour> call)
     {
         list.BeginIteration();
         int count = list.Count;
@@ -141,36 +141,5 @@ internal sealed class Lifecycle
             }
         }
         list.EndIteration();
-    }
-}
-
-/// <summary>A list that tolerates removal during iteration (slots are cleared and compacted afterwards).</summary>
-internal sealed class BehaviourList
-{
-    private readonly List<Behaviour?> items = new();
-    private int iterating;
-    private bool hasHoles;
-
-    public int Count => items.Count;
-
-    public Behaviour? this[int i] => items[i];
-
-    public void Add(Behaviour b) => items.Add(b);
-
-    public void Remove(Behaviour b)
-    {
-        int i = items.IndexOf(b);
-        if (i < 0) return;
-        if (iterating > 0) { items[i] = null; hasHoles = true; }
-        else items.RemoveAt(i);
-    }
-
-    public void BeginIteration() => iterating++;
-
-    public void EndIteration()
-    {
-        if (--iterating > 0 || !hasHoles) return;
-        items.RemoveAll(static b => b is null);
-        hasHoles = false;
     }
 }

@@ -18,7 +18,7 @@ public readonly record struct LogLine(LogLevel Level, string Message);
 /// The debug log of a world: kept in memory (tests read <see cref="Lines"/>), and written to standard error
 /// and a log file when the host enables them.
 /// </summary>
-public sealed class Log
+public sealed class Log : IDisposable
 {
     private const int Kept = 4000;
     private readonly List<LogLine> lines = new();
@@ -41,6 +41,7 @@ public sealed class Log
     /// </summary>
     public void OpenFile(string path)
     {
+        CloseFile();
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
@@ -62,6 +63,9 @@ public sealed class Log
         file?.Dispose();
         file = null;
     }
+
+    /// <summary>Closes the file; the lines kept in memory stay readable.</summary>
+    public void Dispose() => CloseFile();
 
     public void Info(string message) => Write(LogLevel.Info, message);
 

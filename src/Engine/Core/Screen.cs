@@ -19,6 +19,9 @@ public static class Screen
     public static int Height => S.Height;
     public static float Dpi => S.Dpi;
 
+    /// <summary>Whether the window has the keyboard and mouse.</summary>
+    public static bool Focused => S.Focused;
+
     public static bool FullScreen
     {
         get => S.FullScreen;

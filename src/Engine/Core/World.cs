@@ -8,7 +8,7 @@ namespace Engine;
 /// (desktop window or headless test host) owns one world and calls <see cref="Step"/> once per frame.
 /// Facades such as <see cref="Time"/> and <see cref="Input"/> read the world that is current on this thread.
 /// </summary>
-public sealed partial class World : IDisposable
+public sealed class World : IDisposable
 {
     [ThreadStatic] private static World? current;
 

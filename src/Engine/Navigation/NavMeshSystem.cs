@@ -62,7 +62,11 @@ public sealed partial class NavMeshSystem : EngineSystem
         obstacles.RemoveAll(o => ReferenceEquals(o.GameObject.Scene, scene));
     }
 
-    public override void Dispose() => Clear();
+    public override void Dispose()
+    {
+        Clear();
+        base.Dispose();
+    }
 
     internal void Register(NavMeshAgent agent)
     {

@@ -44,6 +44,8 @@ public sealed partial class WebRequest
     {
         Volatile.Write(ref result, final);
         isDone = true;
+        // The fetch is over and Abort no longer cancels: the token's source has done its work.
+        abort.Dispose();
         onDone?.Invoke(final);
     }
 }

@@ -82,6 +82,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         bodies.Clear();
         movable.Clear();
         shapeOwners.Clear();
+        base.Dispose();
     }
 
     // ---- colliders ----

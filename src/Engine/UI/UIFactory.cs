@@ -7,7 +7,7 @@ namespace Engine.UI;
 /// Builds ready-wired widgets for scene builders: each gets a rectangle of a sensible default size, centred on its
 /// parent (move it with <see cref="UIRect.Place"/>), the children it needs, and the colours of <see cref="UIStyle"/>.
 /// </summary>
-public static partial class UIFactory
+public static class UIFactory
 {
     private static UIStyle Style => UIStyle.Default;
 

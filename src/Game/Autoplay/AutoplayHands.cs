@@ -32,8 +32,17 @@ public sealed class AutoplayHands
     public void ApplyTo(InputState input)
     {
         foreach (KeyCode key in PlayKeys) input.SetKey(key, held.Contains(key));
-        input.SetMouse(input.MousePosition + motion, motion);
+        // The devices' own motion this frame is replaced, not added to.
+        input.SetMouse(input.MousePosition + motion, motion - input.MouseDelta);
         motion = Vector2.Zero;
+    }
+
+    /// <summary>True while a key or button the hands do not hold is down: someone at the keyboard.</summary>
+    public bool OtherKeyHeld(InputState input)
+    {
+        for (var key = KeyCode.None + 1; key < KeyCode.Count; key++)
+            if (input.GetKey(key) && !held.Contains(key)) return true;
+        return false;
     }
 
     /// <summary>Every key the autoplayer may press.</summary>

@@ -5,6 +5,7 @@ using Engine;
 using Game.Bells;
 using Game.Doors;
 using Game.Flow;
+using Game.Menus;
 using Game.Puzzles;
 using Game.Scenes.GameScene;
 using Game.Scenes.House;
@@ -52,9 +53,23 @@ public sealed partial class Autoplayer
         DoorState door = cabin ? Scene.Rig.CabinDoor! : Scene.Rig.JailDoor!;
         if (door.isOpen) yield break;
         yield return Use(Fixture(cabin ? FixtureKind.CabinBell : FixtureKind.JailBell));
+        // Where the adults can see, the one who opens would find him at the door: under the cot till the steps fade.
+        bool hide = MainMenu.difficultyValue != MainMenu.DifficultyGhost;
+        if (hide) yield return Use(Scene.Objects.HidingPlaces[StartRoomCot().Name]);
         yield return WaitUntil(() => door.isOpen, JailBell.WatchdogTime + 4f);
         if (!door.isOpen) throw Lost("the bell brought nobody to open the door");
-        yield return Wait(4f);
+        yield return Wait(hide ? 15f : 4f);
+        if (hide)
+        {
+            yield return Tap(KeyCode.Space);
+            yield return Wait(1f);
+        }
+    }
+
+    private HidingPlace StartRoomCot()
+    {
+        string room = House.Spawn(RestartGame.spawnLocation).Room;
+        return House.HidingPlaces.First(h => h.Room == room && h.Kind == HidingKind.Bed);
     }
 
     private IEnumerator MainDoor()

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Engine.Animation;
 using Engine.Audio;
 using Engine.Audio.Library;
 using Engine.Navigation;
@@ -10,8 +9,8 @@ using Game.Flow;
 namespace Game.Doors;
 
 /// <summary>
-/// Builds the usable furniture of the house: hinged doors, drawers and chests with their colliders,
-/// animators, sounds and (for doors) the navigation obstacle. Visual meshes are added by the scene.
+/// Builds a stand-alone door, drawer or chest for small scenes: the colliders, audio and (for doors) the navigation
+/// obstacle the house's builder would give it, and the house's own recipe from <see cref="ContainerRecipes"/>.
 /// </summary>
 public static class DoorFactory
 {
@@ -21,7 +20,7 @@ public static class DoorFactory
     /// The returned door is the hinge object: it carries the collider, animator, audio, obstacle and state.
     /// </summary>
     public static DoorState CreateDoor(string name, Vector3 position, float yawDegrees, Vector3 size, Transform? parent = null,
-        bool locked = false, bool isMainDoor = true, SoundLibrary? sounds = null)
+        bool locked = false, DoorRole role = DoorRole.Ordinary, float openAngle = ContainerRecipes.DoorOpenAngle, SoundLibrary? sounds = null)
     {
         sounds ??= SoundLibrary.Shared;
         var frame = new GameObject(name + " Frame", parent);
@@ -29,7 +28,7 @@ public static class DoorFactory
         frame.Transform.LocalEulerAngles = new Vector3(0f, yawDegrees, 0f);
 
         var door = new GameObject(name, frame.Transform) { Layer = Layers.Interactable };
-        if (isMainDoor)
+        if (role == DoorRole.Ordinary)
         {
             // The first child is the handle the adults look at while opening the door.
             var handle = new GameObject(name + " Handle", door.Transform) { Layer = Layers.Interactable };
@@ -41,39 +40,31 @@ public static class DoorFactory
         var audio = door.AddComponent<AudioSource>();
         audio.PlayOnAwake = false;
         audio.SpatialBlend = 1f;
-        var anim = door.AddComponent<Animator>();
-        anim.Controller = ContainerAnimations.Door();
         var obstacle = door.AddComponent<NavMeshObstacle>();
         obstacle.Center = box.Center;
         obstacle.Size = size + new Vector3(0.1f, 0f, 0.1f);
 
-        var state = door.AddComponent<DoorState>();
-        state.isLocked = locked;
-        state.isMainDoor = isMainDoor;
-        state.doorClips = new AudioClip?[] { sounds.Get(SoundNames.DoorOpen), sounds.Get(SoundNames.DoorClose), sounds.Get(SoundNames.DoorLocked) };
-        return state;
+        return ContainerRecipes.Door(door, openAngle, locked, role, ContainerRecipes.DoorClips(sounds));
     }
 
-    /// <summary>A drawer that starts closed at <paramref name="localPosition"/> with its local Z set to the closed value.</summary>
+    /// <summary>A drawer that starts closed at <paramref name="localPosition"/>'s X and Y, local Z 0, as the house's drawers do.</summary>
     public static DrawerState CreateDrawer(string name, Transform parent, Vector3 localPosition, Vector3 size, SoundLibrary? sounds = null,
-        float openZ = -0.02f, float closedZ = -0.75f)
+        float travel = ContainerRecipes.DrawerTravel)
     {
         sounds ??= SoundLibrary.Shared;
         var go = new GameObject(name, parent) { Layer = Layers.Interactable };
-        go.Transform.LocalPosition = new Vector3(localPosition.X, localPosition.Y, closedZ);
+        go.Transform.LocalPosition = new Vector3(localPosition.X, localPosition.Y, 0f);
         var box = go.AddComponent<BoxCollider>();
         box.Size = size;
         var audio = go.AddComponent<AudioSource>();
         audio.PlayOnAwake = false;
         audio.SpatialBlend = 1f;
-        var drawer = go.AddComponent<DrawerState>();
-        drawer.openPositionZ = openZ;
-        drawer.closePositionZ = closedZ;
-        drawer.drawerClips = new AudioClip?[] { sounds.Get(SoundNames.DrawerOpen), sounds.Get(SoundNames.DrawerClose) };
-        return drawer;
+        return ContainerRecipes.Drawer(go, travel, ContainerRecipes.DrawerClips(sounds));
     }
 
     public const string LidName = "Lid";
+
+    public const string CameraName = "Hiding Camera";
 
     /// <summary>A chest with a lid hinged at the back and the hiding camera inside, switched off.</summary>
     public static ChestState CreateChest(string name, Vector3 position, float yawDegrees, Vector3 size, Transform? parent = null, SoundLibrary? sounds = null)
@@ -87,18 +78,12 @@ public static class DoorFactory
         box.Size = size;
         var lid = new GameObject(LidName, go.Transform) { Layer = Layers.Interactable };
         lid.Transform.LocalPosition = new Vector3(0f, size.Y, size.Z * 0.5f);
-        var cameraGo = new GameObject(name + " Camera", go.Transform);
+        var cameraGo = new GameObject(CameraName, go.Transform);
         cameraGo.Transform.LocalPosition = new Vector3(0f, size.Y * 0.7f, 0f);
         cameraGo.SetActive(false);
         var audio = go.AddComponent<AudioSource>();
         audio.PlayOnAwake = false;
         audio.SpatialBlend = 1f;
-        var anim = go.AddComponent<Animator>();
-        anim.Controller = ContainerAnimations.ChestLid(LidName);
-        var chest = go.AddComponent<ChestState>();
-        chest.cap = lid.Transform;
-        chest.chestCamera = cameraGo;
-        chest.clips = new AudioClip?[] { sounds.Get(SoundNames.ChestOpen), sounds.Get(SoundNames.ChestClose) };
-        return chest;
+        return ContainerRecipes.Chest(go, LidName, CameraName, ContainerRecipes.ChestClips(sounds));
     }
 }

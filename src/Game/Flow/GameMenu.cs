@@ -68,14 +68,18 @@ public sealed class GameMenu : Behaviour
             ContinueGame();
             return;
         }
-        bool pauseKey = Input.GetKeyDown(KeyCode.M) || escape;
-        if (pauseKey && platformManager && platformManager!.webGL && !(blackScreenImage && blackScreenImage!.IsActiveAndEnabled))
-        {
-            PauseGame();
-            Cursor.LockState = CursorLockMode.None;
-            Cursor.Visible = true;
-            FlowLinks.OpenCloseMenu?.Invoke(false);
-        }
+        if (Input.GetKeyDown(KeyCode.M) || escape) OpenPauseMenu();
+    }
+
+    /// <summary>The pause key's work on the desktop (also when the window loses the focus): paused with the pointer free.</summary>
+    public void OpenPauseMenu()
+    {
+        if (leaving) return;
+        if (!(platformManager && platformManager!.webGL) || (blackScreenImage && blackScreenImage!.IsActiveAndEnabled)) return;
+        PauseGame();
+        Cursor.LockState = CursorLockMode.None;
+        Cursor.Visible = true;
+        FlowLinks.OpenCloseMenu?.Invoke(false);
     }
 
     public void PauseGame()

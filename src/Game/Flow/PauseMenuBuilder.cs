@@ -35,6 +35,7 @@ public static class PauseMenuBuilder
 
         menu.pausePanel = panel;
         menu.settingsPage = SettingsPageBuilder.Build(menuObject.Transform, menu);
+        menuObject.AddComponent<FocusPause>().menu = menu;
         menu.pauseButton = TouchPauseButton(menuObject.Transform, menu);
         menu.sensitivitySlider = slider;
         menu.sensitivityValueTMP = value;

@@ -41,8 +41,7 @@ public sealed class EnterBed : Hideout, IInteractable
         SetActive(exitBedButtonText, false);
         fatherFOV = SightOf(father);
         motherFOV = SightOf(mother);
-        movementController = FindMovement();
-        platformManager = PlatformManager.instance;
+        FindPlayer();
     }
 
     public void Interact() => _EnterBox();
@@ -54,12 +53,7 @@ public sealed class EnterBed : Hideout, IInteractable
         isHide = true;
         enterBed = this;
         if (boxCollider) boxCollider!.Enabled = false;
-        HideJoystick();
-        ToHidingView(bedCamera);
-        GameObject.Layer = Layers.Default;
-        EnterControls(exitBedButton, exitBedButtonText, hideDropAlways: true);
-        PlayClip(audioSource, 0);
-        Freeze(true);
+        BeginHiding(bedCamera, exitBedButton, exitBedButtonText, hideDropAlways: true, audioSource);
         SetActive(dropItemButton, false);
         SetActive(interactButton, false);
         StartHidingCheck(CheckDelay, father, mother, () => isHide = true);
@@ -69,17 +63,10 @@ public sealed class EnterBed : Hideout, IInteractable
     public void ExitBed()
     {
         if (enterBed != this) return;
-        StopHidingCheck();
         isHide = false;
-        LeaveControls(exitBedButton, exitBedButtonText);
-        ShowJoystick();
-        ToPlayerView(bedCamera);
-        GameObject.Layer = Layers.Interactable;
         if (boxCollider) boxCollider!.Enabled = true;
-        PlayClip(audioSource, 1);
-        Freeze(false);
+        EndHiding(bedCamera, exitBedButton, exitBedButtonText, audioSource);
         SetActive(interactButton, true);
-        ShowPlayerHits();
         enterBed = null;
     }
 }

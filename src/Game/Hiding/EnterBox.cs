@@ -45,8 +45,7 @@ public sealed class EnterBox : Hideout, IInteractable
         SetActive(exitBoxButtonText, false);
         fatherFOV = SightOf(father);
         motherFOV = SightOf(mother);
-        movementController = FindMovement();
-        platformManager = PlatformManager.instance;
+        FindPlayer();
     }
 
     public void Interact() => _EnterBox();
@@ -58,10 +57,6 @@ public sealed class EnterBox : Hideout, IInteractable
         isHide = true;
         enterBox = this;
         if (boxCollider) boxCollider!.Enabled = false;
-        HideJoystick();
-        ToHidingView(boxCamera);
-        GameObject.Layer = Layers.Default;
-        EnterControls(exitBoxButton, exitBoxButtonText, hideDropAlways: false);
         if (meshRenderer && transMat is not null)
         {
             // Every part of the box turns see-through; the parts' own materials come back on leaving.
@@ -70,8 +65,7 @@ public sealed class EnterBox : Hideout, IInteractable
             System.Array.Fill(see, transMat);
             meshRenderer.Materials = see;
         }
-        PlayClip(audioSource, 0);
-        Freeze(true);
+        BeginHiding(boxCamera, exitBoxButton, exitBoxButtonText, hideDropAlways: false, audioSource);
         SetActive(interactButton, false);
         StartHidingCheck(CheckDelay, father, mother, () => isHide = true);
     }
@@ -80,12 +74,7 @@ public sealed class EnterBox : Hideout, IInteractable
     public void ExitBox()
     {
         if (enterBox != this) return;
-        StopHidingCheck();
         isHide = false;
-        LeaveControls(exitBoxButton, exitBoxButtonText);
-        ShowJoystick();
-        ToPlayerView(boxCamera);
-        GameObject.Layer = Layers.Interactable;
         if (boxCollider) boxCollider!.Enabled = true;
         if (meshRenderer)
         {
@@ -93,10 +82,8 @@ public sealed class EnterBox : Hideout, IInteractable
             else if (normalMat is not null) meshRenderer!.Material = normalMat;
         }
         materialsBefore = null;
-        PlayClip(audioSource, 1);
-        Freeze(false);
+        EndHiding(boxCamera, exitBoxButton, exitBoxButtonText, audioSource);
         SetActive(interactButton, true);
-        ShowPlayerHits();
         enterBox = null;
     }
 }

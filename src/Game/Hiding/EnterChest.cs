@@ -47,8 +47,7 @@ public sealed class EnterChest : Hideout
         enterChest = this;
         father = fatherFOV ? fatherFOV!.GameObject : null;
         mother = motherFOV ? motherFOV!.GameObject : null;
-        movementController = FindMovement();
-        platformManager = PlatformManager.instance;
+        FindPlayer();
     }
 
     protected override void Update()
@@ -71,15 +70,10 @@ public sealed class EnterChest : Hideout
         if (!chest || HidingState.AnyHidden) return;
 
         currentChest = chest;
-        HideJoystick();
-        ToHidingView(chest!.chestCamera);
-        if (chest.anim) chest.anim!.Enabled = false;
+        if (chest!.anim) chest.anim!.Enabled = false;
         if (chest.cap) chest.cap!.LocalEulerAngles = LidInside;
-        PlayClip(chest.audioSource, 0);
-        GameObject.Layer = Layers.Default;
         lastIsOpen = chest.isOpen;
-        EnterControls(exitChestButton, exitChestButtonText, hideDropAlways: true);
-        Freeze(true);
+        BeginHiding(chest.chestCamera, exitChestButton, exitChestButtonText, hideDropAlways: true, chest.audioSource);
         isHide = true;
         if (chest.chestCameraLook) chest.chestCameraLook!.Enabled = true;
         StartHidingCheck(CheckDelay, father, mother, () => { });
@@ -89,23 +83,16 @@ public sealed class EnterChest : Hideout
     public void ExitChest()
     {
         if (!isHide && !currentChest) return;
-        StopHidingCheck();
         var chest = currentChest;
-        LeaveControls(exitChestButton, exitChestButtonText);
-        ShowJoystick();
-        ToPlayerView(chest ? chest!.chestCamera : null);
         if (chest)
         {
             if (chest!.anim) chest.anim!.Enabled = true;
             chest.isOpen = lastIsOpen;
             if (chest.anim) chest.anim!.SetBool(ChestState.OpenParameter, lastIsOpen);
-            PlayClip(chest.audioSource, 1);
         }
-        Freeze(false);
-        GameObject.Layer = Layers.Interactable;
+        EndHiding(chest ? chest!.chestCamera : null, exitChestButton, exitChestButtonText, chest ? chest!.audioSource : null);
         isHide = false;
         if (chest && chest!.chestCameraLook) chest.chestCameraLook!.Enabled = false;
-        ShowPlayerHits();
         currentChest = null;
     }
 }

@@ -27,8 +27,7 @@ public sealed class EnterCupboard : Hideout, IInteractable
         SetActive(exitCupboard, false);
         audioSource = GetComponent<AudioSource>();
         currentCupboard = this;
-        movementController = FindMovement();
-        platformManager = PlatformManager.instance;
+        FindPlayer();
     }
 
     protected override void Update()
@@ -41,12 +40,7 @@ public sealed class EnterCupboard : Hideout, IInteractable
     {
         if (HidingState.AnyHidden) return;
         currentCupboard = this;
-        HideJoystick();
-        ToHidingView(camPivot ? camPivot!.GameObject : null);
-        EnterControls(exitCupboard, exitCupboardText, hideDropAlways: true);
-        GameObject.Layer = Layers.Default;
-        PlayClip(audioSource, 0);
-        Freeze(true);
+        BeginHiding(camPivot ? camPivot!.GameObject : null, exitCupboard, exitCupboardText, hideDropAlways: true, audioSource);
         isHide = true;
         StartHidingCheck(CheckDelay, fatherFOV ? fatherFOV!.GameObject : null, motherFOV ? motherFOV!.GameObject : null, () => isHide = true);
     }
@@ -55,14 +49,7 @@ public sealed class EnterCupboard : Hideout, IInteractable
     public void ExitCupboard()
     {
         if (!isHide) return;
-        StopHidingCheck();
-        ToPlayerView(camPivot ? camPivot!.GameObject : null);
-        ShowJoystick();
-        GameObject.Layer = Layers.Interactable;
         isHide = false;
-        LeaveControls(exitCupboard, exitCupboardText);
-        PlayClip(audioSource, 1);
-        Freeze(false);
-        ShowPlayerHits();
+        EndHiding(camPivot ? camPivot!.GameObject : null, exitCupboard, exitCupboardText, audioSource);
     }
 }

@@ -51,6 +51,40 @@ public abstract class Hideout : Behaviour
 
     protected override void Awake() => HidingState.Wire();
 
+    /// <summary>What every hiding place starts with: the scene's player movement and platform.</summary>
+    protected void FindPlayer()
+    {
+        movementController = FindMovement();
+        platformManager = PlatformManager.instance;
+    }
+
+    /// <summary>
+    /// Into the hiding view: the touch stick goes, the object leaves the interactable layer, the exit control
+    /// replaces the drop and fire controls, the entering sound plays and the player stands still.
+    /// </summary>
+    protected void BeginHiding(GameObject? hidingCamera, GameObject? exitButton, GameObject? exitText, bool hideDropAlways, AudioSource? source)
+    {
+        HideJoystick();
+        ToHidingView(hidingCamera);
+        GameObject.Layer = Layers.Default;
+        EnterControls(exitButton, exitText, hideDropAlways);
+        PlayClip(source, 0);
+        Freeze(true);
+    }
+
+    /// <summary>Back to the player's view: everything <see cref="BeginHiding"/> took is given back, and the adults can see him again.</summary>
+    protected void EndHiding(GameObject? hidingCamera, GameObject? exitButton, GameObject? exitText, AudioSource? source)
+    {
+        StopHidingCheck();
+        LeaveControls(exitButton, exitText);
+        ShowJoystick();
+        ToPlayerView(hidingCamera);
+        GameObject.Layer = Layers.Interactable;
+        PlayClip(source, 1);
+        Freeze(false);
+        ShowPlayerHits();
+    }
+
     /// <summary>The scene's player movement, whatever implements it.</summary>
     protected static IPlayerMovement? FindMovement()
     {

@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine;
 using Engine.Animation;
 using Engine.UI;
+using static Engine.UI.UILayout;
 using Game.Flow;
 using Game.Menus;
 
@@ -203,18 +204,6 @@ public static class PlayerHud
             }
         sprite.MarkChanged();
         return sprite;
-    }
-
-    private static GameObject Box(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var go = new GameObject(name, parent.Transform);
-        var rect = UIRect.Of(go);
-        rect.AnchorMin = anchor;
-        rect.AnchorMax = anchor;
-        rect.Pivot = new Vector2(0.5f, 0.5f);
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-        return go;
     }
 
     private static Text Label(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, int fontSize, string value, TextAnchor alignment)

@@ -19,7 +19,7 @@ public static class PlayerSettings
 
     private static bool loaded;
     private static float sensitivity, fieldOfView, headBob, masterVolume, musicVolume, effectsVolume, renderScale;
-    private static bool invertY, vSync, fullscreen;
+    private static bool invertY, vSync, fullscreen, muteInBackground;
     private static int frameCap;
 
     static PlayerSettings() => Defaults();
@@ -39,6 +39,9 @@ public static class PlayerSettings
     public static float MusicVolume { get { Load(); return musicVolume; } set => musicVolume = Clamp(value, 0f, 1f, musicVolume); }
 
     public static float EffectsVolume { get { Load(); return effectsVolume; } set => effectsVolume = Clamp(value, 0f, 1f, effectsVolume); }
+
+    /// <summary>Whether the game goes quiet while its window is in the background.</summary>
+    public static bool MuteInBackground { get { Load(); return muteInBackground; } set { Load(); muteInBackground = value; } }
 
     public static bool Fullscreen { get { Load(); return fullscreen; } set { Load(); fullscreen = value; } }
 
@@ -65,6 +68,7 @@ public static class PlayerSettings
         PlayerPrefs.SetFloat(SettingsKeys.MasterVolume, masterVolume);
         PlayerPrefs.SetFloat(SettingsKeys.MusicVolume, musicVolume);
         PlayerPrefs.SetFloat(SettingsKeys.EffectsVolume, effectsVolume);
+        PlayerPrefs.SetInt(SettingsKeys.MuteInBackground, muteInBackground ? 1 : 0);
         PlayerPrefs.SetInt(SettingsKeys.Fullscreen, fullscreen ? 1 : 0);
         PlayerPrefs.SetInt(SettingsKeys.VSync, vSync ? 1 : 0);
         PlayerPrefs.SetInt(SettingsKeys.FrameCap, frameCap);
@@ -87,6 +91,7 @@ public static class PlayerSettings
         headBob = 1f;
         masterVolume = musicVolume = effectsVolume = 1f;
         fullscreen = false;
+        muteInBackground = true;
         vSync = DisplaySettings.VSyncCount > 0;
         frameCap = DisplaySettings.TargetFrameRate;
         renderScale = 1f;
@@ -104,6 +109,7 @@ public static class PlayerSettings
         masterVolume = Read(SettingsKeys.MasterVolume, 0f, 1f, masterVolume);
         musicVolume = Read(SettingsKeys.MusicVolume, 0f, 1f, musicVolume);
         effectsVolume = Read(SettingsKeys.EffectsVolume, 0f, 1f, effectsVolume);
+        muteInBackground = ReadBool(SettingsKeys.MuteInBackground, muteInBackground);
         fullscreen = ReadBool(SettingsKeys.Fullscreen, fullscreen);
         vSync = ReadBool(SettingsKeys.VSync, vSync);
         int cap = PlayerPrefs.GetInt(SettingsKeys.FrameCap, frameCap);

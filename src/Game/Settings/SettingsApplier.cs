@@ -33,6 +33,7 @@ public static class SettingsApplier
     /// <summary>The master volume goes to the listener, so an ad break gives back the player's level when it ends.</summary>
     public static void ApplySound()
     {
+        AudioListener.MuteInBackground = PlayerSettings.MuteInBackground;
         if (!World.HasCurrent) return;
         AudioListener.Volume = PlayerSettings.MasterVolume;
         AudioListener.SetChannelVolume(AudioChannel.Music, PlayerSettings.MusicVolume);

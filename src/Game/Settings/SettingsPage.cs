@@ -13,7 +13,7 @@ namespace Game.Settings;
 public sealed class SettingsPage : Behaviour
 {
     public Slider? sensitivity, fieldOfView, headBob, masterVolume, musicVolume, effectsVolume, renderScale;
-    public Toggle? invertY, vSync;
+    public Toggle? invertY, vSync, muteInBackground;
     public Dropdown? display, frameCap;
     public Text? sensitivityValue, fieldOfViewValue, headBobValue, masterValue, musicValue, effectsValue, renderScaleValue;
 
@@ -81,6 +81,7 @@ public sealed class SettingsPage : Behaviour
         Set(renderScale, Percent(PlayerSettings.RenderScale));
         if (invertY) invertY!.SetIsOnWithoutNotify(PlayerSettings.InvertY);
         if (vSync) vSync!.SetIsOnWithoutNotify(PlayerSettings.VSync);
+        if (muteInBackground) muteInBackground!.SetIsOnWithoutNotify(PlayerSettings.MuteInBackground);
         if (display)
         {
             Options(display!, SettingsTexts.In(SettingsTexts.Windowed), SettingsTexts.In(SettingsTexts.Fullscreen));
@@ -117,6 +118,7 @@ public sealed class SettingsPage : Behaviour
         if (renderScale) PlayerSettings.RenderScale = renderScale!.Value / 100f;
         if (invertY) PlayerSettings.InvertY = invertY!.IsOn;
         if (vSync) PlayerSettings.VSync = vSync!.IsOn;
+        if (muteInBackground) PlayerSettings.MuteInBackground = muteInBackground!.IsOn;
         if (display) PlayerSettings.Fullscreen = display!.Value == 1;
         if (frameCap) PlayerSettings.FrameCap = PlayerSettings.FrameCaps[Math.Clamp(frameCap!.Value, 0, PlayerSettings.FrameCaps.Length - 1)];
         SettingsApplier.ApplySound();

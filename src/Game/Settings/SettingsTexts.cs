@@ -11,6 +11,7 @@ public static class SettingsTexts
     public static readonly string[] MasterVolume = { "MASTER VOLUME", "VOLUME GERAL", "VOLUMEN GENERAL" };
     public static readonly string[] MusicVolume = { "MUSIC VOLUME", "VOLUME DA MÚSICA", "VOLUMEN DE LA MÚSICA" };
     public static readonly string[] EffectsVolume = { "EFFECTS VOLUME", "VOLUME DOS EFEITOS", "VOLUMEN DE EFECTOS" };
+    public static readonly string[] MuteInBackground = { "MUTE IN THE BACKGROUND", "SILENCIAR EM SEGUNDO PLANO", "SILENCIAR EN SEGUNDO PLANO" };
     public static readonly string[] Display = { "DISPLAY", "ECRÃ", "PANTALLA" };
     public static readonly string[] VSync = { "VERTICAL SYNC", "SINCRONIZAÇÃO VERTICAL", "SINCRONIZACIÓN VERTICAL" };
     public static readonly string[] FrameCap = { "FRAME RATE LIMIT", "LIMITE DE FOTOGRAMAS", "LÍMITE DE FOTOGRAMAS" };

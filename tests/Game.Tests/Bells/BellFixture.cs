@@ -81,10 +81,7 @@ public sealed class BellFixture : IDisposable
 
     private static DoorState Door(string name, Vector3 at, bool jail, SoundLibrary sounds)
     {
-        var door = DoorFactory.CreateDoor(name, at, 0f, new Vector3(0.9f, 2f, 0.08f), locked: true, isMainDoor: false, sounds: sounds);
-        door.isCabinOrJailDoor = true;
-        door.isJailDoor = jail;
-        return door;
+        return DoorFactory.CreateDoor(name, at, 0f, new Vector3(0.9f, 2f, 0.08f), locked: true, role: jail ? DoorRole.Jail : DoorRole.Cabin, sounds: sounds);
     }
 
     private static GameObject Bell(string name, Vector3 at)

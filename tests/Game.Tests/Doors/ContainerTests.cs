@@ -45,7 +45,7 @@ public sealed class ContainerTests : IDisposable
     public void A_drawer_slides_out_linearly_and_a_quick_second_tap_is_ignored()
     {
         var drawer = BuildDrawer();
-        Assert.Equal(-0.75f, drawer.Transform.LocalPosition.Z, 4);
+        Assert.Equal(0f, drawer.Transform.LocalPosition.Z, 4);
 
         drawer.Interact();
         host.StepSeconds(0.1f);
@@ -54,10 +54,10 @@ public sealed class ContainerTests : IDisposable
         Assert.True(audio.Played(SoundNames.DrawerOpen, drawer.audioSource));
 
         host.StepSeconds(0.15f);
-        float halfway = -0.75f + (-0.02f + 0.75f) * 0.5f;
+        float halfway = 0.28f * 0.5f;
         Assert.Equal(halfway, drawer.Transform.LocalPosition.Z, 1);
         host.StepSeconds(0.3f);
-        Assert.Equal(-0.02f, drawer.Transform.LocalPosition.Z, 4);
+        Assert.Equal(0.28f, drawer.Transform.LocalPosition.Z, 4);
         Assert.Equal(0.6f, drawer.Transform.LocalPosition.Y, 4);
     }
 
@@ -75,7 +75,7 @@ public sealed class ContainerTests : IDisposable
         Assert.False(drawer.isOpen);
         Assert.True(audio.Played(SoundNames.DrawerClose, drawer.audioSource));
         host.StepSeconds(0.75f);
-        Assert.Equal(-0.75f, drawer.Transform.LocalPosition.Z, 4);
+        Assert.Equal(0f, drawer.Transform.LocalPosition.Z, 4);
     }
 
     [Fact]
@@ -87,11 +87,11 @@ public sealed class ContainerTests : IDisposable
         drawer.Interact();
         host.StepSeconds(0.55f);
         float sliding = drawer.Transform.LocalPosition.Z;
-        Assert.True(sliding > -0.75f + 0.01f);
+        Assert.True(sliding > 0.01f, $"closed already at {sliding}");
         drawer.Interact();
         Assert.True(drawer.isOpen);
         host.StepSeconds(0.55f);
-        Assert.Equal(-0.02f, drawer.Transform.LocalPosition.Z, 4);
+        Assert.Equal(0.28f, drawer.Transform.LocalPosition.Z, 4);
     }
 
     [Fact]

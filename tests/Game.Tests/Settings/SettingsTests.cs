@@ -171,4 +171,35 @@ public sealed class SettingsTests
         Assert.Equal("VOLUMEN DE LA MÚSICA", menu.Find("Music Volume Caption").GetComponent<Engine.UI.Text>()!.Value);
         Assert.Equal("PANTALLA COMPLETA", menu.Menu.settingsPage!.display!.Options[1].Text);
     }
+
+    [Fact]
+    public void Losing_the_focus_pauses_the_game_with_the_pointer_free_and_mutes_it_while_away_when_asked()
+    {
+        using var menu = new MenuFixture("en-US", realGame: true);
+        menu.PlayOneGame();
+        Assert.True(menu.Host.StepUntil(() => GameSceneWired.Current != null, 30f), "the house never loaded");
+        var fade = GameMenu.Instance!.blackScreenImage!;
+        Assert.True(menu.Host.StepUntil(() => !fade.IsActiveAndEnabled, 30f), "the day never began");
+        Assert.False(GameMenu.isPaused);
+        Assert.Equal(CursorLockMode.Locked, Cursor.LockState);
+        var mixer = menu.Host.World.GetSystem<AudioSystem>().Mixer;
+
+        menu.Host.World.Screen.Focused = false;
+        menu.Host.Step();
+        Assert.True(GameMenu.isPaused);
+        Assert.True(GameMenu.Instance!.pausePanel!.ActiveSelf);
+        Assert.Equal(CursorLockMode.None, Cursor.LockState);
+        Assert.True(mixer.Silenced, "muted in the background by default");
+
+        menu.Host.World.Screen.Focused = true;
+        menu.Host.Step(2);
+        Assert.True(GameMenu.isPaused, "coming back leaves the game paused for the player to resume");
+        Assert.False(mixer.Silenced);
+
+        PlayerSettings.MuteInBackground = false;
+        SettingsApplier.ApplySound();
+        menu.Host.World.Screen.Focused = false;
+        menu.Host.Step();
+        Assert.False(mixer.Silenced);
+    }
 }

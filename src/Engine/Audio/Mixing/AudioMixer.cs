@@ -47,6 +47,9 @@ public sealed class AudioMixer
         if (float.IsFinite(value)) channelVolumes[(int)channel] = Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>While silenced the voices play on unheard (a game in the background that the player asked to be quiet).</summary>
+    public bool Silenced { get; set; }
+
     /// <summary>While paused the output is silence and no voice moves on.</summary>
     public bool Paused { get; set; }
 
@@ -180,6 +183,7 @@ public sealed class AudioMixer
             }
         }
         Limit(output);
+        if (Silenced) output.Clear();
     }
 
     /// <summary>Moves every voice on by <paramref name="frames"/> without producing sound: the clock of a deviceless backend.</summary>

@@ -1,7 +1,6 @@
 using System.Collections.Generic;
 using System.Linq;
 using Engine;
-using Engine.Animation;
 using Engine.Audio;
 using Engine.Audio.Library;
 using Game.Doors;
@@ -36,20 +35,11 @@ public static class GameSceneBehaviours
         sounds ??= SoundLibrary.Shared;
         var rig = new GameSceneRig();
         HouseLayout layout = objects.Layout;
-        AudioClip?[] doorClips = [sounds.Get(SoundNames.DoorOpen), sounds.Get(SoundNames.DoorClose), sounds.Get(SoundNames.DoorLocked)];
+        AudioClip?[] doorClips = ContainerRecipes.DoorClips(sounds);
         foreach (Door door in layout.Doors.Where(d => !d.IsExit))
         {
-            GameObject go = objects.Doors[door.Name];
-            var anim = go.AddComponent<Animator>();
-            anim.Controller = ContainerAnimations.Door(door.OpenAngle);
-            var state = go.AddComponent<DoorState>();
-            state.isLocked = door.LockedByDefault;
-            state.isCabinOrJailDoor = door.Kind is DoorKind.JailBars or DoorKind.Cabin;
-            state.isJailDoor = door.Kind == DoorKind.JailBars;
-
-            // The adults open ordinary doors on their way; the jail and the cabin they open only when summoned.
-            state.isMainDoor = !state.isCabinOrJailDoor;
-            state.doorClips = doorClips;
+            var role = door.Kind switch { DoorKind.JailBars => DoorRole.Jail, DoorKind.Cabin => DoorRole.Cabin, _ => DoorRole.Ordinary };
+            var state = ContainerRecipes.Door(objects.Doors[door.Name], door.OpenAngle, door.LockedByDefault, role, doorClips);
             rig.Doors[door.Name] = state;
             switch (door.Kind)
             {
@@ -59,26 +49,12 @@ public static class GameSceneBehaviours
             }
         }
 
-        AudioClip?[] drawerClips = [sounds.Get(SoundNames.DrawerOpen), sounds.Get(SoundNames.DrawerClose)];
+        AudioClip?[] drawerClips = ContainerRecipes.DrawerClips(sounds);
         foreach (var (name, go) in objects.Drawers)
-        {
-            var drawer = go.AddComponent<DrawerState>();
-            drawer.closePositionZ = 0f;
-            drawer.openPositionZ = objects.DrawerOpenZ[name];
-            drawer.drawerClips = drawerClips;
-            rig.Drawers[name] = drawer;
-        }
+            rig.Drawers[name] = ContainerRecipes.Drawer(go, objects.DrawerOpenZ[name], drawerClips);
 
         foreach (var (name, go) in objects.Chests)
-        {
-            var anim = go.AddComponent<Animator>();
-            anim.Controller = ContainerAnimations.ChestLid(GameSceneNames.ChestCap);
-            var chest = go.AddComponent<ChestState>();
-            chest.cap = go.Transform.Find(GameSceneNames.ChestCap);
-            chest.chestCamera = go.Transform.Find(GameSceneNames.HidingCamera)?.GameObject;
-            chest.clips = [sounds.Get(SoundNames.ChestOpen), sounds.Get(SoundNames.ChestClose)];
-            rig.Chests[name] = chest;
-        }
+            rig.Chests[name] = ContainerRecipes.Chest(go, GameSceneNames.ChestCap, GameSceneNames.HidingCamera, ContainerRecipes.ChestClips(sounds));
 
         foreach (CrouchZone zone in layout.CrouchZones)
         {

@@ -38,15 +38,6 @@ public static class HudWidgets
         return go;
     }
 
-    public static GameObject Box(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var go = new GameObject(name, parent.Transform);
-        var rect = UIRect.Of(go);
-        rect.AnchorMin = anchor;
-        rect.AnchorMax = anchor;
-        rect.Pivot = new Vector2(0.5f, 0.5f);
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-        return go;
-    }
+    public static GameObject Box(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size) =>
+        UILayout.Box(parent, name, anchor, position, size);
 }

@@ -10,7 +10,7 @@ namespace Game.Scenes.Settings;
 public static class SettingsPageBuilder
 {
     public const string PageName = "Settings Page";
-    private const float RowHeight = 46f, Top = -290f;
+    private const float RowHeight = 44f, Top = -300f;
     private const float CaptionX = -230f, ControlX = 170f, ValueX = 400f;
     private static readonly Vector2 ControlSize = new(300f, 16f), ChoiceSize = new(300f, 40f);
 
@@ -36,12 +36,13 @@ public static class SettingsPageBuilder
         (page.masterVolume, page.masterValue) = Slider(page, t, row++, "Master Volume", SettingsTexts.MasterVolume, 0f, 100f);
         (page.musicVolume, page.musicValue) = Slider(page, t, row++, "Music Volume", SettingsTexts.MusicVolume, 0f, 100f);
         (page.effectsVolume, page.effectsValue) = Slider(page, t, row++, "Effects Volume", SettingsTexts.EffectsVolume, 0f, 100f);
+        page.muteInBackground = Toggle(page, t, row++, "Mute In Background", SettingsTexts.MuteInBackground);
         page.display = Choice(page, t, row++, "Display", SettingsTexts.Display);
         page.vSync = Toggle(page, t, row++, "Vertical Sync", SettingsTexts.VSync);
         page.frameCap = Choice(page, t, row++, "Frame Cap", SettingsTexts.FrameCap);
         (page.renderScale, page.renderScaleValue) = Slider(page, t, row++, "Render Scale", SettingsTexts.RenderScale, PlayerSettings.MinRenderScale * 100f, PlayerSettings.MaxRenderScale * 100f);
 
-        var back = MenuWidgets.Button("Settings Back Button", t, "", new Vector2(0f, Y(row) + 40f), new Vector2(320f, 56f), page.Close);
+        var back = MenuWidgets.Button("Settings Back Button", t, "", new Vector2(0f, Y(row) + 30f), new Vector2(320f, 56f), page.Close);
         page.captions.Add((back.GetComponentInChildren<Text>(true)!, SettingsTexts.Back));
         go.SetActive(false);
         return page;

@@ -1,6 +1,6 @@
 using System.Collections.Generic;
 
-namespace Engine.Animation;
+namespace Engine;
 
 /// <summary>A list that tolerates adds and removes while it is iterated: removed slots are cleared and compacted afterwards.</summary>
 internal sealed class UpdateList<T> where T : class
@@ -13,7 +13,10 @@ internal sealed class UpdateList<T> where T : class
 
     public T? this[int i] => items[i];
 
-    public void Add(T item)
+    public void Add(T item) => items.Add(item);
+
+    /// <summary>Adds the item unless it is already in the list.</summary>
+    public void AddOnce(T item)
     {
         if (!items.Contains(item)) items.Add(item);
     }
