@@ -15,6 +15,7 @@ public sealed partial class PhysicsSystem
 
     private readonly List<PendingEvent> pending = new();
     private readonly Stack<List<Behaviour>> receiverPool = new();
+    private readonly Stack<List<PendingEvent>> batchPool = new();
 
     private readonly struct PendingEvent
     {
@@ -39,10 +40,13 @@ public sealed partial class PhysicsSystem
     private void DeliverEvents()
     {
         if (pending.Count == 0) return;
-        var batch = pending.ToArray();
+        // Callbacks may queue further events: deliver a pooled copy, not the live list, with no array per step.
+        var batch = batchPool.Count > 0 ? batchPool.Pop() : new List<PendingEvent>();
+        batch.AddRange(pending);
         pending.Clear();
-        foreach (var e in batch)
+        for (int i = 0; i < batch.Count; i++)
         {
+            var e = batch[i];
             bool stillTouching = e.Kind switch
             {
                 EventKind.TriggerEnter or EventKind.TriggerStay => IsTriggerPairActive(e.Receiver, e.Other),
@@ -51,6 +55,8 @@ public sealed partial class PhysicsSystem
             };
             if (stillTouching) Deliver(e.Kind, e.Receiver, e.Other, e.Collision);
         }
+        batch.Clear();
+        batchPool.Push(batch);
     }
 
     /// <summary>Calls the enabled behaviours on the receiver's object, and on its rigid body's object when that is another one.</summary>
@@ -67,8 +73,9 @@ public sealed partial class PhysicsSystem
     {
         // Callbacks may disable colliders and so deliver further events: each delivery gets its own list.
         var list = receiverPool.Count > 0 ? receiverPool.Pop() : new List<Behaviour>();
-        foreach (var component in go.Components)
-            if (component is Behaviour b && component is not Collider) list.Add(b);
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour b && b is not Collider) list.Add(b);
         foreach (var b in list)
         {
             if (!b.EnabledNotified || b.IsDestroyed) continue;

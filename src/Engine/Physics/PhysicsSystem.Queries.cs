@@ -115,12 +115,16 @@ public sealed partial class PhysicsSystem
         return results.Count;
     }
 
+    // The yes-or-no checks run every frame (the ground probe, the room to stand up): one list for all of them.
+    private readonly List<Collider> checkFound = new(1);
+
     internal bool CheckSphere(Vector3 position, float radius, int layerMask, QueryTriggerInteraction triggers)
     {
         if (!Finite(position) || !(radius >= 0f) || !float.IsFinite(radius)) return false;
         var sphere = SupportPrimitives.CreateSphere(Math.Max(radius, 1e-5f));
         var box = new JBoundingBox((position - new Vector3(radius)).ToJ(), (position + new Vector3(radius)).ToJ());
-        var found = new List<Collider>(1);
+        var found = checkFound;
+        found.Clear();
         CollectOverlaps(sphere, JQuaternion.Identity, position.ToJ(), box, layerMask, triggers, found, stopAtFirst: true);
         return found.Count > 0;
     }
@@ -135,7 +139,8 @@ public sealed partial class PhysicsSystem
         var capsule = SupportPrimitives.CreateCapsule(radius, half);
         var min = Vector3.Min(start, end) - new Vector3(radius);
         var max = Vector3.Max(start, end) + new Vector3(radius);
-        var found = new List<Collider>(1);
+        var found = checkFound;
+        found.Clear();
         CollectOverlaps(capsule, rotation.ToJ(), ((start + end) * 0.5f).ToJ(), new JBoundingBox(min.ToJ(), max.ToJ()), layerMask, triggers, found, stopAtFirst: true);
         return found.Count > 0;
     }

@@ -26,11 +26,11 @@ public sealed partial class PhysicsSystem
             {
                 if (m == pb.SyncedMatrix) continue;
                 var c = pb.Single!;
-                var frame = FrameIn(c, pb);
                 pb.Body.Position = t.Position.ToJ();
                 pb.Body.Orientation = t.Rotation.ToJ();
                 pb.SyncedMatrix = m;
-                if (!frame.ApproximatelyEquals(c.Frame)) RebuildShapes(c);
+                // Against the moved body, so that only a new scale rebuilds the shapes (a walk must not make garbage).
+                if (!FrameIn(c, pb).ApproximatelyEquals(c.Frame)) RebuildShapes(c);
                 if (!pb.HasMoved) { pb.HasMoved = true; Scan(c); }
                 continue;
             }

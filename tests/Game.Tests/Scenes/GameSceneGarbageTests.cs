@@ -1,0 +1,48 @@
+using System;
+using Engine.Hosting;
+using Game.Enemies;
+using Game.Flow;
+using Game.Menus;
+using Game.Scenes.GameScene;
+using Game.Scenes.GameScene.Wiring;
+using Game.Tests.Player;
+using Xunit;
+
+namespace Game.Tests.Scenes;
+
+/// <summary>The real game scene's logic frame, as the scene benchmark runs it, makes next to no garbage.</summary>
+[Collection(GameStaticsCollection.Name)]
+public sealed class GameSceneGarbageTests : IDisposable
+{
+    public void Dispose() => GameStatics.Reset();
+
+    [Fact]
+    public void A_logic_frame_with_both_adults_out_the_days_activity_and_the_cat_allocates_next_to_nothing()
+    {
+        GameStatics.Reset();
+        MainMenu.difficultyValue = MainMenu.DifficultyNormal;
+        using var host = new HeadlessHost(seed: 7);
+        GameSceneBuilder.Register();
+        host.Load(SceneNames.Game);
+        host.Step(60 * 15);
+        var wired = GameSceneWired.Current!;
+        foreach (var adult in new[] { wired.Father, wired.Mother })
+        {
+            adult.Root.SetActive(true);
+            adult.AI.enemyStates = EnemiesAI.EnemyStates.walking;
+        }
+        host.Step(60 * 5);
+
+        // The least of five windows of 20 frames. What is left is by the event, not by the frame (a footstep's sound,
+        // a walk's start): about 600 bytes a window. One 64-byte list a frame would already make 1280; moving
+        // colliders rebuilding their shapes, or the physics events copied to an array, make several times that.
+        long least = long.MaxValue;
+        for (int window = 0; window < 5; window++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step(20);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.InRange(least, 0, 1000);
+    }
+}
