@@ -33,12 +33,13 @@ public sealed class BellAndHideEscapeTests(ITestOutputHelper output) : IDisposab
 
     public sealed record Room(int Place, string Cot, Vector3 BesideCot, Vector3[] WayOut);
 
-    // From beside the cot, through the open door and on: from the jail into the back hall, from the cabin away
-    // from the house along the paths behind it.
+    // From beside the cot, through the open door and on: from the jail into the back hall; from the cabin round its
+    // north side into the lee of its east wall, which hides him from the back door and the well path, where the
+    // mother walks on after opening (the way west along the well path runs under her patrol).
     private static readonly Room Jail = new(RestartGame.Jail, "cot_jail", new Vector3(21.9f, 0f, 1.35f),
         [new(21.0f, 0f, 2.0f), new(20.1f, 0f, 2.0f), new(19.75f, 0f, 2.9f), new(19.75f, 0f, 4.6f), new(21.6f, 0f, 5.75f)]);
     private static readonly Room Cabin = new(RestartGame.Cabin, "cot_cabin", new Vector3(32.6f, 0f, 18.2f),
-        [new(31.0f, 0f, 17.7f), new(29.4f, 0f, 17.7f), new(27.6f, 0f, 17.7f), new(25.2f, 0f, 18.4f), new(21f, 0f, 18.7f), new(17f, 0f, 18.7f)]);
+        [new(31.0f, 0f, 17.7f), new(29.4f, 0f, 17.7f), new(29.2f, 0f, 20.2f), new(33.0f, 0f, 20.4f), new(35.0f, 0f, 19.6f), new(35.0f, 0f, 17.6f)]);
 
     [Theory]
     [InlineData(RestartGame.Jail)]
