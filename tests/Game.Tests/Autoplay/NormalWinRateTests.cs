@@ -13,8 +13,8 @@ namespace Game.Tests.Autoplay;
 
 /// <summary>
 /// How often the autoplayer wins on normal difficulty over a fixed set of seeds, with both adults and with each alone,
-/// going on after every catch (HOUSE_ESCAPE_WINRATES=1: it takes minutes). Prints the table; it fails only if the
-/// autoplayer never wins at all.
+/// going on after every catch (HOUSE_ESCAPE_WINRATES=1: it takes minutes). Prints the table; it fails if a game
+/// ended before its last day without an escape (the autoplayer stopped playing after a catch).
 /// </summary>
 [Collection(GameStaticsCollection.Name)]
 public sealed class NormalWinRateTests(ITestOutputHelper output)
@@ -25,10 +25,12 @@ public sealed class NormalWinRateTests(ITestOutputHelper output)
     public void Win_rates_on_normal_difficulty()
     {
         int wins = 0, games = 0;
+        var quit = new System.Collections.Generic.List<string>();
         foreach (int enemies in new[] { MainMenu.EnemiesBoth, MainMenu.EnemiesFatherOnly, MainMenu.EnemiesMotherOnly })
             foreach (EscapeRoute route in new[] { EscapeRoute.MainDoor, EscapeRoute.Garage })
             {
                 var results = Seeds.Select(seed => Play(enemies, route, seed)).ToList();
+                quit.AddRange(results.Where(r => !r.Won && r.Days < 5 && r.Why != "out of time").Select(r => $"{enemies} {route}: day {r.Days}"));
                 int won = results.Count(r => r.Won);
                 wins += won;
                 games += results.Count;
@@ -37,7 +39,7 @@ public sealed class NormalWinRateTests(ITestOutputHelper output)
                     string.Join(", ", results.Select((r, i) => $"seed {Seeds[i]} {(r.Won ? $"won on day {r.Days}" : $"lost ({r.Why})")}")));
             }
         output.WriteLine($"in all: {wins} of {games}");
-        Assert.True(wins > 0, "the autoplayer never won on normal difficulty");
+        Assert.Empty(quit);
     }
 
     private static (bool Won, int Days, string Why) Play(int enemies, EscapeRoute route, int seed)
