@@ -41,19 +41,7 @@ public sealed class CatFOV : Behaviour
         playerIsVisible = false;
         hitingPlayer = false;
         playerTarget = playerTargets.Length > 0 ? playerTargets[0] : null;
-        switch (MainMenu.difficultyValue)
-        {
-            case 1:
-                distanceToSee = EnemiesFOV.NormalDistanceToSee;
-                distanceToSeePlayerBack = EnemiesFOV.NormalDistanceToSeeBack;
-                timeNotSee = Random.Range(5, 8);
-                break;
-            case 2:
-                distanceToSee = EnemiesFOV.HardDistanceToSee;
-                distanceToSeePlayerBack = EnemiesFOV.HardDistanceToSeeBack;
-                timeNotSee = Random.Range(8, 12);
-                break;
-        }
+        EnemiesFOV.ApplyDifficulty(ref distanceToSee, ref distanceToSeePlayerBack, ref timeNotSee);
     }
 
     protected override void Update()

@@ -51,17 +51,26 @@ public sealed class EnemiesFOV : Behaviour
         playerTarget = playerTargets.Length > 0 ? playerTargets[0] : null;
         var playerObject = GameObject.Find(ObjectNames.MainPlayer);
         player = playerObject ? playerObject!.Transform : null;
+        ApplyDifficulty(ref distanceToSee, ref distanceToSeePlayerBack, ref timeNotSee);
+    }
+
+    /// <summary>
+    /// How far and how long the difficulty lets a watcher see (the adults and the cat alike); ghost keeps the
+    /// scene's values. Draws the grace time once, whole seconds.
+    /// </summary>
+    public static void ApplyDifficulty(ref float distance, ref float distanceBack, ref float graceTime)
+    {
         switch (MainMenu.difficultyValue)
         {
             case 1:
-                distanceToSee = NormalDistanceToSee;
-                distanceToSeePlayerBack = NormalDistanceToSeeBack;
-                timeNotSee = Random.Range(5, 8);
+                distance = NormalDistanceToSee;
+                distanceBack = NormalDistanceToSeeBack;
+                graceTime = Random.Range(5, 8);
                 break;
             case 2:
-                distanceToSee = HardDistanceToSee;
-                distanceToSeePlayerBack = HardDistanceToSeeBack;
-                timeNotSee = Random.Range(8, 12);
+                distance = HardDistanceToSee;
+                distanceBack = HardDistanceToSeeBack;
+                graceTime = Random.Range(8, 12);
                 break;
         }
     }

@@ -54,18 +54,18 @@ public static class AdultRagdollFactory
         Transform liveModel = adult.Joints.Model;
         Transform model = CopyLooks(liveModel, root.Transform);
 
-        var built = new List<(Bone Spec, Transform Bone, Rigidbody Body)>();
+        var built = new List<(Bone Part, Transform Bone, Rigidbody Body)>();
         var liveBones = new List<Transform?>();
         float mass = MassFor(Height(liveModel));
-        foreach (var spec in Bones)
+        foreach (var part in Bones)
         {
-            var bone = FindBone(model, spec.Name);
+            var bone = FindBone(model, part.Name);
             if (bone is null) continue;
             var go = bone.GameObject;
             go.Layer = Layers.Ragdoll;
-            AddCollider(go, spec, BoundsOf(bone), BonePositions(bone));
+            AddCollider(go, part, BoundsOf(bone), BonePositions(bone));
             var body = go.AddComponent<Rigidbody>();
-            body.Mass = MathF.Max(0.5f, spec.MassShare * mass);
+            body.Mass = MathF.Max(0.5f, part.MassShare * mass);
             body.IsKinematic = true;
             body.Drag = 0.1f;
             body.AngularDrag = 3f;
@@ -73,19 +73,19 @@ public static class AdultRagdollFactory
             body.Bounciness = 0f;
             body.CollisionDetectionMode = CollisionDetectionMode.Discrete;
             body.Interpolation = RigidbodyInterpolation.Interpolate;
-            built.Add((spec, bone, body));
-            liveBones.Add(FindBone(liveModel, spec.Name));
+            built.Add((part, bone, body));
+            liveBones.Add(FindBone(liveModel, part.Name));
         }
 
-        foreach (var (spec, bone, _) in built)
+        foreach (var (part, bone, _) in built)
         {
-            if (spec.Parent is null) continue;
-            var parentBody = built.Find(b => b.Spec.Name == spec.Parent).Body;
+            if (part.Parent is null) continue;
+            var parentBody = built.Find(b => b.Part.Name == part.Parent).Body;
             if (parentBody is null) continue;
-            Joint joint = spec.Link == Link.Hinge ? Hinge(bone.GameObject, spec) : Socket(bone.GameObject, spec);
+            Joint joint = part.Link == Link.Hinge ? Hinge(bone.GameObject, part) : Socket(bone.GameObject, part);
             joint.ConnectedBody = parentBody;
             joint.Anchor = Vector3.Zero;
-            joint.Axis = spec.Axis;
+            joint.Axis = part.Axis;
         }
 
         // A limp body does not catch on itself: its parts only meet the house.
@@ -103,7 +103,7 @@ public static class AdultRagdollFactory
         ragdoll.bones = built.ConvertAll(b => b.Bone).ToArray();
         ragdoll.liveBones = liveBones.ToArray();
         ragdoll.bodies = built.ConvertAll(b => b.Body).ToArray();
-        var headBody = built.Find(b => b.Spec.Name == "Head").Body;
+        var headBody = built.Find(b => b.Part.Name == "Head").Body;
         ragdoll.head = headBody;
         return ragdoll;
     }
@@ -190,10 +190,10 @@ public static class AdultRagdollFactory
         return joints;
     }
 
-    private static void AddCollider(GameObject go, Bone spec, Bounds bounds, List<Vector3> childJoints)
+    private static void AddCollider(GameObject go, Bone part, Bounds bounds, List<Vector3> childJoints)
     {
         if (bounds.IsEmpty) bounds = Bounds.FromCenterSize(Vector3.Zero, new Vector3(0.1f));
-        switch (spec.Shape)
+        switch (part.Shape)
         {
             case Shape.Sphere:
             {
@@ -216,7 +216,7 @@ public static class AdultRagdollFactory
             {
                 // A skirt or a coat hanging from the pelvis would prop the body up on a box to the knees: the pelvis
                 // ends a little below the hip joints.
-                if (spec.Parent is null && childJoints.Count > 0)
+                if (part.Parent is null && childJoints.Count > 0)
                 {
                     float lowest = float.MaxValue;
                     foreach (var j in childJoints) lowest = MathF.Min(lowest, j.Y);
@@ -231,21 +231,21 @@ public static class AdultRagdollFactory
         }
     }
 
-    private static CharacterJoint Socket(GameObject go, Bone spec)
+    private static CharacterJoint Socket(GameObject go, Bone part)
     {
         var joint = go.AddComponent<CharacterJoint>();
-        joint.SwingLimit = spec.Swing;
-        joint.LowTwistLimit = spec.Low;
-        joint.HighTwistLimit = spec.High;
+        joint.SwingLimit = part.Swing;
+        joint.LowTwistLimit = part.Low;
+        joint.HighTwistLimit = part.High;
         return joint;
     }
 
-    private static HingeJoint Hinge(GameObject go, Bone spec)
+    private static HingeJoint Hinge(GameObject go, Bone part)
     {
         var joint = go.AddComponent<HingeJoint>();
         joint.UseLimits = true;
-        joint.MinAngle = spec.Low;
-        joint.MaxAngle = spec.High;
+        joint.MinAngle = part.Low;
+        joint.MaxAngle = part.High;
         return joint;
     }
 
