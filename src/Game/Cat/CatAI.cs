@@ -155,15 +155,7 @@ public sealed class CatAI : Behaviour
     /// <summary>Picks the next walk point, a different one unless every draw hits the current, and walks.</summary>
     public void RandomWalkPointsValue()
     {
-        int n = catWalkPoints.Length;
-        if (walkPointsCount == walkPointRandomTemp)
-        {
-            for (int i = 0; i < n; i++)
-            {
-                walkPointRandomTemp = Random.Range(0, n);
-                if (walkPointRandomTemp != walkPointsCount) break;
-            }
-        }
+        walkPointRandomTemp = WalkPointDraw.Next(walkPointsCount, walkPointRandomTemp, catWalkPoints.Length);
         walkPointsCount = walkPointRandomTemp;
         catStates = CatStates.walking;
     }

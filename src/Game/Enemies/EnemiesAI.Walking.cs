@@ -73,15 +73,7 @@ public sealed partial class EnemiesAI
     /// <summary>Picks the next patrol point, a different one unless every draw hits the current, and walks.</summary>
     public void RandomWalkPointsValue()
     {
-        int n = walkPoints.Length;
-        if (walkPointsCount == walkPointRandomTemp)
-        {
-            for (int i = 0; i < n; i++)
-            {
-                walkPointRandomTemp = Random.Range(0, n);
-                if (walkPointRandomTemp != walkPointsCount) break;
-            }
-        }
+        walkPointRandomTemp = WalkPointDraw.Next(walkPointsCount, walkPointRandomTemp, walkPoints.Length);
         walkPointsCount = walkPointRandomTemp;
         enemyStates = EnemyStates.walking;
     }
