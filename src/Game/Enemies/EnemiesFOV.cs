@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using Engine.Controls;
 using Engine.Audio;
 using Engine.Navigation;
 using Engine.Physics;
@@ -19,6 +20,7 @@ public sealed class EnemiesFOV : Behaviour
     public const float HardDistanceToSee = 35f;
     public const float HardDistanceToSeeBack = 1.85f;
     public const float FixDelay = 1.4f;
+    public const float ScreamShake = 0.4f, ScreamShakeSeconds = 0.5f;
 
     public Transform? frontRay;
     public AudioSource? seePlayerScream;
@@ -121,6 +123,9 @@ public sealed class EnemiesFOV : Behaviour
         {
             if (seePlayerScream) seePlayerScream!.Play();
             canScream = false;
+            // The scream jolts the player's view.
+            var shake = ai && ai!.playerCamera ? ai.playerCamera!.GameObject.GetComponent<CameraShake>() : null;
+            if (shake) shake!.Shake(ScreamShake, ScreamShakeSeconds);
         }
         if (!ChaseMusic.canChaseMusic) ChaseMusic.canChaseMusic = true;
     }
