@@ -4,11 +4,11 @@ using Engine;
 using Engine.Controls;
 using Engine.Animation;
 using Engine.Audio;
-using Engine.Audio.Library;
 using Engine.Navigation;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Rigging;
+using Game.Content.Sounds;
 using Game.Enemies;
 using Game.Flow;
 
