@@ -5,7 +5,6 @@ using Engine.Animation;
 using Engine.Audio;
 using Engine.Navigation;
 using Engine.Rigging;
-using Game.Flow;
 using Game.Menus;
 
 namespace Game.Enemies;

@@ -4,7 +4,7 @@ using Engine.UI;
 using Game.Doors;
 using Game.Flow;
 using Game.Player;
-using static Game.Flow.SceneObjects;
+using static Game.Common.SceneObjects;
 
 namespace Game.Hiding;
 

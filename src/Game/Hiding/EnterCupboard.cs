@@ -2,7 +2,7 @@ using Engine;
 using Engine.Audio;
 using Game.Flow;
 using Game.Player;
-using static Game.Flow.SceneObjects;
+using static Game.Common.SceneObjects;
 
 namespace Game.Hiding;
 

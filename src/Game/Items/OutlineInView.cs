@@ -3,7 +3,6 @@ using Engine;
 using Engine.Effects;
 using Engine.Physics;
 using Engine.Rendering;
-using Game.Flow;
 using Game.Hiding;
 
 namespace Game.Items;

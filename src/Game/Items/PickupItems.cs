@@ -7,7 +7,7 @@ using Game.Enemies;
 using Game.Flow;
 using Game.Hiding;
 using Game.Player;
-using static Game.Flow.SceneObjects;
+using static Game.Common.SceneObjects;
 
 namespace Game.Items;
 

@@ -9,7 +9,7 @@ using Game.Flow;
 using Game.Hiding;
 using Game.Menus;
 using Game.Player;
-using static Game.Flow.SceneObjects;
+using static Game.Common.SceneObjects;
 
 namespace Game.Items;
 

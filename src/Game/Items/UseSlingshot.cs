@@ -7,7 +7,7 @@ using Engine.UI;
 using Game.Enemies;
 using Game.Flow;
 using Game.Hiding;
-using static Game.Flow.SceneObjects;
+using static Game.Common.SceneObjects;
 
 namespace Game.Items;
 

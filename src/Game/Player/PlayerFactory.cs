@@ -6,7 +6,6 @@ using Engine.Controls;
 using Engine.Physics;
 using Engine.Rendering;
 using Game.Content.Sounds;
-using Game.Flow;
 
 namespace Game.Player;
 

@@ -2,7 +2,6 @@ using System.Linq;
 using System.Numerics;
 using Game.Bells;
 using Game.Cat;
-using Game.Flow;
 using Game.Noise;
 using Game.Scenes.House;
 using Game.Tests.Player;

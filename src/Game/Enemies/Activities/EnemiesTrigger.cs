@@ -1,7 +1,6 @@
 using Engine;
 using Engine.Physics;
 using Game.Doors;
-using Game.Flow;
 using Game.Menus;
 
 namespace Game.Enemies.Activities;

@@ -9,7 +9,6 @@ using Engine.Rendering;
 using Engine.UI;
 using Game.Doors;
 using Game.Enemies;
-using Game.Flow;
 using Game.Hiding;
 using Game.Menus;
 using Game.Player;
