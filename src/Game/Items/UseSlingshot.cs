@@ -6,8 +6,8 @@ using Engine.Rendering;
 using Engine.UI;
 using Game.Enemies;
 using Game.Flow;
-using Game.Hiding;
 using static Game.Common.SceneObjects;
+using Game.Player;
 
 namespace Game.Items;
 
@@ -27,6 +27,11 @@ public sealed partial class UseSlingshot : Behaviour
     public static int stoneAmount;
 
     public UIRect? crosshair;
+
+    /// <summary>The hiding places: nothing can be used while the player hides; set by the scene.</summary>
+    public IHidingTargets? hiding;
+
+    private bool Hiding => hiding?.SuppressesTargets ?? false;
     public Animator? slingAnim;
     public AudioSource? slingshotSource;
     public GameObject? stonePrefab;
@@ -93,7 +98,7 @@ public sealed partial class UseSlingshot : Behaviour
         bool spaceFires = SpaceFires;
         if (keyboard) keyboard!.JumpKey = spaceFires ? KeyCode.None : KeyCode.Space;
         if (spaceFires && Input.GetKeyDown(KeyCode.Space)) UseSlingshoot();
-        hiddenLastFrame = HidingState.AnyHidden;
+        hiddenLastFrame = Hiding;
         // A catch stops this controller's sequences: a shot it cut short must not leave the slingshot jammed.
         if (delayToShot && (shot is null || shot.IsFinished)) delayToShot = false;
         KeepKnockOutsInStep();
@@ -105,7 +110,7 @@ public sealed partial class UseSlingshot : Behaviour
     /// </summary>
     public bool SpaceFires =>
         Platform(PlatformManager.Type.WebGL) && slingItem && slingItem!.isHolding && stoneAmount > 0
-        && !HidingState.AnyHidden && !hiddenLastFrame && !GameMenu.isPaused;
+        && !Hiding && !hiddenLastFrame && !GameMenu.isPaused;
 
     /// <summary>Shows one icon per carried stone.</summary>
     public void StonesUI()

@@ -2,6 +2,7 @@ using System.Linq;
 using System.Numerics;
 using Game.Bells;
 using Game.Cat;
+using Game.Flow;
 using Game.Noise;
 using Game.Scenes.House;
 using Game.Tests.Player;
@@ -76,7 +77,7 @@ public sealed class InterplayTests
                 break;
         }
         Assert.Equal(States.followPlayer, father.AI.enemyStates);
-        Assert.True(Game.Enemies.ChaseMusic.canChaseMusic, "the chase music stopped");
+        Assert.True(ChaseMusic.canChaseMusic, "the chase music stopped");
     }
 
     private static T Bell<T>(ActivityScene s) where T : SummoningBell

@@ -26,10 +26,6 @@ public static class HidingFactory
 {
     public const string ChestPromptName = "Chest Hide Prompt";
 
-    /// <summary>The house's hiding places with their furniture and cameras, as the geometry builder made them.</summary>
-    public static IEnumerable<HidingSpot> SpotsOf(GameSceneObjects objects) =>
-        objects.Layout.HidingPlaces.Select(h => new HidingSpot(h.Kind, objects.HidingPlaces[h.Name], objects.HidingCameras[h.Name]));
-
     /// <summary>
     /// Attaches the hiding behaviours. Chests must already carry their <see cref="ChestState"/>; the hiding view of a
     /// chest is its <see cref="ChestState.chestCamera"/>, or the spot's camera when that is unset.
