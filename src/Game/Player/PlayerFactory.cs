@@ -6,6 +6,7 @@ using Engine.Audio.Library;
 using Engine.Controls;
 using Engine.Physics;
 using Engine.Rendering;
+using Game.Controls;
 using Game.Enemies;
 using Game.Flow;
 
@@ -54,6 +55,7 @@ public static class PlayerFactory
 
         // The keyboard component hands its keys to the movement controller before every Update.
         var keyboard = root.AddComponent<KeyboardMovement>();
+        ControlsApplier.BindKeyboard(keyboard);
         var movement = root.AddComponent<MovementController>();
         var look = root.AddComponent<CameraLook>();
 

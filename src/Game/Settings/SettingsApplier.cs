@@ -18,6 +18,7 @@ public static class SettingsApplier
     {
         ApplyFramePacing();
         ApplySound();
+        Controls.ControlsApplier.ApplyAtSceneStart();
         if (startApplied) return;
         startApplied = true;
         if (PlayerSettings.Fullscreen && World.HasCurrent) Screen.FullScreen = true;

@@ -42,8 +42,9 @@ public static class SettingsPageBuilder
         page.frameCap = Choice(page, t, row++, "Frame Cap", SettingsTexts.FrameCap);
         (page.renderScale, page.renderScaleValue) = Slider(page, t, row++, "Render Scale", SettingsTexts.RenderScale, PlayerSettings.MinRenderScale * 100f, PlayerSettings.MaxRenderScale * 100f);
 
-        var back = MenuWidgets.Button("Settings Back Button", t, "", new Vector2(0f, Y(row) + 30f), new Vector2(320f, 56f), page.Close);
+        var back = MenuWidgets.Button("Settings Back Button", t, "", new Vector2(180f, Y(row) + 30f), new Vector2(320f, 56f), page.Close);
         page.captions.Add((back.GetComponentInChildren<Text>(true)!, SettingsTexts.Back));
+        ControlsPageBuilder.Build(page, new Vector2(-180f, Y(row) + 30f));
         go.SetActive(false);
         return page;
     }
