@@ -154,9 +154,9 @@ public sealed partial class Animator
         SoundCue?.Invoke(cue.ClipName);
         GameObject.World.FindSystem<AnimationSystem>()?.RaiseSoundCue(this, cue.ClipName);
         var clip = cue.Clip;
-        if (clip is null && !Engine.Audio.Library.SoundLibrary.Shared.TryGet(cue.ClipName, out clip))
+        if (clip is null && !(GameObject.World.FindSystem<Engine.Audio.AudioSystem>()?.Clips is { } clips && clips.TryGet(cue.ClipName, out clip)))
         {
-            WarnOnce("sound:" + cue.ClipName, $"Animator on '{Name}': sound cue '{cue.ClipName}' names no clip of the sound library");
+            WarnOnce("sound:" + cue.ClipName, $"Animator on '{Name}': sound cue '{cue.ClipName}' names no clip of the world's clip lookup");
             return;
         }
         var source = GameObject.GetComponent<Engine.Audio.AudioSource>();
