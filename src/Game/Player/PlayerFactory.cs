@@ -7,7 +7,6 @@ using Engine.Physics;
 using Engine.Rendering;
 using Game.Content.Sounds;
 using Game.Controls;
-using Game.Enemies;
 using Game.Flow;
 
 namespace Game.Player;
@@ -71,6 +70,7 @@ public static class PlayerFactory
         var listener = camGo.AddComponent<AudioListener>();
         var kick = camGo.AddComponent<FovKick>();
         kick.Amount = 6f;
+        camGo.AddComponent<CameraShake>();
         var ray = camGo.AddComponent<PlayerInteractRay>();
         ray.rayRange = InteractionRange;
         var hands = new GameObject(HandsName, camGo.Transform) { Layer = Layers.ItemInHand };
@@ -106,9 +106,6 @@ public static class PlayerFactory
         MovementController.ConfigureBobs(movement.m_WalkBob, movement.m_IdleBob);
         var comfort = root.AddComponent<Settings.PlayerComfort>();
         (comfort.playerCamera, comfort.fovKick, comfort.movement, comfort.fullKick) = (camera, kick, movement, kick.Amount);
-
-        // The adults' sight asks whether the player lies in a crawl pipe.
-        CatchLinks.PlayerInPipe = () => CanCrouchTrigger.isHidePipe;
 
         look.m_CameraTransform = holder.Transform;
         look.m_BottomClamp = 80f;
