@@ -19,7 +19,7 @@ public static class PlayerSettings
 
     private static bool loaded;
     private static float sensitivity, fieldOfView, headBob, masterVolume, musicVolume, effectsVolume, renderScale;
-    private static bool invertY, vSync, fullscreen, muteInBackground;
+    private static bool invertY, vSync, fullscreen, muteInBackground, captions;
     private static int frameCap;
 
     static PlayerSettings() => Defaults();
@@ -42,6 +42,9 @@ public static class PlayerSettings
 
     /// <summary>Whether the game goes quiet while its window is in the background.</summary>
     public static bool MuteInBackground { get { Load(); return muteInBackground; } set { Load(); muteInBackground = value; } }
+
+    /// <summary>Whether the sounds the player hears are captioned at the bottom of his view.</summary>
+    public static bool Captions { get { Load(); return captions; } set { Load(); captions = value; } }
 
     public static bool Fullscreen { get { Load(); return fullscreen; } set { Load(); fullscreen = value; } }
 
@@ -69,6 +72,7 @@ public static class PlayerSettings
         PlayerPrefs.SetFloat(SettingsKeys.MusicVolume, musicVolume);
         PlayerPrefs.SetFloat(SettingsKeys.EffectsVolume, effectsVolume);
         PlayerPrefs.SetInt(SettingsKeys.MuteInBackground, muteInBackground ? 1 : 0);
+        PlayerPrefs.SetInt(SettingsKeys.Captions, captions ? 1 : 0);
         PlayerPrefs.SetInt(SettingsKeys.Fullscreen, fullscreen ? 1 : 0);
         PlayerPrefs.SetInt(SettingsKeys.VSync, vSync ? 1 : 0);
         PlayerPrefs.SetInt(SettingsKeys.FrameCap, frameCap);
@@ -92,6 +96,7 @@ public static class PlayerSettings
         masterVolume = musicVolume = effectsVolume = 1f;
         fullscreen = false;
         muteInBackground = true;
+        captions = false;
         vSync = DisplaySettings.VSyncCount > 0;
         frameCap = DisplaySettings.TargetFrameRate;
         renderScale = 1f;
@@ -110,6 +115,7 @@ public static class PlayerSettings
         musicVolume = Read(SettingsKeys.MusicVolume, 0f, 1f, musicVolume);
         effectsVolume = Read(SettingsKeys.EffectsVolume, 0f, 1f, effectsVolume);
         muteInBackground = ReadBool(SettingsKeys.MuteInBackground, muteInBackground);
+        captions = ReadBool(SettingsKeys.Captions, captions);
         fullscreen = ReadBool(SettingsKeys.Fullscreen, fullscreen);
         vSync = ReadBool(SettingsKeys.VSync, vSync);
         int cap = PlayerPrefs.GetInt(SettingsKeys.FrameCap, frameCap);

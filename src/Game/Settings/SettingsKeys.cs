@@ -11,6 +11,7 @@ public static class SettingsKeys
     public const string MusicVolume = "settings.musicVolume";
     public const string EffectsVolume = "settings.effectsVolume";
     public const string MuteInBackground = "settings.muteInBackground";
+    public const string Captions = "settings.captions";
     public const string Fullscreen = "settings.fullscreen";
     public const string VSync = "settings.vsync";
     public const string FrameCap = "settings.frameCap";

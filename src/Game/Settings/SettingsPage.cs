@@ -13,7 +13,7 @@ namespace Game.Settings;
 public sealed class SettingsPage : Behaviour
 {
     public Slider? sensitivity, fieldOfView, headBob, masterVolume, musicVolume, effectsVolume, renderScale;
-    public Toggle? invertY, vSync, muteInBackground;
+    public Toggle? invertY, vSync, muteInBackground, soundCaptions;
     public Dropdown? display, frameCap;
     public Text? sensitivityValue, fieldOfViewValue, headBobValue, masterValue, musicValue, effectsValue, renderScaleValue;
 
@@ -82,6 +82,7 @@ public sealed class SettingsPage : Behaviour
         if (invertY) invertY!.SetIsOnWithoutNotify(PlayerSettings.InvertY);
         if (vSync) vSync!.SetIsOnWithoutNotify(PlayerSettings.VSync);
         if (muteInBackground) muteInBackground!.SetIsOnWithoutNotify(PlayerSettings.MuteInBackground);
+        if (soundCaptions) soundCaptions!.SetIsOnWithoutNotify(PlayerSettings.Captions);
         if (display)
         {
             Options(display!, SettingsTexts.In(SettingsTexts.Windowed), SettingsTexts.In(SettingsTexts.Fullscreen));
@@ -119,6 +120,7 @@ public sealed class SettingsPage : Behaviour
         if (invertY) PlayerSettings.InvertY = invertY!.IsOn;
         if (vSync) PlayerSettings.VSync = vSync!.IsOn;
         if (muteInBackground) PlayerSettings.MuteInBackground = muteInBackground!.IsOn;
+        if (soundCaptions) PlayerSettings.Captions = soundCaptions!.IsOn;
         if (display) PlayerSettings.Fullscreen = display!.Value == 1;
         if (frameCap) PlayerSettings.FrameCap = PlayerSettings.FrameCaps[Math.Clamp(frameCap!.Value, 0, PlayerSettings.FrameCaps.Length - 1)];
         SettingsApplier.ApplySound();
