@@ -11,8 +11,8 @@ namespace Game.Captions;
 public static class SoundCaptionsHud
 {
     public const string PanelName = "Sound Captions";
-    public const int FontSize = 26;
-    private const float Bottom = -84f, RowHeight = 38f, Width = 1100f;
+    public const int FontSize = 30;
+    private const float Bottom = -88f, RowHeight = 44f, Width = 1100f;
     private static readonly Color Ink = new(1f, 0.98f, 0.92f);
 
     /// <param name="canvas">The interface's canvas object; the captions show and hide with it.</param>
