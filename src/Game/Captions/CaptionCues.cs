@@ -1,6 +1,6 @@
 using System;
 using System.Collections.Generic;
-using Engine.Audio.Library;
+using Game.Content.Sounds;
 
 namespace Game.Captions;
 

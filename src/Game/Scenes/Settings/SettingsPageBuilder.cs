@@ -11,7 +11,7 @@ namespace Game.Scenes.Settings;
 public static class SettingsPageBuilder
 {
     public const string PageName = "Settings Page";
-    private const float RowHeight = 44f, Top = -300f;
+    private const float RowHeight = 40f, Top = -300f;
     private const float CaptionX = -230f, ControlX = 170f, ValueX = 400f;
     private static readonly Vector2 ControlSize = new(300f, 16f), ChoiceSize = new(300f, 40f);
 
