@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Controls;
 using Engine.Physics;
 using Game.Flow;
 
@@ -59,6 +60,8 @@ public sealed partial class EnemiesAI
                 body.IsKinematic = false;
                 body.AddForce(killCamera.Transform.Right * KillImpulse, ForceMode.Impulse);
             }
+            var shake = killCamera.GetComponent<CameraShake>();
+            if (shake) shake!.Shake(1f, BlowShakeSeconds);
         }
         if (slapAudio) slapAudio!.Play();
 

@@ -31,6 +31,7 @@ public sealed partial class EnemiesAI : Behaviour
     public const float DoorProbeLength = 1f;
     public const float DoorHoldTime = 1f;
     public const float KillImpulse = 10f;
+    public const float BlowShakeSeconds = 0.45f;
     public const float LossSceneDelay = 1f;
 
     public AudioClip[] woodSounds = System.Array.Empty<AudioClip>();

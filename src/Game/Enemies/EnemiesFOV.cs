@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using Engine.Controls;
 using Engine.Audio;
 using Engine.Navigation;
 using Game.Flow;
@@ -13,6 +14,7 @@ namespace Game.Enemies;
 public sealed class EnemiesFOV : PlayerSight
 {
     public const float FixDelay = 1.4f;
+    public const float ScreamShake = 0.4f, ScreamShakeSeconds = 0.5f;
 
     public Transform? frontRay;
     public AudioSource? seePlayerScream;
@@ -62,6 +64,9 @@ public sealed class EnemiesFOV : PlayerSight
         {
             if (seePlayerScream) seePlayerScream!.Play();
             canScream = false;
+            // The scream jolts the player's view.
+            var shake = ai && ai!.playerCamera ? ai.playerCamera!.GameObject.GetComponent<CameraShake>() : null;
+            if (shake) shake!.Shake(ScreamShake, ScreamShakeSeconds);
         }
         if (!ChaseMusic.canChaseMusic) ChaseMusic.canChaseMusic = true;
     }

@@ -69,6 +69,7 @@ public static class PlayerFactory
         var listener = camGo.AddComponent<AudioListener>();
         var kick = camGo.AddComponent<FovKick>();
         kick.Amount = 6f;
+        camGo.AddComponent<CameraShake>();
         var ray = camGo.AddComponent<PlayerInteractRay>();
         ray.rayRange = InteractionRange;
         var hands = new GameObject(HandsName, camGo.Transform) { Layer = Layers.ItemInHand };

@@ -31,6 +31,7 @@ public static class GameStatics
         Application.Environment = HostEnvironment.System;
         GraphicsSettings.QualityLevel = GraphicsSettings.High;
         GraphicsSettings.VSyncCount = 1;
+        GraphicsSettings.Brightness = 1f;
         GraphicsSettings.TargetFrameRate = 60;
         Timer.timeStart = 0f;
         PlatformLaunch.Reset();
