@@ -71,10 +71,9 @@ public sealed partial class DesktopHost : IFrameDevices, IDisposable
     /// <returns>The process exit code: 0, or 1 when the scene could not be loaded or the screenshot not saved.</returns>
     public int Run(string sceneName)
     {
-        // Textures and sounds are made from code: other cores make them while the window opens and the first scene
-        // builds, which then finds most of them ready.
-        _ = ProceduralTextures.PrewarmAsync();
-        _ = Engine.Audio.Library.SoundLibrary.Shared.WarmUpAsync();
+        // Content made from code is made on other cores while the window opens and the first scene builds, which then
+        // finds most of it ready.
+        foreach (var prebuild in options.Prebuild) _ = prebuild();
         OpenWindow();
         World.MakeCurrent();
         long loadStart = System.Diagnostics.Stopwatch.GetTimestamp();

@@ -1,4 +1,6 @@
 using System;
+using System.Collections.Generic;
+using System.Threading.Tasks;
 
 namespace Engine.Desktop;
 
@@ -25,11 +27,17 @@ public sealed class DesktopHostOptions
     /// <summary>Seed of the world's random numbers; null picks one.</summary>
     public int? Seed { get; set; }
 
-    /// <summary>Runs once right after the first scene is built, before its first frame (benchmarks place the camera here).</summary>
     /// <summary>Called every frame after the devices were read and before the world steps (input laid over theirs).</summary>
     public Action<World>? BeforeStep { get; set; }
 
+    /// <summary>Runs once right after the first scene is built, before its first frame (benchmarks place the camera here).</summary>
     public Action<World>? SceneLoaded { get; set; }
+
+    /// <summary>
+    /// Work started when <see cref="DesktopHost.Run"/> begins, before the window opens: each returns a task that builds
+    /// content on worker threads (textures, sounds), so the first scene finds it ready. The host does not wait for them.
+    /// </summary>
+    public IReadOnlyList<Func<Task>> Prebuild { get; set; } = [];
 
     /// <summary>The short line shown for a moment after F12 saved a screenshot, in the player's language.</summary>
     public Func<string> ScreenshotSavedText { get; set; } = () => "Screenshot saved";

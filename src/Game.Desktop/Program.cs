@@ -2,6 +2,8 @@ using System;
 using Engine;
 using Engine.Desktop;
 using Engine.Rendering;
+using Game.Content.Sounds;
+using Game.Content.Textures;
 
 namespace Game.Desktop;
 
@@ -47,6 +49,8 @@ internal static class Program
             LogFile = DesktopPaths.LogFile(),
             ScreenshotSavedText = Game.Scenes.GameScenes.ScreenshotSavedText,
             SceneLoaded = options.Viewpoint is { } spot ? world => PlaceAt(world, spot, options.Day) : null,
+            // The house's surfaces and every sound, made on other cores while the window opens.
+            Prebuild = [ProceduralTextures.PrewarmAsync, () => SoundLibrary.Shared.WarmUpAsync()],
         });
         SceneSetup.Register(host.World);
         leaderboard?.WaitUntilListening();

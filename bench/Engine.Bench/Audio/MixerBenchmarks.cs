@@ -2,8 +2,8 @@ using System;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Engine.Audio;
-using Engine.Audio.Library;
 using Engine.Audio.Mixing;
+using Game.Content.Sounds;
 
 namespace Engine.Bench.Audio;
 

@@ -18,17 +18,17 @@ public sealed partial class Animator
     public string GetCurrentStateName(int layer = 0)
     {
         RequireLayer(layer);
-        return EnsureRuntime() ? controller!.StateArray[current].Name : "";
+        return EnsureRuntime() ? controller.StateArray[current].Name : "";
     }
 
     /// <summary>True when the layer-0 state (the source during a cross-fade) is named <paramref name="stateName"/>.</summary>
-    public bool IsInState(string stateName) => EnsureRuntime() && controller!.StateArray[current].Name == stateName;
+    public bool IsInState(string stateName) => EnsureRuntime() && controller.StateArray[current].Name == stateName;
 
     public AnimatorStateInfo GetCurrentAnimatorStateInfo(int layer = 0)
     {
         RequireLayer(layer);
         if (!EnsureRuntime()) return new AnimatorStateInfo("", 0f, 0f, false);
-        var s = controller!.StateArray[current];
+        var s = controller.StateArray[current];
         return new AnimatorStateInfo(s.Name, currentTime / s.Length, s.Length, s.Loop);
     }
 
@@ -39,13 +39,13 @@ public sealed partial class Animator
     }
 
     /// <summary>Played passes of the current state: 0 at entry, 1 at the end of its first pass, growing past 1 (held pose or further loops).</summary>
-    public float NormalizedTime => EnsureRuntime() ? currentTime / controller!.StateArray[current].Length : 0f;
+    public float NormalizedTime => EnsureRuntime() ? currentTime / controller.StateArray[current].Length : 0f;
 
     /// <summary>Jumps to a state at once (no cross-fade), at a normalized time. An unknown name logs once and does nothing.</summary>
     public void Play(string stateName, float normalizedTime = 0f)
     {
         if (!EnsureRuntime()) { WarnOnce("", $"Animator on '{Name}' has no controller; cannot play '{stateName}'"); return; }
-        int s = controller!.StateIndex(stateName);
+        int s = controller.StateIndex(stateName);
         if (s < 0) { WarnOnce("state:" + stateName, $"Animator on '{Name}': controller '{controller.Name}' has no state '{stateName}'"); return; }
         ResetPlayback(s, Math.Max(0f, normalizedTime) * controller.StateArray[s].Length);
     }
@@ -58,7 +58,7 @@ public sealed partial class Animator
     {
         if (!EnsureRuntime()) { RestorePose(); return; }
         ResetParameters();
-        ResetPlayback(controller!.DefaultStateIndex, 0f);
+        ResetPlayback(controller.DefaultStateIndex, 0f);
         Bind();
         RestorePose();
         Sample();
@@ -88,7 +88,7 @@ public sealed partial class Animator
         if (dt <= 0f || !float.IsFinite(dt)) return;
 
         int startEpoch = epoch;
-        var states = controller!.StateArray;
+        var states = controller.StateArray;
         if (!Advance(states[current], ref currentTime, ref currentFresh, dt, startEpoch)) return;
         if (next >= 0)
         {
@@ -154,9 +154,9 @@ public sealed partial class Animator
         SoundCue?.Invoke(cue.ClipName);
         GameObject.World.FindSystem<AnimationSystem>()?.RaiseSoundCue(this, cue.ClipName);
         var clip = cue.Clip;
-        if (clip is null && !Engine.Audio.Library.SoundLibrary.Shared.TryGet(cue.ClipName, out clip))
+        if (clip is null && !(GameObject.World.FindSystem<Engine.Audio.AudioSystem>()?.Clips is { } clips && clips.TryGet(cue.ClipName, out clip)))
         {
-            WarnOnce("sound:" + cue.ClipName, $"Animator on '{Name}': sound cue '{cue.ClipName}' names no clip of the sound library");
+            WarnOnce("sound:" + cue.ClipName, $"Animator on '{Name}': sound cue '{cue.ClipName}' names no clip of the world's clip lookup");
             return;
         }
         var source = GameObject.GetComponent<Engine.Audio.AudioSource>();

@@ -103,13 +103,13 @@ public sealed partial class Animator
         {
             var go = activationTargets[i];
             if (go == null) continue;
-            go!.SetActive(activationRest[i]);
+            go.SetActive(activationRest[i]);
         }
         for (int i = 0; i < propertyTargets.Length; i++)
         {
             var comp = propertyTargets[i];
             if (comp == null) continue;
-            propertyAccessors[i]!.Set(comp!, propertyRest[i]);
+            propertyAccessors[i]!.Set(comp, propertyRest[i]);
         }
     }
 
@@ -158,7 +158,7 @@ public sealed partial class Animator
             if (go == null) continue;
             var curve = dominant.ActivationCurves[i];
             bool active = curve is null ? activationRest[i] : curve.Evaluate(td);
-            if (go!.ActiveSelf != active) go.SetActive(active);
+            if (go.ActiveSelf != active) go.SetActive(active);
         }
 
         for (int i = 0; i < propertyTargets.Length; i++)
@@ -172,7 +172,7 @@ public sealed partial class Animator
                 var cb = b.PropertyCurves[i];
                 v += ((cb is null ? propertyRest[i] : cb.Evaluate(tb)) - v) * w;
             }
-            propertyAccessors[i]!.Set(comp!, v);
+            propertyAccessors[i]!.Set(comp, v);
         }
     }
 

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Engine.Animation;
 
@@ -127,7 +128,7 @@ public sealed partial class Animator : Behaviour
     private int Parameter(string name, AnimatorParameterType type)
     {
         if (!EnsureRuntime()) { WarnOnce("", $"Animator on '{Name}' has no controller; parameter '{name}' is ignored"); return -1; }
-        int i = controller!.ParameterIndex(name);
+        int i = controller.ParameterIndex(name);
         if (i < 0) { WarnOnce(name, $"Animator on '{Name}': controller '{controller.Name}' has no parameter '{name}'"); return -1; }
         var actual = controller.ParameterArray[i].Type;
         if (actual != type) { WarnOnce(name, $"Animator on '{Name}': parameter '{name}' is a {actual}, not a {type}"); return -1; }
@@ -141,6 +142,7 @@ public sealed partial class Animator : Behaviour
     }
 
     /// <summary>Makes the runtime state match the controller; false when there is none.</summary>
+    [MemberNotNullWhen(true, nameof(controller))]
     private bool EnsureRuntime()
     {
         if (controller is null) { runtimeFor = null; return false; }

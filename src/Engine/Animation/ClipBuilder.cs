@@ -109,7 +109,7 @@ public sealed class ClipBuilder
         return this;
     }
 
-    /// <summary>Plays the sound library's clip <paramref name="clipName"/> when the clip passes <paramref name="time"/>.</summary>
+    /// <summary>Plays the clip named <paramref name="clipName"/> (found through <see cref="Engine.Audio.AudioSystem.Clips"/>) when the clip passes <paramref name="time"/>.</summary>
     public ClipBuilder Sound(float time, string clipName, float volume = 1f)
     {
         if (string.IsNullOrEmpty(clipName)) throw new ArgumentException("A sound cue needs a clip name", nameof(clipName));

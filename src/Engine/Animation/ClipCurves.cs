@@ -40,7 +40,7 @@ public sealed class ActivationCurve
 public sealed record AnimationEvent(float Time, string FunctionName, object? Argument = null);
 
 /// <summary>
-/// At clip time <paramref name="Time"/>, plays <paramref name="Clip"/> (or the sound library's clip named <paramref name="ClipName"/>)
+/// At clip time <paramref name="Time"/>, plays <paramref name="Clip"/> (or the clip named <paramref name="ClipName"/> in the world's <see cref="Engine.Audio.AudioSystem.Clips"/>)
 /// through the animator object's audio source, or at its position when it has none.
 /// </summary>
 public sealed record AnimationSoundCue(float Time, string ClipName, float Volume = 1f, Engine.Audio.AudioClip? Clip = null);

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Engine.Audio.Mixing;
 using Engine.Audio.Output;
@@ -17,6 +18,7 @@ public sealed class AudioSource : Behaviour
     private const int MaxOneShots = 16;
     private readonly List<(VoiceHandle Handle, float Scale)> oneShots = new();
     private VoiceHandle voice = VoiceHandle.None;
+    private AudioClip? voiceClip; // what the voice plays: Clip may be changed or cleared while it sounds
     private int ownerId;
     private AudioSystem? system;
 
@@ -60,15 +62,16 @@ public sealed class AudioSource : Behaviour
         }
         AudioSystem audio = System();
         audio.Mixer.Stop(voice);
-        voice = audio.Start(Clip!, Parameters(1f, Loop), ownerId, AudioEventKind.Play, this, Name);
+        voiceClip = Clip;
+        voice = audio.Start(Clip, Parameters(1f, Loop), ownerId, AudioEventKind.Play, this, Name);
     }
 
     public void Stop()
     {
-        if (system is not null && system.Mixer.IsActive(voice))
+        if (system is not null && voiceClip is not null && system.Mixer.IsActive(voice))
         {
             system.Mixer.Stop(voice);
-            system.Notify(AudioEventKind.Stop, Clip!, this, Name, EffectiveVolume(1f), Transform.Position);
+            system.Notify(AudioEventKind.Stop, voiceClip, this, Name, EffectiveVolume(1f), Transform.Position);
         }
         voice = VoiceHandle.None;
     }
@@ -76,10 +79,10 @@ public sealed class AudioSource : Behaviour
     /// <summary>Holds <see cref="Clip"/> where it is; <see cref="UnPause"/> carries on, <see cref="Play"/> restarts.</summary>
     public void Pause()
     {
-        if (system is not null && system.Mixer.IsPlaying(voice))
+        if (system is not null && voiceClip is not null && system.Mixer.IsPlaying(voice))
         {
             system.Mixer.SetPaused(voice, true);
-            system.Notify(AudioEventKind.Pause, Clip!, this, Name, EffectiveVolume(1f), Transform.Position);
+            system.Notify(AudioEventKind.Pause, voiceClip, this, Name, EffectiveVolume(1f), Transform.Position);
         }
     }
 
@@ -100,7 +103,7 @@ public sealed class AudioSource : Behaviour
             oneShots.RemoveAt(0);
         }
         float scale = float.IsFinite(volumeScale) ? Math.Max(0f, volumeScale) : 0f;
-        oneShots.Add((audio.Start(clip!, Parameters(scale, loop: false), ownerId, AudioEventKind.OneShot, this, Name), scale));
+        oneShots.Add((audio.Start(clip, Parameters(scale, loop: false), ownerId, AudioEventKind.OneShot, this, Name), scale));
     }
 
     /// <summary>Plays a clip once, fully 3D, at a point of the world; it needs no source and cannot be stopped.</summary>
@@ -167,7 +170,7 @@ public sealed class AudioSource : Behaviour
         }
     }
 
-    private bool CanPlay(AudioClip? clip, string what)
+    private bool CanPlay([NotNullWhen(true)] AudioClip? clip, string what)
     {
         if (clip is null)
         {

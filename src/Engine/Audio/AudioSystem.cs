@@ -23,6 +23,12 @@ public sealed class AudioSystem : EngineSystem
 
     public AudioMixer Mixer { get; } = new();
 
+    /// <summary>
+    /// Where clips named in data come from (the sound cues of animation clips built by name); set by whoever builds
+    /// the scenes that name them. Null: a named cue finds no clip and plays nothing.
+    /// </summary>
+    public IAudioClipLookup? Clips { get; set; }
+
     /// <summary>The output. Setting it disposes the previous one. Silent until the host sets a device.</summary>
     public IAudioBackend Backend
     {

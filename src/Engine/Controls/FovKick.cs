@@ -60,12 +60,12 @@ public sealed class FovKick : Behaviour
         kick = Running
             ? Math.Min(1f, kick + (TimeToIncrease > 0f ? dt / TimeToIncrease : 1f))
             : Math.Max(0f, kick - (TimeToDecrease > 0f ? dt / TimeToDecrease : 1f));
-        camera!.FieldOfView = BaseFieldOfView + Amount * Easing.Evaluate(Ease, kick);
+        camera.FieldOfView = BaseFieldOfView + Amount * Easing.Evaluate(Ease, kick);
     }
 
     protected override void OnDisable()
     {
         kick = 0f;
-        if (camera != null) camera!.FieldOfView = BaseFieldOfView;
+        if (camera != null) camera.FieldOfView = BaseFieldOfView;
     }
 }

@@ -1,4 +1,5 @@
 using System;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Engine;
 
@@ -23,7 +24,7 @@ public abstract class EngineObject
         set => name = value ?? "";
     }
 
-    public static bool IsAlive(EngineObject? obj) => obj is not null && !obj.IsDestroyed;
+    public static bool IsAlive([NotNullWhen(true)] EngineObject? obj) => obj is not null && !obj.IsDestroyed;
 
     public static bool operator ==(EngineObject? a, EngineObject? b)
     {
@@ -34,7 +35,7 @@ public abstract class EngineObject
 
     public static bool operator !=(EngineObject? a, EngineObject? b) => !(a == b);
 
-    public static implicit operator bool(EngineObject? obj) => IsAlive(obj);
+    public static implicit operator bool([NotNullWhen(true)] EngineObject? obj) => IsAlive(obj);
 
     public override bool Equals(object? obj) => obj is EngineObject other ? this == other : obj is null && !IsAlive(this);
 
@@ -46,7 +47,7 @@ public abstract class EngineObject
     public static void Destroy(EngineObject? obj, float delay = 0f)
     {
         if (!IsAlive(obj)) return;
-        World.Current.Objects.ScheduleDestroy(obj!, delay);
+        World.Current.Objects.ScheduleDestroy(obj, delay);
     }
 
     /// <summary>Creates a deep copy of a game object (or of the object a component sits on) with its behaviours and their field values.</summary>

@@ -38,7 +38,7 @@ public sealed partial class PhysicsSystem
     private bool Blocks(CharacterController cc, IDynamicTreeProxy proxy)
     {
         if (proxy is not RigidBodyShape shape) return false;
-        var c = ColliderOf(shape.ShapeId);
+        var c = registry.ColliderOf(shape.ShapeId);
         // The controller's own parts (hit boxes on its children) never block it.
         return c is not null && !ReferenceEquals(c, cc) && !c.IsTrigger && MayInteract(cc, c) && !c.Transform.IsChildOf(cc.Transform);
     }
@@ -50,7 +50,7 @@ public sealed partial class PhysicsSystem
         sweepShape = shape;
         sweepOrigin = pos;
         sweepDirection = dir;
-        controllerPre ??= proxy => Blocks(sweeping!, proxy);
+        controllerPre ??= proxy => Blocks(sweeping, proxy);
         controllerPost ??= AcceptSweep;
         var q = JQuaternion.Identity;
         var p = pos.ToJ();
@@ -116,7 +116,7 @@ public sealed partial class PhysicsSystem
     internal bool RaycastForController(CharacterController cc, Vector3 origin, out Vector3 normal)
     {
         sweeping = cc;
-        controllerRayPre ??= proxy => Blocks(sweeping!, proxy);
+        controllerRayPre ??= proxy => Blocks(sweeping, proxy);
         controllerRayPost ??= result => result.Lambda > 0f;
         bool found = world.DynamicTree.RayCast(origin.ToJ(), (-Vector3.UnitY).ToJ(), 0.2f, controllerRayPre, controllerRayPost, out _, out var n, out _);
         sweeping = null;

@@ -25,7 +25,7 @@ public struct RaycastHit
         get
         {
             var rb = Rigidbody;
-            return rb != null ? rb!.Transform : Collider.Transform;
+            return rb != null ? rb.Transform : Collider.Transform;
         }
     }
 }

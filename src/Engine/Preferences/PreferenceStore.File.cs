@@ -65,7 +65,7 @@ public sealed partial class PreferenceStore
         {
             var info = new FileInfo(FilePath);
             if (!info.Exists) return;
-            if (info.Length > MaxFileBytes) { SetAside($"it is {info.Length} bytes long"); return; }
+            if (info.Length > MaxFileBytes) { SetAside($"is unreadable (it is {info.Length} bytes long)", "using defaults"); return; }
             bytes = File.ReadAllBytes(FilePath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -76,31 +76,35 @@ public sealed partial class PreferenceStore
             return;
         }
         var dropped = new List<string>();
-        try
+        string? stopped = Parse(bytes, values, dropped);
+        if (stopped is null)
         {
-            Parse(bytes, values, dropped);
-        }
-        catch (Exception e) when (e is JsonException or InvalidDataException)
-        {
-            values.Clear();
-            SetAside(e.Message);
+            if (dropped.Count > 0) KeepBadCopy(string.Join("; ", dropped));
             return;
         }
-        if (dropped.Count > 0) KeepBadCopy(string.Join("; ", dropped));
+        if (values.Count == 0)
+        {
+            SetAside($"is unreadable ({stopped})", "using defaults");
+            return;
+        }
+        // What was complete before the damage is kept and written back clean at the next save.
+        dirty = true;
+        string lost = dropped.Count > 0 ? $", and dropped {string.Join("; ", dropped)}" : "";
+        SetAside($"is damaged ({stopped}{lost})", $"the {values.Count} settings read before it are kept, the rest are defaults");
     }
 
     // The bad file is renamed, never deleted, so a player's settings can be recovered by hand.
-    private void SetAside(string reason)
+    private void SetAside(string problem, string outcome)
     {
         string bad = FreeBadPath();
         try
         {
             File.Move(FilePath, bad);
-            log($"Preferences file '{FilePath}' is unreadable ({reason}); using defaults, the file is kept as '{Path.GetFileName(bad)}'");
+            log($"Preferences file '{FilePath}' {problem}; {outcome}, the file is kept as '{Path.GetFileName(bad)}'");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log($"Preferences file '{FilePath}' is unreadable ({reason}) and could not be set aside ({e.Message}); using defaults");
+            log($"Preferences file '{FilePath}' {problem} and could not be set aside ({e.Message}); {outcome}");
         }
     }
 
@@ -176,70 +180,6 @@ public sealed partial class PreferenceStore
             write(json, (T)values[k]);
         }
         json.WriteEndObject();
-    }
-
-    // Only a file that is not a JSON object at all is set aside whole; any entry that does not read is dropped and named.
-    private static void Parse(byte[] bytes, Dictionary<string, object> into, List<string> dropped)
-    {
-        ReadOnlySpan<byte> bom = [0xEF, 0xBB, 0xBF];
-        var text = bytes.AsMemory();
-        if (text.Span.StartsWith(bom)) text = text[bom.Length..];
-        using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-        var root = doc.RootElement;
-        if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException("the top level is not an object");
-        foreach (var section in root.EnumerateObject())
-        {
-            switch (section.Name)
-            {
-                case "version":
-                    if (section.Value.ValueKind != JsonValueKind.Number || !section.Value.TryGetInt32(out int version) || version != 1)
-                        dropped.Add($"format version {section.Value.GetRawText()} is not 1; what could be read was");
-                    break;
-                case "ints":
-                    ReadSection(section, into, dropped, "a 32-bit integer", (JsonElement v, out object value) =>
-                    {
-                        bool ok = v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i);
-                        value = ok ? v.GetInt32() : 0;
-                        return ok;
-                    });
-                    break;
-                case "floats":
-                    ReadSection(section, into, dropped, "a number", (JsonElement v, out object value) =>
-                    {
-                        bool ok = v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out float f) && float.IsFinite(f);
-                        value = ok ? v.GetSingle() : 0f;
-                        return ok;
-                    });
-                    break;
-                case "strings":
-                    ReadSection(section, into, dropped, "a string", (JsonElement v, out object value) =>
-                    {
-                        bool ok = v.ValueKind == JsonValueKind.String;
-                        value = ok ? v.GetString()! : "";
-                        return ok;
-                    });
-                    break;
-                default:
-                    dropped.Add($"unknown section '{section.Name}'");
-                    break;
-            }
-        }
-    }
-
-    private delegate bool ReadValue(JsonElement element, out object value);
-
-    private static void ReadSection(JsonProperty section, Dictionary<string, object> into, List<string> dropped, string kind, ReadValue read)
-    {
-        if (section.Value.ValueKind != JsonValueKind.Object)
-        {
-            dropped.Add($"'{section.Name}' is not an object");
-            return;
-        }
-        foreach (var p in section.Value.EnumerateObject())
-        {
-            if (p.Name.Length > 0 && read(p.Value, out object value)) into[p.Name] = value;
-            else dropped.Add($"'{p.Name}' is not {kind}");
-        }
     }
 
     private static void TryDelete(string path)

@@ -6,9 +6,10 @@ namespace Engine.Preferences;
 
 /// <summary>
 /// Typed key-value preferences kept in one JSON file in <see cref="Folder"/>. The file is read on first use: a missing file
-/// means defaults; a file that is not JSON means defaults, one log line, and the file kept beside as ".bad"; entries that do
-/// not read are dropped with one log line (the rest kept, a copy of the file kept as ".bad"); a file that cannot be read at
-/// all (locked, no permission) is never overwritten. <see cref="Save"/>
+/// means defaults; a file that is not JSON means defaults, one log line, and the file kept beside as ".bad"; a file cut off
+/// or damaged part way keeps every entry completed before the damage (the rest default, one log line, the file kept as
+/// ".bad", a clean one written at the next save); entries that do not read are dropped with one log line (the rest kept, a
+/// copy of the file kept as ".bad"); a file that cannot be read at all (locked, no permission) is never overwritten. <see cref="Save"/>
 /// writes atomically (a temporary file renamed over the old one), so a crash mid-write never leaves a half file.
 /// A key holds one value of one type; setting it with another type replaces it.
 /// </summary>

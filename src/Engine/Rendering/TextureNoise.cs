@@ -3,7 +3,7 @@ using System;
 namespace Engine.Rendering;
 
 /// <summary>Deterministic, tileable noise for the generated textures: the same inputs give the same texels on every machine.</summary>
-internal static class TextureNoise
+public static class TextureNoise
 {
     public static uint Hash(int x, int y, int seed)
     {

@@ -85,7 +85,7 @@ public sealed class HeadLookAt : Behaviour
             var desired = Quaternion.Identity;
             if (Target != null)
             {
-                var toTarget = Target!.Position - head.Position;
+                var toTarget = Target.Position - head.Position;
                 if (toTarget.LengthSquared() > 1e-8f)
                 {
                     var aim = Vector3.Transform(AimAxis, poseWorld);

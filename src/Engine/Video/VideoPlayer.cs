@@ -68,7 +68,7 @@ public sealed class VideoPlayer : Behaviour
         {
             IsPaused = false;
             IsPlaying = true;
-            if (AudioOutput) AudioOutput!.UnPause();
+            if (AudioOutput) AudioOutput.UnPause();
             return;
         }
         if (frameTexture is null || frameTexture.Width != clip.Width || frameTexture.Height != clip.Height)
@@ -80,7 +80,7 @@ public sealed class VideoPlayer : Behaviour
         if (TargetMaterial is not null) TargetMaterial.Texture = frameTexture;
         if (AudioOutput && clip.Audio is { } track)
         {
-            AudioOutput!.Clip = track;
+            AudioOutput.Clip = track;
             // A short track under a long programme repeats until the picture ends.
             AudioOutput.Loop = IsLooping || track.Length < clip.Length;
             AudioOutput.Play();
@@ -92,7 +92,7 @@ public sealed class VideoPlayer : Behaviour
         if (!IsPlaying) return;
         IsPlaying = false;
         IsPaused = true;
-        if (AudioOutput) AudioOutput!.Pause();
+        if (AudioOutput) AudioOutput.Pause();
     }
 
     public void Stop()
@@ -101,7 +101,7 @@ public sealed class VideoPlayer : Behaviour
         IsPlaying = false;
         IsPaused = false;
         time = 0f;
-        if (had && AudioOutput && clip is not null && ReferenceEquals(AudioOutput!.Clip, clip.Audio)) AudioOutput.Stop();
+        if (had && AudioOutput && clip is not null && ReferenceEquals(AudioOutput.Clip, clip.Audio)) AudioOutput.Stop();
     }
 
     protected override void OnEnable()

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Effects;
 using Engine.Rendering;
+using Game.Content.Television;
 
 namespace Game.Desktop.Demo;
 
@@ -84,7 +85,7 @@ internal static partial class DemoRoom
         speaker.Volume = 0.5f;
         speaker.MaxDistance = 12f;
         player.AudioOutput = speaker;
-        player.Clip = Engine.Video.VideoClips.Cartoon();
+        player.Clip = Game.Content.Television.VideoClips.Cartoon();
         AddPoint("TV Glow", new Vector3(1.52f, 0.75f, 3.2f), new Color(0.55f, 0.7f, 1f), 0.35f, 2.5f);
     }
 

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Rendering;
+using Game.Content.Textures;
 
 namespace Game.Desktop.Demo;
 

@@ -2,8 +2,8 @@ using System.Numerics;
 using Engine;
 using Engine.Animation;
 using Engine.Audio;
-using Engine.Audio.Library;
 using Engine.Physics;
+using Game.Content.Sounds;
 using Game.Flow;
 using Game.Player;
 

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Animation;
 using Engine.Audio;
-using Engine.Audio.Library;
+using Game.Content.Sounds;
 
 namespace Game.Doors;
 

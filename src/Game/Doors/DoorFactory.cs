@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine;
 using Engine.Audio;
-using Engine.Audio.Library;
 using Engine.Navigation;
 using Engine.Physics;
+using Game.Content.Sounds;
 using Game.Flow;
 
 namespace Game.Doors;

@@ -1,7 +1,7 @@
 using System;
 using Engine;
 using Engine.Audio;
-using Engine.Audio.Library;
+using Game.Content.Sounds;
 using Game.Enemies;
 
 namespace Game.Flow;

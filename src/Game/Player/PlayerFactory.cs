@@ -2,10 +2,10 @@ using System;
 using System.Numerics;
 using Engine;
 using Engine.Audio;
-using Engine.Audio.Library;
 using Engine.Controls;
 using Engine.Physics;
 using Engine.Rendering;
+using Game.Content.Sounds;
 using Game.Enemies;
 using Game.Flow;
 

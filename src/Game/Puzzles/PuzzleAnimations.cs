@@ -2,7 +2,7 @@ using System;
 using System.Numerics;
 using Engine;
 using Engine.Animation;
-using Engine.Audio.Library;
+using Game.Content.Sounds;
 
 namespace Game.Puzzles;
 

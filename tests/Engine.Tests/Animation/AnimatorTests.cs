@@ -1,4 +1,6 @@
 using System.Collections.Generic;
+using System.Diagnostics.CodeAnalysis;
+using System.Linq;
 using System.Numerics;
 using Engine.Animation;
 using Engine.Audio;
@@ -185,6 +187,41 @@ public sealed class AnimatorTests
         host.StepSeconds(1.9f);
         Assert.Equal(2, recorder.PlaysOf("thud", source).Count);
         Assert.Equal(new[] { "thud", "thud" }, heard);
+    }
+
+    private sealed class OneClip(AudioClip clip) : IAudioClipLookup
+    {
+        public bool TryGet(string name, [NotNullWhen(true)] out AudioClip? found)
+        {
+            found = name == clip.Name ? clip : null;
+            return found is not null;
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void NamedSoundCues_PlayTheWorldsLookedUpClip_OrWarnOnceWithoutOne(bool lookup)
+    {
+        var knock = new AudioClip("knock", new float[AudioClip.SampleRate / 10]);
+        var clip = new ClipBuilder("Knock", 1f).Loop().Sound(0.25f, "knock").Build();
+        var controller = new ControllerBuilder("Knocker").State("Knock", clip).Build();
+        using var host = new HeadlessHost(frameTime: 0.05f);
+        var recorder = new RecordingAudioBackend();
+        var audio = host.World.GetSystem<AudioSystem>();
+        audio.Backend = recorder;
+        if (lookup) audio.Clips = new OneClip(knock);
+        AudioSource source = null!;
+        host.BuildScene(_ =>
+        {
+            var go = new GameObject("Knocker");
+            source = go.AddComponent<AudioSource>();
+            source.PlayOnAwake = false;
+            go.AddComponent<Animator>().Controller = controller;
+        });
+        host.StepSeconds(1.9f);
+        Assert.Equal(lookup ? 2 : 0, recorder.PlaysOf("knock", source).Count);
+        Assert.Equal(lookup ? 0 : 1, host.Log.Lines.Count(l => l.Message.Contains("sound cue 'knock' names no clip")));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System;
+using System.Linq;
 using System.Numerics;
 using Engine.Audio;
 using Engine.Audio.Output;
@@ -71,6 +72,21 @@ public sealed class AudioSourceTests : IDisposable
 
         Assert.False(source.IsPlaying);
         Assert.Contains(recorder.Events, e => e.Kind == AudioEventKind.Stop && e.Source == source);
+    }
+
+    [Fact]
+    public void PauseAndStop_ReportTheClipThatSounds_AfterClipIsChangedOrCleared()
+    {
+        AudioSource source = Build(s => { s.Clip = music; s.Loop = true; });
+
+        source.Clip = step;
+        source.Pause();
+        source.Clip = null;
+        source.Stop();
+
+        Assert.Equal(
+            new[] { (AudioEventKind.Pause, "music"), (AudioEventKind.Stop, "music") },
+            recorder.Events.Where(e => e.Kind is AudioEventKind.Pause or AudioEventKind.Stop).Select(e => (e.Kind, e.Clip.Name)));
     }
 
     [Fact]

@@ -91,6 +91,71 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(content, File.ReadAllText(path + ".bad"));
     }
 
+    // A file cut off or damaged part way: every entry completed before the damage is kept, nothing after it.
+    private const string Whole = "{\"version\": 1, \"ints\": {\"graphics\": 0, \"currentLanguage\": 2, \"lastEnemiesValue\": 144}, \"floats\": {\"volume\": 0.25}, \"strings\": {\"name\": \"Ana\"}}";
+
+    public static TheoryData<string, string> Truncations => new()
+    {
+        { "{\"version\": 1, \"ints\": {\"graphics\": 0, \"currentLang", "graphics" },
+        // 14 of what was 144: a number at the very end is never taken as complete.
+        { "{\"version\": 1, \"ints\": {\"graphics\": 0, \"currentLanguage\": 2, \"lastEnemiesValue\": 14", "graphics currentLanguage" },
+        { "{\"version\": 1, \"ints\": {\"graphics\": 0, \"currentLanguage\": 2,", "graphics currentLanguage" },
+        { "{\"version\": 1, \"ints\": {\"graphics\": 0, \"currentLanguage\": 2, \"lastEnemiesValue\": 144}, \"floats\": {\"volume\": 0.25, ", "graphics currentLanguage lastEnemiesValue volume" },
+        { Whole[..(Whole.IndexOf("Ana", StringComparison.Ordinal) + 2)], "graphics currentLanguage lastEnemiesValue volume" },
+        { Whole[..^1], "graphics currentLanguage lastEnemiesValue volume name" },
+        { "{\"version\": 1, \"ints\": {\"graphics\": 0, \"currentLanguage\": 2, \u0001\u0002\u0003", "graphics currentLanguage" },
+        { Whole + " {\"ints\": {}}", "graphics currentLanguage lastEnemiesValue volume name" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Truncations))]
+    public void ACutOffFile_KeepsTheEntriesCompletedBeforeTheCut_AndIsKeptAsBad(string content, string kept)
+    {
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, PreferenceStore.FileName);
+        File.WriteAllText(path, content);
+        bool Kept(string key) => Array.IndexOf(kept.Split(' '), key) >= 0;
+
+        var prefs = Open();
+        Assert.Equal(Kept("graphics") ? 0 : 1, prefs.GetInt("graphics", 1));
+        Assert.Equal(Kept("currentLanguage") ? 2 : 0, prefs.GetInt("currentLanguage"));
+        Assert.Equal(Kept("lastEnemiesValue") ? 144 : -1, prefs.GetInt("lastEnemiesValue", -1));
+        Assert.Equal(Kept("volume") ? 0.25f : 1f, prefs.GetFloat("volume", 1f));
+        Assert.Equal(Kept("name") ? "Ana" : "", prefs.GetString("name"));
+        var line = Assert.Single(log);
+        Assert.Contains("damaged", line);
+        Assert.Contains("prefs.json.bad", line);
+        Assert.Equal(content, File.ReadAllText(path + ".bad"));
+
+        // What was kept is written back as a clean file at the next save, which the next start reads without a word.
+        Assert.True(prefs.HasUnsavedChanges);
+        Assert.True(prefs.Save());
+        log.Clear();
+        var again = Open();
+        Assert.Equal(prefs.GetInt("currentLanguage"), again.GetInt("currentLanguage"));
+        Assert.Equal(prefs.GetFloat("volume", 1f), again.GetFloat("volume", 1f));
+        Assert.Empty(log);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("   \n")]
+    [InlineData("{\"vers")]
+    [InlineData("{\"version\": 1, \"ints\": {\"graph")]
+    [InlineData("\u00ff\u00fe\u0000{\"ints\": {\"graphics\": 0}}")]
+    public void AFileCutOffBeforeItsFirstEntry_GivesDefaults_AndIsKeptAsBad(string content)
+    {
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, PreferenceStore.FileName);
+        File.WriteAllText(path, content);
+
+        var prefs = Open();
+        Assert.Equal(1, prefs.GetInt("graphics", 1));
+        Assert.Contains("unreadable", Assert.Single(log));
+        Assert.Equal(content, File.ReadAllText(path + ".bad"));
+        Assert.False(prefs.HasUnsavedChanges);
+    }
+
     [Theory]
     [InlineData("{\"version\": 1, \"ints\": {\"graphics\": 0, \"lastEnemiesValue\": 1.5}}", "lastEnemiesValue")]
     [InlineData("{\"version\": 1, \"ints\": {\"graphics\": 0, \"lastEnemiesValue\": \"two\"}}", "lastEnemiesValue")]

@@ -133,21 +133,6 @@ public sealed class VideoPlayerTests
     }
 
     [Fact]
-    public void Programmes_AreDeterministic_AndMove()
-    {
-        foreach (var clip in VideoClips.Programme())
-        {
-            var a = new Texture2D(clip.Width, clip.Height);
-            var b = new Texture2D(clip.Width, clip.Height);
-            clip.DrawFrame(7, a);
-            clip.DrawFrame(7, b);
-            Assert.Equal(a.Pixels, b.Pixels);
-            clip.DrawFrame(30, b);
-            Assert.False(a.Pixels.AsSpan().SequenceEqual(b.Pixels), $"{clip.Name} does not change between frames");
-        }
-    }
-
-    [Fact]
     public void BadClips_AreRejectedWithTheirName()
     {
         var e = Assert.Throws<ArgumentOutOfRangeException>(() => new VideoClip("broken", 0f, 4, 4, 10f, (_, _, _) => { }));

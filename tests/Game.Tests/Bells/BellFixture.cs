@@ -1,8 +1,8 @@
 using System;
 using System.Numerics;
 using Engine;
-using Engine.Audio.Library;
 using Game.Bells;
+using Game.Content.Sounds;
 using Game.Doors;
 using Game.Enemies;
 using Game.Flow;

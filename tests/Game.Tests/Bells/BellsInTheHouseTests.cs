@@ -1,8 +1,8 @@
 using System.Linq;
 using System.Numerics;
 using Engine;
-using Engine.Audio.Library;
 using Game.Bells;
+using Game.Content.Sounds;
 using Game.Flow;
 using Game.Menus;
 using Game.Player;

@@ -1,7 +1,7 @@
 using System.Linq;
 using System.Numerics;
-using Engine.Audio.Library;
 using Game.Bells;
+using Game.Content.Sounds;
 using Game.Enemies;
 using Game.Flow;
 using Game.Tests.Player;

@@ -1,6 +1,7 @@
 using System;
 using System.Numerics;
 using Game.Cat;
+using Game.Content.Sounds;
 using Game.Flow;
 using Game.Scenes.Adults;
 using Game.Tests.Scenes.EndToEnd;
@@ -53,7 +54,7 @@ public sealed class CatScene : IDisposable
         Host.Step();
     }
 
-    public int Meows => System.Linq.Enumerable.Sum(Engine.Audio.Library.SoundNames.Meows, m => Run.Audio.PlaysOf(m).Count);
+    public int Meows => System.Linq.Enumerable.Sum(Game.Content.Sounds.SoundNames.Meows, m => Run.Audio.PlaysOf(m).Count);
 
     public void Dispose() => Run.Dispose();
 }

@@ -1,5 +1,5 @@
 using System;
-using Engine.Audio.Library;
+using Game.Content.Sounds;
 using Game.Endings;
 using Game.Flow;
 using Game.Menus;

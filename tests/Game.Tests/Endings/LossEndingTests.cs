@@ -1,5 +1,4 @@
 using System;
-using Engine.Audio.Library;
 using Game.Endings;
 using Game.Flow;
 using Game.Scenes.Adults;

@@ -1,6 +1,6 @@
 using System;
 using Engine.Audio;
-using Engine.Audio.Library;
+using Game.Content.Sounds;
 using Game.Enemies;
 using Game.Flow;
 using Xunit;

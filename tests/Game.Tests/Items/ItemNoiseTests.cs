@@ -1,7 +1,7 @@
 using System;
 using System.Numerics;
 using Engine;
-using Engine.Audio.Library;
+using Game.Content.Sounds;
 using Game.Enemies;
 using Game.Flow;
 using Game.Items;

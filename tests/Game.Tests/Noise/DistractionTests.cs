@@ -1,7 +1,8 @@
 using System.Numerics;
 using Engine;
-using Engine.Audio.Library;
 using Engine.Video;
+using Game.Content.Sounds;
+using Game.Content.Television;
 using Game.Flow;
 using Game.Noise;
 using Game.Tests.Player;

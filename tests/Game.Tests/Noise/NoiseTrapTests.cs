@@ -1,8 +1,8 @@
 using System.Linq;
 using System.Numerics;
 using Engine;
-using Engine.Audio.Library;
 using Engine.Physics;
+using Game.Content.Sounds;
 using Game.Menus;
 using Game.Noise;
 using Game.Tests.Player;

@@ -1,5 +1,5 @@
 using Engine.Audio;
-using Engine.Audio.Library;
+using Game.Content.Sounds;
 
 namespace Game.Tests.Player;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine;
-using Engine.Audio.Library;
 using Engine.Effects;
 using Engine.Physics;
 using Engine.Rendering;
+using Game.Content.Sounds;
 using Game.Flow;
 using Game.Items;
 using Game.Puzzles;

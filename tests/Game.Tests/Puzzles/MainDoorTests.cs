@@ -1,8 +1,8 @@
 using System.Linq;
 using Engine;
-using Engine.Audio.Library;
 using Engine.Physics;
 using Engine.Rendering;
+using Game.Content.Sounds;
 using Game.Flow;
 using Game.Puzzles;
 using Game.Scenes.GameScene;

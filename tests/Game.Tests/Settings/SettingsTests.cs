@@ -119,13 +119,14 @@ public sealed class SettingsTests
     {
         // One value of the wrong kind, one out of range, one frame cap that is not offered: each alone falls back.
         { "damaged", """{ "version": 1, "ints": { "settings.invertY": 1, "settings.frameCap": 75, "settings.vsync": 7 }, "floats": { "settings.musicVolume": 0.3, "settings.fieldOfView": 400, "settings.sensitivity": "fast" } }""" },
-        // Cut off in the middle of writing (another program, a full disk): nothing of it can be trusted.
-        { "truncated", """{ "version": 1, "ints": { "settings.invertY": 1, "settings.frameCap": 1""" },
+        // Cut off in the middle of writing (another program, a full disk): what was complete before the cut is kept; the
+        // frame cap's number may have been cut short (1 of 144), so it falls back.
+        { "truncated", """{ "version": 1, "floats": { "settings.musicVolume": 0.3 }, "ints": { "settings.invertY": 1, "settings.frameCap": 1""" },
     };
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]
-    public void A_damaged_settings_file_gives_the_defaults_for_what_is_bad_and_keeps_what_is_good(string kind, string json)
+    public void A_damaged_or_truncated_settings_file_gives_the_defaults_for_what_is_bad_and_keeps_what_is_good(string kind, string json)
     {
         GameStatics.Reset();
         File.WriteAllText(PrefsFile, json);
@@ -137,16 +138,8 @@ public sealed class SettingsTests
             Assert.False(PlayerSettings.VSync);
             Assert.Equal(PlayerSettings.DefaultFieldOfView, PlayerSettings.FieldOfView);
             Assert.Equal(PauseMenuBuilder.DefaultSensitivity, PlayerSettings.Sensitivity);
-            if (kind == "damaged")
-            {
-                Assert.True(PlayerSettings.InvertY);
-                Assert.Equal(0.3f, PlayerSettings.MusicVolume, 4);
-            }
-            else
-            {
-                Assert.False(PlayerSettings.InvertY);
-                Assert.Equal(1f, PlayerSettings.MusicVolume);
-            }
+            Assert.True(PlayerSettings.InvertY, kind);
+            Assert.Equal(0.3f, PlayerSettings.MusicVolume, 4);
             // The next save writes a clean file that another run reads back as it was meant.
             PlayerSettings.EffectsVolume = 0.5f;
             PlayerSettings.Save();

@@ -3,11 +3,11 @@ using System.Numerics;
 using Engine;
 using Engine.Animation;
 using Engine.Audio;
-using Engine.Audio.Library;
 using Engine.Navigation;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Rigging;
+using Game.Content.Sounds;
 using Game.Enemies;
 using Game.Flow;
 

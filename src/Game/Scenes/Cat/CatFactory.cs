@@ -2,10 +2,10 @@ using System.Numerics;
 using Engine;
 using Engine.Animation;
 using Engine.Audio;
-using Engine.Audio.Library;
 using Engine.Navigation;
 using Engine.Physics;
 using Game.Cat;
+using Game.Content.Sounds;
 
 namespace Game.Scenes.Cat;
 

@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
+using Game.Content.Textures;
 
 namespace Game.Scenes.Cat;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
+using Game.Content.Textures;
 
 namespace Game.Scenes.Endings;
 

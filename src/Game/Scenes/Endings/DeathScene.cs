@@ -3,6 +3,7 @@ using Engine;
 using Engine.Animation;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Content.Sounds;
 using Game.Endings;
 using Game.Flow;
 using Game.Scenes.Adults;
@@ -32,7 +33,7 @@ public static class DeathScene
         EndingStage.Platform();
         var house = EndingStage.House();
         EndingStage.Loop("Loss Music", EndingSounds.LossMusic, 0.55f).Channel = Engine.Audio.AudioChannel.Music;
-        EndingStage.Loop("Night", Engine.Audio.Library.SoundNames.OutdoorAmbience, 0.35f);
+        EndingStage.Loop("Night", Game.Content.Sounds.SoundNames.OutdoorAmbience, 0.35f);
 
         // A storm lantern left on the rim lights the adult's face and the first metres of the shaft.
         var lantern = new GameObject("Lantern", house.Root.Transform);

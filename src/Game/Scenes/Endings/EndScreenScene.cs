@@ -1,10 +1,10 @@
 using System.Numerics;
 using Engine;
 using Engine.Animation;
-using Engine.Audio.Library;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Ads;
+using Game.Content.Sounds;
 using Game.Endings;
 using Game.Flow;
 using Game.Leaderboard;

@@ -2,7 +2,7 @@ using System.Linq;
 using System.Numerics;
 using Engine;
 using Engine.Audio;
-using Engine.Audio.Library;
+using Game.Content.Sounds;
 using Game.Endings;
 using Game.Flow;
 using Game.Scenes.Adults;
@@ -26,6 +26,8 @@ public static partial class EscapeScene
         var house = EndingStage.House();
         EndingStage.Loop("Escape Music", EndingSounds.EscapeMusic, 0.5f).Channel = Engine.Audio.AudioChannel.Music;
         EndingStage.Loop("Night", SoundNames.OutdoorAmbience, 0.4f);
+        // The views' footsteps and the car's sounds are sound cues named in their animations.
+        SoundLibrary.Shared.ServeNamedCues(World.Current);
 
         var director = new GameObject("Ending Director");
         var ending = director.AddComponent<EndCutscenes>();

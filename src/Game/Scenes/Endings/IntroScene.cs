@@ -3,8 +3,9 @@ using System.Numerics;
 using Engine;
 using Engine.Animation;
 using Engine.Audio;
-using Engine.Audio.Library;
 using Engine.Rendering;
+using Game.Content.Sounds;
+using Game.Content.Textures;
 using Game.Endings;
 using Game.Flow;
 using Game.Noise;
@@ -50,6 +51,8 @@ public static class IntroScene
         var house = EndingStage.House();
         EndingStage.Loop("Intro Music", EndingSounds.IntroMusic, 0.4f).Channel = Engine.Audio.AudioChannel.Music;
         EndingStage.Loop("Night", SoundNames.OutdoorAmbience, 0.45f);
+        // The cutscene's footsteps are sound cues named in its animations.
+        SoundLibrary.Shared.ServeNamedCues(World.Current);
         LaneLamp(house.Root.Transform);
 
         var director = new GameObject("BMX");

@@ -1,6 +1,7 @@
 using Engine;
 using System;
 using Engine.Rendering;
+using Game.Content.Textures;
 using Game.Scenes.House;
 
 namespace Game.Scenes.GameScene;

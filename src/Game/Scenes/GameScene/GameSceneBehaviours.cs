@@ -2,7 +2,7 @@ using System.Collections.Generic;
 using System.Linq;
 using Engine;
 using Engine.Audio;
-using Engine.Audio.Library;
+using Game.Content.Sounds;
 using Game.Doors;
 using Game.Flow;
 using Game.Player;

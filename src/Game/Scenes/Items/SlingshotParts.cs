@@ -3,10 +3,10 @@ using System.Numerics;
 using Engine;
 using Engine.Animation;
 using Engine.Audio;
-using Engine.Audio.Library;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Content.Sounds;
 using Game.Flow;
 using Game.Items;
 

@@ -4,9 +4,9 @@ using System.Numerics;
 using Engine;
 using Engine.Animation;
 using Engine.Audio;
-using Engine.Audio.Library;
 using Engine.Physics;
 using Engine.Rendering;
+using Game.Content.Sounds;
 using Game.Enemies;
 using Game.Flow;
 using Game.Items;
@@ -42,6 +42,8 @@ public static partial class GameSceneWiring
     private static void ComposePuzzles(GameSceneObjects objects, PlayerRig player, SceneAdults adults, SceneItems items, GameFlow flow)
     {
         var parts = new PuzzleParts(objects, items.Items, SoundLibrary.Shared);
+        // The screws' and the well's animations name their sounds.
+        parts.Sounds.ServeNamedCues(World.Current);
         EnemiesAI?[] catchers = { adults.Father.AI, adults.Mother.AI };
         ComposeMainDoor(parts, player, catchers);
         ComposeWayIns(parts);

@@ -1,7 +1,10 @@
 using System;
+using Engine.Audio;
 using Engine.Audio.Synthesis;
+// Game.Noise (the noises adults hear) would hide the synthesiser's noise source.
+using SynthNoise = Engine.Audio.Synthesis.Noise;
 
-namespace Engine.Audio.Library;
+namespace Game.Content.Sounds;
 
 public sealed partial class SoundLibrary
 {
@@ -122,7 +125,7 @@ public sealed partial class SoundLibrary
     // Sparse pops over a hiss; the hiss is high-passed so the loop seam is just another noise sample.
     private static void SurfaceNoise(float[] s, int seed)
     {
-        var noise = new Noise(seed);
+        var noise = new SynthNoise(seed);
         var random = new SynthRandom(seed + 1);
         var hiss = new Biquad(FilterKind.HighPass, 3000f, 0.7f);
         float pop = 0f;

@@ -2,9 +2,11 @@ using System;
 using System.Collections.Generic;
 using System.Threading;
 using System.Threading.Tasks;
+using Engine;
+using Engine.Rendering;
 using static Engine.Rendering.TextureNoise;
 
-namespace Engine.Rendering;
+namespace Game.Content.Textures;
 
 /// <summary>
 /// The surface textures, generated in code on first use and then shared (do not edit their pixels). Each covers

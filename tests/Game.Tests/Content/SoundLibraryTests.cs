@@ -3,10 +3,10 @@ using System.Collections.Generic;
 using System.Linq;
 using System.Reflection;
 using Engine.Audio;
-using Engine.Audio.Library;
+using Game.Content.Sounds;
 using Xunit;
 
-namespace Engine.Tests.Audio;
+namespace Game.Tests.Content;
 
 public class SoundLibraryTests
 {

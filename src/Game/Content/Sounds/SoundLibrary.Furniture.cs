@@ -1,6 +1,6 @@
 using Engine.Audio.Synthesis;
 
-namespace Engine.Audio.Library;
+namespace Game.Content.Sounds;
 
 public sealed partial class SoundLibrary
 {

@@ -1,9 +1,10 @@
 using System;
 using System.Linq;
 using Engine.Rendering;
+using Game.Content.Textures;
 using Xunit;
 
-namespace Engine.Tests.Rendering;
+namespace Game.Tests.Content;
 
 public sealed class ProceduralTextureTests
 {

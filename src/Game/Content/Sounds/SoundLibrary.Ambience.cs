@@ -1,7 +1,9 @@
 using System;
 using Engine.Audio.Synthesis;
+// Game.Noise (the noises adults hear) would hide the synthesiser's noise source.
+using SynthNoise = Engine.Audio.Synthesis.Noise;
 
-namespace Engine.Audio.Library;
+namespace Game.Content.Sounds;
 
 public sealed partial class SoundLibrary
 {
@@ -23,7 +25,7 @@ public sealed partial class SoundLibrary
         float[] bed = Signal.Seconds(AmbienceLength + AmbienceFade);
         var low = new Oscillator(Waveform.Sine);
         var beat = new Oscillator(Waveform.Sine);
-        var room = new Noise(seed);
+        var room = new SynthNoise(seed);
         var roomFilter = new Biquad(FilterKind.LowPass, 180f);
         for (int i = 0; i < bed.Length; i++)
         {
@@ -73,7 +75,7 @@ public sealed partial class SoundLibrary
     // Pink noise through a slow, wandering low pass with gusts: the wind in the open.
     private static void WindBed(float[] s, int seed, float gain, float cutoff)
     {
-        var noise = new Noise(seed);
+        var noise = new SynthNoise(seed);
         var filter = new Biquad(FilterKind.LowPass, cutoff, 1.2f);
         var rustle = new Biquad(FilterKind.BandPass, 3000f, 0.8f);
         float length = Signal.TimeOf(s.Length);
@@ -93,7 +95,7 @@ public sealed partial class SoundLibrary
     // Wind through a gap in a window: narrow resonances that slide and swell, the moan of a house.
     private static void Whistle(float[] s, int seed, float gain)
     {
-        var noise = new Noise(seed);
+        var noise = new SynthNoise(seed);
         var first = new Biquad(FilterKind.BandPass, 520f, 18f);
         var second = new Biquad(FilterKind.BandPass, 780f, 22f);
         float length = Signal.TimeOf(s.Length);
@@ -157,7 +159,7 @@ public sealed partial class SoundLibrary
         Signal.MixInto(s, woman, 2.9f);
         Signal.MixInto(s, manAgain, 5.3f);
         var hum = new Oscillator(Waveform.Saw);
-        var noise = new Noise(seed + 3);
+        var noise = new SynthNoise(seed + 3);
         for (int i = 0; i < s.Length; i++)
         {
             s[i] += hum.Next(50f) * 0.004f + noise.White() * 0.006f;
@@ -174,7 +176,7 @@ public sealed partial class SoundLibrary
     private static float[] TelevisionStatic(int seed)
     {
         float[] s = Signal.Seconds(4.05f);
-        var noise = new Noise(seed);
+        var noise = new SynthNoise(seed);
         var hum = new Oscillator(Waveform.Square);
         var tone = new Biquad(FilterKind.LowPass, 6000f);
         for (int i = 0; i < s.Length; i++)

@@ -1,4 +1,4 @@
-namespace Engine.Audio.Library;
+namespace Game.Content.Sounds;
 
 /// <summary>The names of every clip in <see cref="SoundLibrary"/>, so the game never spells one by hand.</summary>
 public static class SoundNames

@@ -1,16 +1,19 @@
 using System;
+using Engine;
+using Engine.Audio;
 using System.Collections.Generic;
+using System.Diagnostics.CodeAnalysis;
 using System.Threading;
 using System.Threading.Tasks;
 
-namespace Engine.Audio.Library;
+namespace Game.Content.Sounds;
 
 /// <summary>
 /// Every clip the game plays, synthesised from code on first use and cached. Each recipe is
 /// seeded, so a clip is the same samples on every machine and every run. Safe to read from
 /// several threads: a clip is built once even if two threads ask for it together.
 /// </summary>
-public sealed partial class SoundLibrary
+public sealed partial class SoundLibrary : IAudioClipLookup
 {
     private readonly Dictionary<string, Lazy<AudioClip>> entries = new(StringComparer.Ordinal);
     private readonly HashSet<string> loops = new(StringComparer.Ordinal);
@@ -31,6 +34,9 @@ public sealed partial class SoundLibrary
 
     public IReadOnlyCollection<string> Names => entries.Keys;
 
+    /// <summary>Lets the animators of <paramref name="world"/> play the sound cues they name from this library.</summary>
+    public void ServeNamedCues(World world) => world.GetSystem<AudioSystem>().Clips = this;
+
     /// <summary>Names of the clips made to loop seamlessly (music, ambience, engines).</summary>
     public IReadOnlyCollection<string> Loops => loops;
 
@@ -48,7 +54,7 @@ public sealed partial class SoundLibrary
         return entry.Value;
     }
 
-    public bool TryGet(string name, out AudioClip? clip)
+    public bool TryGet(string name, [NotNullWhen(true)] out AudioClip? clip)
     {
         clip = name is not null && entries.TryGetValue(name, out Lazy<AudioClip>? entry) ? entry.Value : null;
         return clip is not null;

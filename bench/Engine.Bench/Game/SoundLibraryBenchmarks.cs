@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
-using Engine.Audio.Library;
+using Game.Content.Sounds;
 
-namespace Engine.Bench.Audio;
+namespace Engine.Bench.Game;
 
 /// <summary>Synthesising every clip of a fresh library: serially (one thread) and as the background warm-up runs it.</summary>
 [MemoryDiagnoser]

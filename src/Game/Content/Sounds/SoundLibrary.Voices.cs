@@ -1,7 +1,7 @@
 using System;
 using Engine.Audio.Synthesis;
 
-namespace Engine.Audio.Library;
+namespace Game.Content.Sounds;
 
 public sealed partial class SoundLibrary
 {

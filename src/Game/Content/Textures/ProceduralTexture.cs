@@ -1,4 +1,4 @@
-namespace Engine.Rendering;
+namespace Game.Content.Textures;
 
 /// <summary>The surfaces <see cref="ProceduralTextures"/> can generate.</summary>
 public enum ProceduralTexture

@@ -1,10 +1,12 @@
 using System;
+using Engine;
 using Engine.Audio;
-using Engine.Audio.Library;
 using Engine.Rendering;
+using Engine.Video;
+using Game.Content.Sounds;
 using static Engine.Rendering.TextureNoise;
 
-namespace Engine.Video;
+namespace Game.Content.Television;
 
 /// <summary>
 /// The television's programmes, drawn in code at 160x120 and 12 frames a second: a test card, a cartoon, a news

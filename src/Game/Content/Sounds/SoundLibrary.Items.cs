@@ -1,7 +1,9 @@
 using System;
 using Engine.Audio.Synthesis;
+// Game.Noise (the noises adults hear) would hide the synthesiser's noise source.
+using SynthNoise = Engine.Audio.Synthesis.Noise;
 
-namespace Engine.Audio.Library;
+namespace Game.Content.Sounds;
 
 public sealed partial class SoundLibrary
 {
@@ -190,7 +192,7 @@ public sealed partial class SoundLibrary
             s[i] += osc.Next(Sweep.Exponential(420f, 110f, t / 0.12f)) * Envelope.Percussive(t, 0.001f, 0.03f) * 0.8f;
         }
         Impact.Burst(s, 0f, 0.9f, 0.004f, FilterKind.HighPass, 1500f, 0.7f, seed);
-        var noise = new Noise(seed + 1);
+        var noise = new SynthNoise(seed + 1);
         var band = new Biquad(FilterKind.BandPass, 3000f, 1.5f);
         int whooshLength = Signal.SamplesFor(0.38f);
         int whooshStart = Signal.SamplesFor(0.02f);

@@ -1,7 +1,10 @@
 using System;
+using Engine.Audio;
 using Engine.Audio.Synthesis;
+// Game.Noise (the noises adults hear) would hide the synthesiser's noise source.
+using SynthNoise = Engine.Audio.Synthesis.Noise;
 
-namespace Engine.Audio.Library;
+namespace Game.Content.Sounds;
 
 public sealed partial class SoundLibrary
 {
@@ -137,7 +140,7 @@ public sealed partial class SoundLibrary
     {
         float[] s = Signal.Seconds(duration);
         var random = new SynthRandom(seed);
-        var noise = new Noise(seed + 1);
+        var noise = new SynthNoise(seed + 1);
         var muffler = new Biquad(FilterKind.LowPass, 260f + 500f * load, 1.2f);
         var body = new Biquad(FilterKind.BandPass, 140f, 3f);
         var road = new Biquad(FilterKind.LowPass, 900f);

@@ -1,6 +1,6 @@
 using System;
 
-namespace Engine.Audio.Library;
+namespace Game.Content.Sounds;
 
 /// <summary>A note of a tune: MIDI pitch (0 for a rest) and length in beats.</summary>
 internal readonly record struct Note(int Pitch, float Beats)
