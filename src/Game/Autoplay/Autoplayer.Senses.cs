@@ -2,7 +2,7 @@ using System;
 using System.Numerics;
 using Engine;
 using Engine.Audio;
-using Engine.Audio.Library;
+using Game.Content.Sounds;
 using Engine.Physics;
 using Engine.Rendering;
 using Game.Flow;
