@@ -8,8 +8,6 @@ namespace Engine.Desktop;
 /// <summary>Where the desktop build keeps its log and saves screenshots, per platform.</summary>
 public static class DesktopPaths
 {
-    public const string AppFolder = "house-escape";
-
     /// <summary>$XDG_PICTURES_DIR or ~/Pictures on Linux, the Pictures folder elsewhere.</summary>
     public static string PicturesFolder()
     {

@@ -39,6 +39,8 @@ internal static class Program
         var demo = new Game.Autoplay.DemoMode(options.Demo, options.Seed ?? Environment.TickCount);
         using var host = new DesktopHost(new DesktopHostOptions
         {
+            Title = "Hush House",
+            Icon = Game.Content.WindowIcon.Draw(),
             BeforeStep = demo.BeforeStep,
             MaxFrames = options.Frames,
             ScreenshotPath = options.Screenshot,
