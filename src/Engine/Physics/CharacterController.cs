@@ -105,7 +105,7 @@ public sealed partial class CharacterController : Collider
         var (r, h) = WorldSize();
         pb.Body.Position = WorldCenter().ToJ();
         pb.SyncedMatrix = m;
-        if (MathF.Abs(r - builtRadius) > 1e-6f || MathF.Abs(h - builtHeight) > 1e-6f) System!.RebuildShapes(this);
+        if (MathF.Abs(r - builtRadius) > 1e-6f || MathF.Abs(h - builtHeight) > 1e-6f) System!.Registry.RebuildShapes(this);
     }
 
     private void Resized()

@@ -61,11 +61,11 @@ public abstract class Collider : Behaviour
     internal virtual bool HasVolume => true;
 
     /// <summary>Call after a change of size or centre so the shapes are rebuilt.</summary>
-    protected void GeometryChanged() => System?.RebuildShapes(this);
+    protected void GeometryChanged() => System?.Registry.RebuildShapes(this);
 
-    protected override void OnEnable() => World.Current.GetSystem<PhysicsSystem>().Register(this);
+    protected override void OnEnable() => World.Current.GetSystem<PhysicsSystem>().Registry.Register(this);
 
-    protected override void OnDisable() => System?.Unregister(this);
+    protected override void OnDisable() => System?.Registry.Unregister(this);
 
     protected internal override void OnActiveChanged()
     {
@@ -76,6 +76,6 @@ public abstract class Collider : Behaviour
     protected internal override void OnParentChanged()
     {
         base.OnParentChanged();
-        System?.OnHierarchyChanged(Transform);
+        System?.Registry.OnHierarchyChanged(Transform);
     }
 }

@@ -29,11 +29,11 @@ public sealed partial class PhysicsSystem
     }
 
     /// <summary>Runs inside the Jitter2 step: records only, no game code.</summary>
-    private void Record(Arbiter arbiter, bool begin)
+    internal void Record(Arbiter arbiter, bool begin)
     {
         ref var data = ref arbiter.Handle.Data;
-        var ca = ColliderOf(data.Key.Key1);
-        var cb = ColliderOf(data.Key.Key2);
+        var ca = registry.ColliderOf(data.Key.Key1);
+        var cb = registry.ColliderOf(data.Key.Key2);
         if (ca is null || cb is null) return;
         // Keep A on Body1 so the normal's direction is known.
         if (ca.Body is not null && !ReferenceEquals(ca.Body.Body, arbiter.Body1)) (ca, cb) = (cb, ca);
@@ -118,7 +118,7 @@ public sealed partial class PhysicsSystem
     }
 
     /// <summary>The shapes of <paramref name="c"/> are being rebuilt: its contacts restart from zero and end unless they come back.</summary>
-    private void SuspendContactPairs(Collider c)
+    internal void SuspendContactPairs(Collider c)
     {
         foreach (var pair in contactPairs.Values)
         {
@@ -128,7 +128,7 @@ public sealed partial class PhysicsSystem
     }
 
     /// <summary>Forgets every pair of a collider that left the world (its exits were raised already).</summary>
-    private void DropPairs(Collider c)
+    internal void DropPairs(Collider c)
     {
         pairKeyBuffer.Clear();
         foreach (var (key, pair) in contactPairs)
@@ -142,7 +142,7 @@ public sealed partial class PhysicsSystem
     }
 
     /// <summary>A collider leaves the world: everything it touched gets its exit now.</summary>
-    private void RaiseExitsOf(Collider c)
+    internal void RaiseExitsOf(Collider c)
     {
         var exits = new List<(EventKind, Collider, Collider, Collision?)>();
         foreach (var pair in triggerPairs.Values)

@@ -38,7 +38,7 @@ public sealed partial class PhysicsSystem
     private bool Blocks(CharacterController cc, IDynamicTreeProxy proxy)
     {
         if (proxy is not RigidBodyShape shape) return false;
-        var c = ColliderOf(shape.ShapeId);
+        var c = registry.ColliderOf(shape.ShapeId);
         // The controller's own parts (hit boxes on its children) never block it.
         return c is not null && !ReferenceEquals(c, cc) && !c.IsTrigger && MayInteract(cc, c) && !c.Transform.IsChildOf(cc.Transform);
     }

@@ -90,9 +90,7 @@ public sealed partial class PhysicsSystem
     internal void OnFilterInputsChanged(Collider c)
     {
         if (c.Body is null) return;
-        if (c.IsTrigger) { if (!triggers.Contains(c)) triggers.Add(c); }
-        else triggers.Remove(c);
-        if (c.Body.Owner is not null) UpdateMass(c.Body.Owner);
+        registry.OnFilterInputsChanged(c);
         PurgeBlockedContacts(c);
     }
 
@@ -107,7 +105,7 @@ public sealed partial class PhysicsSystem
         }
         else
         {
-            foreach (var pb in bodies)
+            foreach (var pb in registry.Bodies)
                 if (pb.Body.MotionType == MotionType.Dynamic)
                     foreach (var a in pb.Body.Contacts)
                         if (!arbiters.Contains(a)) arbiters.Add(a);
@@ -115,8 +113,8 @@ public sealed partial class PhysicsSystem
         foreach (var arbiter in arbiters)
         {
             var key = arbiter.Handle.Data.Key;
-            var ca = ColliderOf(key.Key1);
-            var cb = ColliderOf(key.Key2);
+            var ca = registry.ColliderOf(key.Key1);
+            var cb = registry.ColliderOf(key.Key2);
             if (ca is null || cb is null) continue;
             if (only is not null && !ReferenceEquals(ca, only) && !ReferenceEquals(cb, only)) continue;
             if (MayCollide(ca, cb)) continue;
@@ -136,8 +134,8 @@ public sealed partial class PhysicsSystem
             if (proxyA is not RigidBodyShape sa || proxyB is not RigidBodyShape sb) return true;
             // Pairs without a dynamic body never need contacts (a controller against walls, a door against the floor).
             if (sa.RigidBody.MotionType != MotionType.Dynamic && sb.RigidBody.MotionType != MotionType.Dynamic) return false;
-            var ca = system.ColliderOf(sa.ShapeId);
-            var cb = system.ColliderOf(sb.ShapeId);
+            var ca = system.registry.ColliderOf(sa.ShapeId);
+            var cb = system.registry.ColliderOf(sb.ShapeId);
             if (ca is null || cb is null) return true;
             return system.MayCollide(ca, cb);
         }

@@ -54,7 +54,13 @@ public sealed partial class PhysicsSystem
         RefreshJointPairs();
     }
 
-    /// <summary>A removed body takes its constraints along; the joints are made again when it comes back.</summary>
+    /// <summary>A removed body leaves the interpolated ones and takes its constraints along; the joints are made again when it comes back.</summary>
+    internal void OnBodyRemoved(PhysicsBody pb)
+    {
+        interpolated.Remove(pb);
+        RemoveJointsOf(pb);
+    }
+
     private void RemoveJointsOf(PhysicsBody pb)
     {
         foreach (var joint in joints)

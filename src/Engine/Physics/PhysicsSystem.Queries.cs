@@ -32,7 +32,7 @@ public sealed partial class PhysicsSystem
     private Collider? Accepted(IDynamicTreeProxy proxy)
     {
         if (proxy is not RigidBodyShape shape) return null;
-        var c = ColliderOf(shape.ShapeId);
+        var c = registry.ColliderOf(shape.ShapeId);
         if (c is null) return null;
         if ((queryMask & (1 << c.GameObject.Layer)) == 0) return null;
         if (c.IsTrigger && !queryTriggers) return null;
@@ -52,7 +52,7 @@ public sealed partial class PhysicsSystem
         bool found = float.IsPositiveInfinity(maxDistance)
             ? world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), rayPre, rayPost, out var proxy, out var normal, out float lambda)
             : world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), maxDistance, rayPre, rayPost, out proxy, out normal, out lambda);
-        if (!found || proxy is not RigidBodyShape shape || ColliderOf(shape.ShapeId) is not Collider c) return false;
+        if (!found || proxy is not RigidBodyShape shape || registry.ColliderOf(shape.ShapeId) is not Collider c) return false;
         hit = new RaycastHit { Collider = c, Point = origin + dir * lambda, Normal = normal.ToN(), Distance = lambda };
         return true;
     }
@@ -99,7 +99,7 @@ public sealed partial class PhysicsSystem
         float max = float.IsPositiveInfinity(maxDistance) ? 1e6f : maxDistance;
         if (!world.DynamicTree.SweepCastSphere(radius, pos, dir, max, sweepPre, sweepPost, out var proxy, out _, out var pointB, out var normal, out float lambda))
             return false;
-        if (proxy is not RigidBodyShape shape || ColliderOf(shape.ShapeId) is not Collider c) return false;
+        if (proxy is not RigidBodyShape shape || registry.ColliderOf(shape.ShapeId) is not Collider c) return false;
         hit = new RaycastHit { Collider = c, Point = pointB.ToN(), Normal = -normal.ToN(), Distance = lambda };
         return true;
     }

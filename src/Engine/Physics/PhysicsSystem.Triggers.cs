@@ -7,7 +7,6 @@ namespace Engine.Physics;
 
 public sealed partial class PhysicsSystem
 {
-    private readonly List<Collider> triggers = new();
     private readonly Dictionary<long, TriggerPair> triggerPairs = new();
     private readonly List<IDynamicTreeProxy> candidates = new();
     private readonly List<long> staleTriggerKeys = new();
@@ -25,6 +24,8 @@ public sealed partial class PhysicsSystem
     /// </summary>
     private void UpdateTriggers()
     {
+        var triggers = registry.Triggers;
+        var movable = registry.Movable;
         if (triggers.Count == 0 && triggerPairs.Count == 0) return;
         int step = fixedStepCount;
         if (triggers.Count > 0)
@@ -44,7 +45,7 @@ public sealed partial class PhysicsSystem
                 for (int k = 0; k < candidates.Count; k++)
                 {
                     if (candidates[k] is not RigidBodyShape shape) continue;
-                    var c = ColliderOf(shape.ShapeId);
+                    var c = registry.ColliderOf(shape.ShapeId);
                     if (c is null || ReferenceEquals(c, m)) continue;
                     if (!m.IsTrigger && !c.IsTrigger) continue;
                     // Both movable: the pair is found from both sides; handle it from the lower id.

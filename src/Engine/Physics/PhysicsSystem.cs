@@ -1,7 +1,7 @@
+using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Jitter2;
-using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using JWorld = Jitter2.World;
 
@@ -19,16 +19,13 @@ public sealed partial class PhysicsSystem : EngineSystem
     internal const int SubstepsPerFixedStep = 2;
 
     private readonly JWorld world = new();
-    private readonly List<PhysicsBody> bodies = new();
-    private readonly List<Collider> movable = new();
-    private readonly Dictionary<ulong, Collider> shapeOwners = new();
-    private readonly List<RigidBodyShape> shapeBuffer = new();
+    private readonly BodyRegistry registry;
     private readonly List<Scene> unloading = new();
     private int fixedStepCount;
-    private bool disposed;
 
     public PhysicsSystem()
     {
+        registry = new BodyRegistry(this, world);
         world.SolveMode = SolveMode.Deterministic;
         world.Gravity = new Vector3(0f, -9.81f, 0f).ToJ();
         world.BroadPhaseFilter = new PairFilter(this);
@@ -50,10 +47,13 @@ public sealed partial class PhysicsSystem : EngineSystem
 
     internal JWorld JitterWorld => world;
 
+    /// <summary>Where colliders and rigid bodies enter and leave the world.</summary>
+    internal BodyRegistry Registry => registry;
+
     public override void OnFixedStep(float fixedDeltaTime)
     {
         if (fixedDeltaTime <= 0f) return;
-        SyncTransforms(fixedDeltaTime);
+        registry.SyncTransforms(fixedDeltaTime);
         BuildPendingJoints();
         CapturePrevious();
         float dt = fixedDeltaTime / SubstepsPerFixedStep;
@@ -77,266 +77,47 @@ public sealed partial class PhysicsSystem : EngineSystem
 
     public override void Dispose()
     {
-        disposed = true;
+        registry.Clear();
         world.Dispose();
-        bodies.Clear();
-        movable.Clear();
-        shapeOwners.Clear();
         base.Dispose();
     }
 
-    // ---- colliders ----
+    private readonly List<(int Depth, PhysicsBody Body)> writeOrder = new();
 
-    internal void Register(Collider c)
+    /// <summary>
+    /// After the step: dynamic bodies move their transforms, parents before children (a ragdoll's bones are nested,
+    /// and a parent's move must not displace a child that was already placed); kinematic ones land on their targets.
+    /// </summary>
+    private void WriteBack()
     {
-        if (disposed || c.Body is not null || !c.IsActiveAndEnabled) return;
-        c.System = this;
-        if (c is CharacterController controller)
+        writeOrder.Clear();
+        var bodies = registry.Bodies;
+        for (int i = 0; i < bodies.Count; i++)
         {
-            var body = CreateBody(controller.WorldCenter(), Quaternion.Identity);
-            body.MotionType = MotionType.Kinematic;
-            body.AffectedByGravity = false;
-            var pb = new PhysicsBody(body, null, c) { SyncedMatrix = c.Transform.LocalToWorldMatrix };
-            body.Tag = pb;
-            bodies.Add(pb);
-            Attach(c, pb);
-            return;
-        }
-        var rb = FindRigidbody(c.Transform);
-        if (rb is not null) Attach(c, rb.Body!);
-        else Attach(c, CreateStaticBody(c));
-    }
-
-    internal void Unregister(Collider c)
-    {
-        if (c.Body is null) return;
-        if (disposed) { c.Body = null; c.Shapes.Clear(); return; }
-        RaiseExitsOf(c);
-        var pb = c.Body;
-        Detach(c);
-        if (pb.Owner is null) RemoveBody(pb);
-    }
-
-    /// <summary>Rebuilds a collider's shapes after its size, centre or scale changed.</summary>
-    internal void RebuildShapes(Collider c)
-    {
-        var pb = c.Body;
-        if (pb is null) return;
-        Detach(c, keepContacts: true);
-        if (pb.Single is not null) { pb.Body.Position = WorldPositionOf(pb).ToJ(); pb.Body.Orientation = WorldRotationOf(pb).ToJ(); }
-        Attach(c, pb);
-    }
-
-    private PhysicsBody CreateStaticBody(Collider c)
-    {
-        var t = c.Transform;
-        var body = CreateBody(t.Position, t.Rotation);
-        body.MotionType = MotionType.Static;
-        var pb = new PhysicsBody(body, null, c) { SyncedMatrix = t.LocalToWorldMatrix };
-        body.Tag = pb;
-        bodies.Add(pb);
-        return pb;
-    }
-
-    private RigidBody CreateBody(Vector3 position, Quaternion rotation)
-    {
-        var body = world.CreateRigidBody();
-        body.Position = position.ToJ();
-        body.Orientation = rotation.ToJ();
-        // Both bodies of a pair raise the events; record each pair once, from its first body.
-        body.BeginCollide += arbiter => { if (ReferenceEquals(arbiter.Body1, body)) Record(arbiter, begin: true); };
-        body.EndCollide += arbiter => { if (ReferenceEquals(arbiter.Body1, body)) Record(arbiter, begin: false); };
-        return body;
-    }
-
-    private void RemoveBody(PhysicsBody pb)
-    {
-        bodies.Remove(pb);
-        interpolated.Remove(pb);
-        RemoveJointsOf(pb);
-        world.Remove(pb.Body);
-    }
-
-    private void Attach(Collider c, PhysicsBody pb)
-    {
-        c.Body = pb;
-        c.Frame = FrameIn(c, pb);
-        shapeBuffer.Clear();
-        c.BuildShapes(c.Frame, shapeBuffer);
-        foreach (var shape in shapeBuffer)
-        {
-            c.Shapes.Add(shape);
-            pb.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
-            shapeOwners[shape.ShapeId] = c;
-        }
-        shapeBuffer.Clear();
-        if (!pb.Colliders.Contains(c)) pb.Colliders.Add(c);
-        if (pb.IsMovable || pb.HasMoved) Scan(c);
-        if (c.IsTrigger) triggers.Add(c);
-        if (pb.Owner is not null) UpdateMass(pb.Owner);
-        if (pb.Owner is not null) pb.Body.SetActivationState(true);
-    }
-
-    private void Detach(Collider c, bool keepContacts = false)
-    {
-        var pb = c.Body!;
-        foreach (var shape in c.Shapes)
-        {
-            shapeOwners.Remove(shape.ShapeId);
-            pb.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
-        }
-        c.Shapes.Clear();
-        pb.Colliders.Remove(c);
-        if (c.Scanned) { movable.Remove(c); c.Scanned = false; }
-        triggers.Remove(c);
-        c.Body = null;
-        // Removing shapes drops their contacts silently: forget them, or let a rebuilt shape pick them up again.
-        if (keepContacts) SuspendContactPairs(c);
-        else DropPairs(c);
-        if (pb.Owner is not null && pb.Owner.Body == pb) UpdateMass(pb.Owner);
-    }
-
-    /// <summary>From now on the collider looks for triggers around it after each step.</summary>
-    private void Scan(Collider c)
-    {
-        if (c.Scanned) return;
-        c.Scanned = true;
-        movable.Add(c);
-    }
-
-    /// <summary>The collider's transform in its body's frame.</summary>
-    private static ShapeFrame FrameIn(Collider c, PhysicsBody pb)
-    {
-        if (c is CharacterController) return new ShapeFrame(Vector3.Zero, Quaternion.Identity, c.Transform.LossyScale);
-        var t = c.Transform;
-        var bodyPos = pb.Body.Position.ToN();
-        var bodyRot = pb.Body.Orientation.ToN();
-        if (pb.Owner is not null) { bodyPos = pb.Owner.Transform.Position; bodyRot = pb.Owner.Transform.Rotation; }
-        var inverse = Quaternion.Inverse(bodyRot);
-        var translation = Vector3.Transform(t.Position - bodyPos, inverse);
-        var rotation = Quaternion.Normalize(inverse * t.Rotation);
-        return new ShapeFrame(translation, rotation, t.LossyScale);
-    }
-
-    private static Rigidbody? FindRigidbody(Transform from)
-    {
-        for (var t = from; t is not null; t = t.Parent)
-        {
-            var rb = t.GameObject.GetComponent<Rigidbody>();
-            if (rb is not null) return rb.Body is not null ? rb : null;
-        }
-        return null;
-    }
-
-    private static Vector3 WorldPositionOf(PhysicsBody pb) =>
-        pb.Single is CharacterController cc ? cc.WorldCenter() : pb.Transform.Position;
-
-    private static Quaternion WorldRotationOf(PhysicsBody pb) =>
-        pb.Single is CharacterController ? Quaternion.Identity : pb.Transform.Rotation;
-
-    internal Collider? ColliderOf(Shape shape) => shapeOwners.TryGetValue(shape.ShapeId, out var c) ? c : null;
-
-    internal Collider? ColliderOf(ulong shapeId) => shapeOwners.TryGetValue(shapeId, out var c) ? c : null;
-
-    // ---- rigid bodies ----
-
-    internal void Add(Rigidbody rb)
-    {
-        if (disposed || rb.Body is not null) return;
-        var t = rb.Transform;
-        var body = CreateBody(t.Position, t.Rotation);
-        var pb = new PhysicsBody(body, rb, null) { SyncedMatrix = t.LocalToWorldMatrix };
-        body.Tag = pb;
-        rb.Body = pb;
-        rb.System = this;
-        rb.Configure(body);
-        bodies.Add(pb);
-        if (rb.Interpolation == RigidbodyInterpolation.Interpolate) SetInterpolated(pb, true);
-        UpdateMass(rb);
-        RehomeColliders(t);
-    }
-
-    internal void Remove(Rigidbody rb)
-    {
-        var pb = rb.Body;
-        if (pb is null) return;
-        if (disposed) { rb.Body = null; return; }
-        var colliders = pb.Colliders.ToArray();
-        foreach (var c in colliders) Unregister(c);
-        rb.Body = null;
-        RemoveBody(pb);
-        // Colliders still enabled (the component was removed, not the object) fall back to their own bodies.
-        foreach (var c in colliders)
-            if (EngineObject.IsAlive(c) && c.IsActiveAndEnabled) Register(c);
-    }
-
-    internal void UpdateMass(Rigidbody rb)
-    {
-        var pb = rb.Body;
-        if (pb is null) return;
-        bool volume = false;
-        foreach (var c in pb.Colliders)
-            if (c.HasVolume && !c.IsTrigger && c.Shapes.Count > 0) volume = true;
-        if (volume)
-        {
-            // Inertia from the solid shapes only: triggers and mesh triangles carry no mass.
-            var hidden = new List<(Collider, RigidBodyShape)>();
-            foreach (var c in pb.Colliders)
-                if (!c.HasVolume || c.IsTrigger)
-                    foreach (var s in c.Shapes) hidden.Add((c, s));
-            foreach (var (_, s) in hidden) pb.Body.RemoveShape(s, MassInertiaUpdateMode.Preserve);
-            pb.Body.SetMassInertia(rb.Mass);
-            foreach (var (_, s) in hidden) pb.Body.AddShape(s, MassInertiaUpdateMode.Preserve);
-        }
-        else
-        {
-            float i = rb.Mass * 0.1f;
-            var inertia = new Jitter2.LinearMath.JSymmetricMatrix(i, 0, 0, i, 0, i);
-            pb.Body.SetMassInertia(inertia, rb.Mass);
-        }
-    }
-
-    internal void OnMotionTypeChanged(Rigidbody rb)
-    {
-        var pb = rb.Body;
-        if (pb is null) return;
-        var body = pb.Body;
-        pb.Showing = false; // what is on screen now is where it continues from
-        body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
-        body.AllowedMotion = rb.AllowedMotion;
-        body.Velocity = Jitter2.LinearMath.JVector.Zero;
-        body.AngularVelocity = Jitter2.LinearMath.JVector.Zero;
-        // Start from where the transform is now (a dropped item leaves the hand where it was drawn).
-        body.Position = rb.Transform.Position.ToJ();
-        body.Orientation = rb.Transform.Rotation.ToJ();
-        pb.SyncedMatrix = rb.Transform.LocalToWorldMatrix;
-        pb.HasTarget = false;
-        if (!rb.IsKinematic) UpdateMass(rb);
-        body.SetActivationState(true);
-    }
-
-    /// <summary>After a re-parenting: colliders under <paramref name="root"/> may now belong to another rigid body.</summary>
-    internal void OnHierarchyChanged(Transform root) => RehomeColliders(root);
-
-    private readonly List<Collider> rehomeBuffer = new();
-
-    private void RehomeColliders(Transform root)
-    {
-        rehomeBuffer.Clear();
-        root.GameObject.CollectInChildren(rehomeBuffer, includeInactive: false);
-        foreach (var c in rehomeBuffer)
-        {
-            if (c.Body is null || c is CharacterController) continue;
-            var rb = FindRigidbody(c.Transform);
-            var current = c.Body.Owner;
-            if (ReferenceEquals(rb, current))
+            var pb = bodies[i];
+            if (pb.Owner is null) continue;
+            var body = pb.Body;
+            if (body.MotionType == MotionType.Kinematic)
             {
-                if (rb is not null) RebuildShapes(c); // its place on the body changed
+                if (!pb.HasTarget) continue;
+                if (Vector3.DistanceSquared(body.Position.ToN(), pb.TargetPosition) > 1e-8f) body.Position = pb.TargetPosition.ToJ();
+                if (MathF.Abs(Quaternion.Dot(body.Orientation.ToN(), pb.TargetRotation)) < 0.999999f) body.Orientation = pb.TargetRotation.ToJ();
                 continue;
             }
-            Unregister(c);
-            Register(c);
+            if (!body.IsActive) continue;
+            int depth = 0;
+            for (var p = pb.Transform.Parent; p is not null; p = p.Parent) depth++;
+            writeOrder.Add((depth, pb));
         }
-        rehomeBuffer.Clear();
+        if (writeOrder.Count == 0) return;
+        if (writeOrder.Count > 1) writeOrder.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+        foreach (var (_, pb) in writeOrder)
+            pb.Transform.SetPositionAndRotation(pb.Body.Position.ToN(), Quaternion.Normalize(pb.Body.Orientation.ToN()));
+        // Only now: children moved along with their parents until every pose was written.
+        foreach (var (_, pb) in writeOrder) pb.SyncedMatrix = pb.Transform.LocalToWorldMatrix;
+        writeOrder.Clear();
     }
+
+    /// <summary>Takes over moved static colliders and controllers now, so queries made before the next fixed step see them.</summary>
+    public void SyncTransforms() => registry.SyncTransforms(World.Time.FixedDeltaTime, rigidbodies: false);
 }

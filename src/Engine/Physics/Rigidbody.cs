@@ -35,7 +35,7 @@ public sealed class Rigidbody : Component
         {
             if (!float.IsFinite(value) || value <= 0f) throw new ArgumentOutOfRangeException(nameof(value), value, "Mass must be positive and finite");
             mass = value;
-            System?.UpdateMass(this);
+            System?.Registry.UpdateMass(this);
         }
     }
 
@@ -58,7 +58,7 @@ public sealed class Rigidbody : Component
         {
             if (isKinematic == value) return;
             isKinematic = value;
-            System?.OnMotionTypeChanged(this);
+            System?.Registry.OnMotionTypeChanged(this);
         }
     }
 
@@ -227,17 +227,17 @@ public sealed class Rigidbody : Component
 
     protected internal override void OnAttached()
     {
-        if (GameObject.ActiveInHierarchy) World.Current.GetSystem<PhysicsSystem>().Add(this);
+        if (GameObject.ActiveInHierarchy) World.Current.GetSystem<PhysicsSystem>().Registry.Add(this);
     }
 
     protected internal override void OnActiveChanged()
     {
         bool active = GameObject.ActiveInHierarchy && !IsDestroyed;
-        if (active && Body is null) World.Current.GetSystem<PhysicsSystem>().Add(this);
-        else if (!active && Body is not null) System?.Remove(this);
+        if (active && Body is null) World.Current.GetSystem<PhysicsSystem>().Registry.Add(this);
+        else if (!active && Body is not null) System?.Registry.Remove(this);
     }
 
-    protected internal override void OnRemoved() => System?.Remove(this);
+    protected internal override void OnRemoved() => System?.Registry.Remove(this);
 
     /// <summary>Sets up a freshly created Jitter2 body from the component's settings.</summary>
     internal void Configure(RigidBody body)

@@ -2,7 +2,6 @@ using Engine;
 using Engine.Audio;
 using Engine.Physics;
 using Engine.Rendering;
-using Game.Flow;
 using Game.Player;
 using static Game.Flow.SceneObjects;
 
@@ -37,14 +36,11 @@ public sealed class EnterBox : Hideout, IInteractable
         meshRenderer = GetComponent<MeshRenderer>();
         boxCollider = GetComponent<BoxCollider>();
         audioSource = GetComponent<AudioSource>();
-        father = FindAdult(ObjectNames.MainFather);
-        mother = FindAdult(ObjectNames.MainMother);
+        FindAdults(out father, out mother);
         isHide = false;
         enterBox = null;
         SetActive(exitBoxButton, false);
         SetActive(exitBoxButtonText, false);
-        fatherFOV = SightOf(father);
-        motherFOV = SightOf(mother);
         FindPlayer();
     }
 

@@ -94,13 +94,22 @@ public abstract class Hideout : Behaviour
     }
 
     /// <summary>An adult's object by name, also while it is switched off.</summary>
-    protected static GameObject? FindAdult(string name)
+    private static GameObject? FindAdult(string name)
     {
         var ai = DetectItem.FindAdult(name);
         return ai ? ai!.GameObject : null;
     }
 
-    protected static EnemiesFOV? SightOf(GameObject? adult) => adult ? adult!.GetComponent<EnemiesFOV>() : null;
+    /// <summary>Both adults' objects, and their sight for the hiding check.</summary>
+    protected void FindAdults(out GameObject? father, out GameObject? mother)
+    {
+        father = FindAdult(ObjectNames.MainFather);
+        mother = FindAdult(ObjectNames.MainMother);
+        fatherFOV = SightOf(father);
+        motherFOV = SightOf(mother);
+    }
+
+    private static EnemiesFOV? SightOf(GameObject? adult) => adult ? adult!.GetComponent<EnemiesFOV>() : null;
 
     protected void HideJoystick()
     {

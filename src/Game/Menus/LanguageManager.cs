@@ -8,7 +8,7 @@ namespace Game.Menus;
 /// Chooses the language in the menu and writes the menu's captions in it; every other text of the game is shown in
 /// <see cref="currentLanguage"/> too.
 /// </summary>
-public sealed partial class LanguageManager : Behaviour
+public sealed class LanguageManager : Behaviour
 {
     public const int LanguageEnglish = 0;
     public const int LanguagePortuguese = 1;

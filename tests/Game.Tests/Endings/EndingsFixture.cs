@@ -14,19 +14,14 @@ namespace Game.Tests.Endings;
 /// The intro, ending and end-screen scenes on the headless host with recorded sound, at 30 frames a second;
 /// the house and the main menu stand in as markers unless a test registers the real ones.
 /// </summary>
-public sealed class EndingsFixture : IDisposable
+public sealed class EndingsFixture : HostedFixture
 {
-    public EndingsFixture()
+    public EndingsFixture() : base(frameTime: 1f / 30f)
     {
-        GameStatics.Reset();
-        Host.World.GetSystem<AudioSystem>().Backend = Audio;
         Host.Register(SceneNames.Game, _ => new GameObject("Game Marker"));
         Host.Register(SceneNames.MainMenu, _ => new GameObject("Menu Marker"));
         EndingScenes.Register();
     }
-
-    public HeadlessHost Host { get; } = new(frameTime: 1f / 30f);
-    public RecordingAudioBackend Audio { get; } = new();
 
     public static string Active => SceneManager.ActiveScene.Name;
 
@@ -45,10 +40,4 @@ public sealed class EndingsFixture : IDisposable
 
     public static T Behaviour<T>() where T : Component =>
         EngineObject.FindObjectOfType<T>(includeInactive: true) ?? throw new InvalidOperationException($"No {typeof(T).Name} in the scene");
-
-    public void Dispose()
-    {
-        Host.Dispose();
-        GameStatics.Reset();
-    }
 }

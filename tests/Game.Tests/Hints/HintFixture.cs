@@ -16,7 +16,7 @@ namespace Game.Tests.Hints;
 /// platform manager with the ad-break manager beside it, the fade screen, the pause menu and the hint panel.
 /// A stand-in portal is there only when the test asks for one, as on the desktop.
 /// </summary>
-public sealed class HintFixture : IDisposable
+public sealed class HintFixture : HostedFixture
 {
     public static readonly Hint[] Three =
     [
@@ -27,9 +27,6 @@ public sealed class HintFixture : IDisposable
 
     public HintFixture(PlatformManager.Type platform = PlatformManager.Type.WebGL, Hint[]? hints = null, PortalSettings? portal = null)
     {
-        GameStatics.Reset();
-        Host = new HeadlessHost();
-        Host.World.GetSystem<AudioSystem>().Backend = new RecordingAudioBackend();
         if (portal is not null) Portal = Host.UsePortal(portal);
         HintList = hints ?? Three;
         platformType = platform;
@@ -41,7 +38,6 @@ public sealed class HintFixture : IDisposable
 
     private readonly PlatformManager.Type platformType;
 
-    public HeadlessHost Host { get; }
     public WebPortal? Portal { get; }
     public Hint[] HintList { get; }
     public PlatformManager Platform { get; private set; } = null!;
@@ -69,12 +65,6 @@ public sealed class HintFixture : IDisposable
     {
         Host.Tap(key);
         Host.Step();
-    }
-
-    public void Dispose()
-    {
-        Host.Dispose();
-        GameStatics.Reset();
     }
 
     private void Build(Scene scene)

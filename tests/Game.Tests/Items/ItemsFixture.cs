@@ -17,7 +17,7 @@ namespace Game.Tests.Items;
 /// A wooden floor with a concrete pad, the player with his interface looking down at the floor 1.5 m ahead,
 /// the eleven items built by their factory lying in a row beside him, and the held-item manager.
 /// </summary>
-internal sealed class ItemsFixture : IDisposable
+internal sealed class ItemsFixture : HostedFixture
 {
     /// <summary>The look pitch that puts the crosshair on the floor within reach.</summary>
     public const float LookDown = 50f;
@@ -26,9 +26,6 @@ internal sealed class ItemsFixture : IDisposable
 
     public ItemsFixture(PlatformManager.Type platform = PlatformManager.Type.WebGL, Action? extras = null)
     {
-        GameStatics.Reset();
-        Host = new HeadlessHost();
-        Host.World.GetSystem<AudioSystem>().Backend = Audio;
         Host.BuildScene(_ =>
         {
             Platform = new GameObject("Platform").AddComponent<PlatformManager>();
@@ -48,8 +45,6 @@ internal sealed class ItemsFixture : IDisposable
         Host.Step();
     }
 
-    public HeadlessHost Host { get; }
-    public RecordingAudioBackend Audio { get; } = new();
     public PlatformManager Platform { get; private set; } = null!;
     public PlayerRig Player { get; private set; } = null!;
     public HudRig Hud { get; private set; } = null!;
@@ -67,12 +62,5 @@ internal sealed class ItemsFixture : IDisposable
         var body = item.Body!;
         body.Velocity = Vector3.Zero;
         body.AngularVelocity = Vector3.Zero;
-    }
-
-
-    public void Dispose()
-    {
-        Host.Dispose();
-        GameStatics.Reset();
     }
 }

@@ -14,7 +14,7 @@ namespace Game.Tests.Player;
 /// A small scene for player tests: a wooden floor, a platform manager, the player built by the factory
 /// (and optionally his interface), plus whatever the test adds. Sounds are recorded, clips are tiny.
 /// </summary>
-internal sealed class PlayerFixture : IDisposable
+internal sealed class PlayerFixture : HostedFixture
 {
     public static readonly AudioClip[] Wood = Clips("Test Wood");
     public static readonly AudioClip[] Concrete = Clips("Test Concrete");
@@ -29,9 +29,6 @@ internal sealed class PlayerFixture : IDisposable
     public PlayerFixture(PlatformManager.Type platform = PlatformManager.Type.WebGL, Action? extras = null,
         Vector3? start = null, bool hud = false, bool floor = true)
     {
-        GameStatics.Reset();
-        Host = new HeadlessHost();
-        Host.World.GetSystem<AudioSystem>().Backend = Audio;
         Host.BuildScene(_ =>
         {
             Platform = new GameObject("Platform").AddComponent<PlatformManager>();
@@ -44,14 +41,11 @@ internal sealed class PlayerFixture : IDisposable
         Host.Step();
     }
 
-    public HeadlessHost Host { get; }
-    public RecordingAudioBackend Audio { get; } = new();
     public PlatformManager Platform { get; private set; } = null!;
     public PlayerRig Player { get; private set; } = null!;
     public HudRig? Hud { get; private set; }
     public MovementController Movement => Player.Movement;
     public Vector3 Position => Player.Root.Transform.Position;
-
 
     /// <summary>A solid box; layer 0 unless given.</summary>
     public static GameObject Block(string name, Vector3 centre, Vector3 size, string? tag = null, int layer = Layers.Default)
@@ -78,12 +72,6 @@ internal sealed class PlayerFixture : IDisposable
         int n = 0;
         foreach (var c in clips) n += Audio.PlaysOf(c.Name).Count;
         return n;
-    }
-
-    public void Dispose()
-    {
-        Host.Dispose();
-        GameStatics.Reset();
     }
 
     private static AudioClip[] Clips(string name) => new[] { new AudioClip(name + " 1", new float[441]), new AudioClip(name + " 2", new float[441]) };

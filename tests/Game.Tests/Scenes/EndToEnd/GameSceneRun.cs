@@ -19,19 +19,16 @@ namespace Game.Tests.Scenes.EndToEnd;
 /// The registered "Game" scene loaded on the headless host as a player starts it from the menu: a chosen
 /// difficulty and starting place, English texts, silent audio, 60 frames a second.
 /// </summary>
-public sealed class GameSceneRun : IDisposable
+public sealed class GameSceneRun : HostedFixture
 {
     public static readonly HouseLayout House = HouseLayout.Standard;
 
     /// <param name="beforeLoad">Sets process-wide values as an earlier game left them, after the reset and before the load.</param>
     /// <param name="realScenes">The game's own scenes after the house (endings, end screen, main menu) instead of markers.</param>
-    public GameSceneRun(int spawnLocation = RestartGame.Jail, int difficulty = 1, int seed = 12345, Action? beforeLoad = null, bool realScenes = false)
+    public GameSceneRun(int spawnLocation = RestartGame.Jail, int difficulty = 1, int seed = 12345, Action? beforeLoad = null, bool realScenes = false) : base(seed)
     {
-        GameStatics.Reset();
         MainMenu.difficultyValue = difficulty;
         RestartGame.spawnLocation = spawnLocation;
-        Host = new HeadlessHost(seed);
-        Host.World.GetSystem<AudioSystem>().Backend = Audio;
         Host.Register(SceneNames.Game, GameSceneBuilder.Build);
         Host.Register(SceneNames.DeathScene, _ => new GameObject("Loss Marker"));
         Host.Register(SceneNames.MainMenu, _ => new GameObject("Menu Marker"));
@@ -43,8 +40,6 @@ public sealed class GameSceneRun : IDisposable
             + string.Join(Environment.NewLine, System.Linq.Enumerable.Select(Host.Log.Lines, l => l.Message)));
     }
 
-    public HeadlessHost Host { get; }
-    public RecordingAudioBackend Audio { get; } = new();
     public GameSceneWired Scene { get; }
 
     public Vector3 Feet => Scene.Player.Root.Transform.Position;
@@ -80,11 +75,5 @@ public sealed class GameSceneRun : IDisposable
     }
 
     public static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
-
-    public void Dispose()
-    {
-        Host.Dispose();
-        GameStatics.Reset();
-    }
 
 }

@@ -1,19 +1,18 @@
 using System;
-using System.Collections.Generic;
 using System.Numerics;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace Engine.Physics;
 
-public sealed partial class PhysicsSystem
+internal sealed partial class BodyRegistry
 {
     /// <summary>
     /// Takes over transforms moved by game code since the last step: static colliders follow (a swinging door),
     /// bodies jump there, except that a kinematic body moved with MovePosition gets the velocity that carries it
     /// there during the step (and pushes what is in the way).
     /// </summary>
-    internal void SyncTransforms(float fixedDeltaTime, bool rigidbodies = true)
+    public void SyncTransforms(float fixedDeltaTime, bool rigidbodies = true)
     {
         for (int i = 0; i < bodies.Count; i++)
         {
@@ -84,41 +83,6 @@ public sealed partial class PhysicsSystem
         }
     }
 
-    private readonly List<(int Depth, PhysicsBody Body)> writeOrder = new();
-
-    /// <summary>
-    /// After the step: dynamic bodies move their transforms, parents before children (a ragdoll's bones are nested,
-    /// and a parent's move must not displace a child that was already placed); kinematic ones land on their targets.
-    /// </summary>
-    private void WriteBack()
-    {
-        writeOrder.Clear();
-        for (int i = 0; i < bodies.Count; i++)
-        {
-            var pb = bodies[i];
-            if (pb.Owner is null) continue;
-            var body = pb.Body;
-            if (body.MotionType == MotionType.Kinematic)
-            {
-                if (!pb.HasTarget) continue;
-                if (Vector3.DistanceSquared(body.Position.ToN(), pb.TargetPosition) > 1e-8f) body.Position = pb.TargetPosition.ToJ();
-                if (MathF.Abs(Quaternion.Dot(body.Orientation.ToN(), pb.TargetRotation)) < 0.999999f) body.Orientation = pb.TargetRotation.ToJ();
-                continue;
-            }
-            if (!body.IsActive) continue;
-            int depth = 0;
-            for (var p = pb.Transform.Parent; p is not null; p = p.Parent) depth++;
-            writeOrder.Add((depth, pb));
-        }
-        if (writeOrder.Count == 0) return;
-        if (writeOrder.Count > 1) writeOrder.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
-        foreach (var (_, pb) in writeOrder)
-            pb.Transform.SetPositionAndRotation(pb.Body.Position.ToN(), Quaternion.Normalize(pb.Body.Orientation.ToN()));
-        // Only now: children moved along with their parents until every pose was written.
-        foreach (var (_, pb) in writeOrder) pb.SyncedMatrix = pb.Transform.LocalToWorldMatrix;
-        writeOrder.Clear();
-    }
-
     /// <summary>Rotation vector (axis times angle in radians) that turns <paramref name="from"/> into <paramref name="to"/>.</summary>
     private static Vector3 AngularDelta(Quaternion from, Quaternion to)
     {
@@ -130,7 +94,4 @@ public sealed partial class PhysicsSystem
         float angle = 2f * MathF.Atan2(sin, d.W);
         return v / sin * angle;
     }
-
-    /// <summary>Takes over moved static colliders and controllers now, so queries made before the next fixed step see them.</summary>
-    public void SyncTransforms() => SyncTransforms(World.Time.FixedDeltaTime, rigidbodies: false);
 }
