@@ -40,10 +40,10 @@ public sealed partial class EnemiesAI
         StopOwnSequences();
         RestartGame.spawnLocation = spawnLocation;
         playerCameraCanLookAt = true;
-        CatchLinks.ClearCabinBellStartedPlayer?.Invoke();
+        cabinBell?.ClearStartedPlayer();
         EnemiesFOV.fix = true;
-        CatchLinks.ReleaseFromHiding?.Invoke();
-        CatchLinks.DropHeldItem?.Invoke();
+        if (Links.Alive(hidingRelease)) hidingRelease!.ReleaseFromHiding();
+        if (Links.Alive(heldItemDrop)) heldItemDrop!.DropForCatch();
         if (Links.Alive(movementController) && movementController!.isCrouching) movementController.Crouching();
         if (anim) anim!.SetTrigger("Slap");
     }

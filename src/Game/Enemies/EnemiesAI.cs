@@ -41,6 +41,11 @@ public sealed partial class EnemiesAI : Behaviour
     public NavMeshPath? path;
     public EnemiesFOV? enemyFOV;
     public IPlayerMovement? movementController;
+
+    // What a catch reaches above the adults, set by the scene: the hiding places, the held item, the cabin bell.
+    public IHidingRelease? hidingRelease;
+    public IHeldItemDrop? heldItemDrop;
+    public ICabinBellStart? cabinBell;
     public Transform? player;
     public Vector3 lastFollowPos;
     public Transform? playerCamera;

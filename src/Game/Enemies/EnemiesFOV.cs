@@ -4,6 +4,7 @@ using Engine.Controls;
 using Engine.Audio;
 using Engine.Navigation;
 using Game.Flow;
+using Game.Player;
 
 namespace Game.Enemies;
 
@@ -39,11 +40,11 @@ public sealed class EnemiesFOV : PlayerSight
         bool targetActive = playerTarget && playerTarget!.GameObject.ActiveInHierarchy;
         if (sightLine)
         {
-            if (fix && RestartGame.spawnLocation == RestartGame.Cabin && (CatchLinks.CabinBellStartedPlayer?.Invoke() ?? false))
+            if (fix && RestartGame.spawnLocation == RestartGame.Cabin && (enemyAI!.cabinBell?.StartedPlayer ?? false))
                 StartCoroutine(DelayToFixError());
             hitingPlayer = true;
-            bool inPipe = CatchLinks.PlayerInPipe?.Invoke() ?? false;
-            if (enemyAI!.canFollowPlayer && targetActive && !inPipe) SeePlayer();
+            // Sight lines do not find the player lying in a crawl pipe.
+            if (enemyAI!.canFollowPlayer && targetActive && !CanCrouchTrigger.isHidePipe) SeePlayer();
         }
         else
         {

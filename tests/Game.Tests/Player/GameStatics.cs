@@ -50,11 +50,6 @@ public static class GameStatics
         ShowTextOnScreen.Instance = null;
         Crosshair.hitDistance = 0f;
 
-        InteractionLinks.Clear();
-        DoorLinks.Clear();
-        FlowLinks.Clear();
-        CatchLinks.Clear();
-
         PickupItems.Instance = null;
         UseSlingshot.stoneAmount = 0;
         UseSlingshot.Instance = null;
