@@ -31,7 +31,7 @@ public sealed partial class DesktopHost
             throw new InvalidOperationException("The window could not be opened (a display with OpenGL 3.3 is needed)");
         windowOpen = true;
         Raylib.SetWindowMinSize(640, 360);
-        WindowIcon.Apply();
+        if (options.Icon is { } icon) WindowIcon.Apply(icon);
         // Escape belongs to the game (pause menu); only the close button or the game's quit ends the run.
         Raylib.SetExitKey(KeyboardKey.Null);
         renderer.Initialize();
