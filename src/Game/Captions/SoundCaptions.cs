@@ -74,12 +74,12 @@ public sealed partial class SoundCaptions : Behaviour, ISoundObserver
 
     void ISoundObserver.SoundStarted(AudioClip clip, in VoiceParameters parameters, AudioSource? source)
     {
-        if (!PlayerSettings.Captions) return;
         CaptionCue cue = CaptionCues.Of(clip.Name);
         if (cue == CaptionCue.None) return;
-        if (!Heard(parameters, out CaptionDirection direction)) return;
-        Post(cue, direction, source);
+        // Followed even unheard or with captions off: the set is captioned once the player walks up or turns them on.
         if (source is not null && CaptionCues.Lasts(cue)) Follow(source, cue);
+        if (!PlayerSettings.Captions || !Heard(parameters, out CaptionDirection direction)) return;
+        Post(cue, direction, source);
     }
 
     protected override void Update()
@@ -88,15 +88,8 @@ public sealed partial class SoundCaptions : Behaviour, ISoundObserver
         bool on = PlayerSettings.Captions;
         if (on && chase && !chaseHeard) Post(CaptionCue.ChaseMusic, CaptionDirection.None, null);
         chaseHeard = chase;
-        if (!on)
-        {
-            Clear();
-            StopFollowing();
-        }
-        else
-        {
-            RenewLasting();
-        }
+        if (on) RenewLasting();
+        else Clear();
         float dt = Time.DeltaTime;
         for (int i = 0; i < MaxLines; i++)
         {

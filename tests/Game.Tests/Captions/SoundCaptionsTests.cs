@@ -154,17 +154,21 @@ public sealed class SoundCaptionsTests
     }
 
     [Fact]
-    public void The_television_keeps_its_caption_while_it_plays_turning_with_the_player_and_lets_it_fade_when_switched_off()
+    public void The_television_is_captioned_while_it_plays_and_he_is_in_earshot_turning_with_him_and_fades_when_switched_off()
     {
         using var n = new CaptionScene();
         var tv = n.Scene.Find<TVManager>();
         tv.valueToDisableTV = 1;
         Vector3 screen = tv.videoScreen!.Transform.Position;
+        // Switched on while he is out of earshot, it is captioned once he comes into the room.
+        n.WarpToTheFenceCornerFarthestFrom(screen);
+        tv.Interact();
+        n.Host.Step();
+        Assert.Empty(n.Showing());
         n.Scene.Warp(new Vector3(5.5f, 0.05f, 0.5f));
         n.Host.Step();
         n.Face(screen, 0f);
-        tv.Interact();
-        n.Host.Step();
+        n.Host.StepSeconds(SoundCaptions.RenewSeconds + 0.1f);
         Assert.Equal(new[] { (CaptionCue.Television, CaptionDirection.Ahead) }, n.Showing());
 
         n.Host.StepSeconds(SoundCaptions.ShowSeconds + SoundCaptions.FadeSeconds + 2f);
