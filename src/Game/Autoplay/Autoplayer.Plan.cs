@@ -91,7 +91,7 @@ public sealed partial class Autoplayer
     private IEnumerator Garage()
     {
         yield return Take(ItemKind.CarKey);
-        yield return Use(Fixture(FixtureKind.CarDoor).Transform.Find(GameSceneBuilder.CarLockName)!.GameObject);
+        yield return Use(Fixture(FixtureKind.CarDoor).Transform.Find(GameSceneNames.CarLockName)!.GameObject);
         yield return Take(ItemKind.Wheel);
         yield return Use(Fixture(FixtureKind.WheelHub));
         yield return Take(ItemKind.Handler);
