@@ -9,7 +9,7 @@ namespace Leaderboard.Server.Tests;
 /// <summary>The service's contract, against SQLite and against PostgreSQL.</summary>
 public sealed class BoardServiceTests
 {
-    [SkippableTheory]
+    [Theory]
     [MemberData(nameof(TestService.Stores), MemberType = typeof(TestService))]
     public async Task Names_are_stored_exactly_and_served_best_first_with_plus_for_a_space(Store store)
     {
@@ -38,7 +38,7 @@ public sealed class BoardServiceTests
         service.DeleteFiles();
     }
 
-    [SkippableTheory]
+    [Theory]
     [MemberData(nameof(TestService.Stores), MemberType = typeof(TestService))]
     public async Task A_wrong_check_code_is_refused_and_stores_nothing(Store store)
     {
@@ -54,7 +54,7 @@ public sealed class BoardServiceTests
         service.DeleteFiles();
     }
 
-    [SkippableTheory]
+    [Theory]
     [MemberData(nameof(TestService.Stores), MemberType = typeof(TestService))]
     public async Task Names_the_board_cannot_carry_and_numbers_that_are_not_plain_integers_are_refused(Store store)
     {
@@ -80,7 +80,7 @@ public sealed class BoardServiceTests
         service.DeleteFiles();
     }
 
-    [SkippableTheory]
+    [Theory]
     [MemberData(nameof(TestService.Stores), MemberType = typeof(TestService))]
     public async Task Each_name_keeps_its_best_score_and_ties_rank_by_who_reached_the_score_first(Store store)
     {
@@ -97,7 +97,7 @@ public sealed class BoardServiceTests
         service.DeleteFiles();
     }
 
-    [SkippableTheory]
+    [Theory]
     [MemberData(nameof(TestService.Stores), MemberType = typeof(TestService))]
     public async Task The_top_hundred_are_served_and_a_full_board_pushes_out_its_lowest_entries(Store store)
     {
@@ -122,7 +122,7 @@ public sealed class BoardServiceTests
         service.DeleteFiles();
     }
 
-    [SkippableTheory]
+    [Theory]
     [MemberData(nameof(TestService.Stores), MemberType = typeof(TestService))]
     public async Task A_flood_of_uploads_from_one_address_is_answered_with_429_and_a_retry_hint(Store store)
     {
@@ -138,7 +138,7 @@ public sealed class BoardServiceTests
         service.DeleteFiles();
     }
 
-    [SkippableTheory]
+    [Theory]
     [MemberData(nameof(TestService.Stores), MemberType = typeof(TestService))]
     public async Task Two_instances_sharing_storage_agree_on_one_best_entry_for_a_name_uploaded_through_both(Store store)
     {
@@ -180,7 +180,8 @@ public sealed class BoardServiceTests
             ["Leaderboard:SqlitePath"] = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "lb-never-" + Guid.NewGuid().ToString("N") + ".db"),
         };
         var error = await Assert.ThrowsAsync<InvalidOperationException>(() => LeaderboardApp.CreateAsync(Array.Empty<string>(),
-            b => Microsoft.Extensions.Configuration.MemoryConfigurationBuilderExtensions.AddInMemoryCollection(b.Configuration, settings)));
+            b => Microsoft.Extensions.Configuration.MemoryConfigurationBuilderExtensions.AddInMemoryCollection(b.Configuration, settings),
+            TestContext.Current.CancellationToken));
         Assert.Contains("Leaderboard:Boards:0:" + field, error.Message);
         Assert.DoesNotContain("secret-with-dash", error.Message);
     }

@@ -15,7 +15,7 @@ namespace Leaderboard.Server.Tests;
 [Collection(GameClientCollection.Name)]
 public sealed class GameClientTests
 {
-    [SkippableTheory]
+    [Theory]
     [MemberData(nameof(TestService.Stores), MemberType = typeof(TestService))]
     public async Task A_score_sent_from_the_panel_appears_on_the_board_with_its_name_exactly(Store store)
     {

@@ -49,7 +49,7 @@ public sealed class TestService : IAsyncDisposable
 
     /// <summary>Skips the test when PostgreSQL is asked for and none is set up (a bare machine with only the SDK).</summary>
     public static void SkipUnlessAvailable(Store store) =>
-        Skip.If(store == Store.Postgres && PostgresConnectionString is null,
+        Assert.SkipWhen(store == Store.Postgres && PostgresConnectionString is null,
             $"PostgreSQL is not set up: {PostgresVariable} holds no connection string (.ci/run starts a throwaway cluster).");
 
     /// <summary>Starts an instance; <paramref name="shareWith"/> makes it serve the same board from the same storage.</summary>

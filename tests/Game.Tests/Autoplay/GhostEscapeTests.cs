@@ -8,7 +8,6 @@ using Game.Scenes.GameScene;
 using Game.Tests.Player;
 using Game.Tests.Scenes.EndToEnd;
 using Xunit;
-using Xunit.Abstractions;
 
 namespace Game.Tests.Autoplay;
 

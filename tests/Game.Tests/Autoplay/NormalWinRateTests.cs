@@ -7,7 +7,6 @@ using Game.Puzzles;
 using Game.Tests.Player;
 using Game.Tests.Scenes.EndToEnd;
 using Xunit;
-using Xunit.Abstractions;
 
 namespace Game.Tests.Autoplay;
 

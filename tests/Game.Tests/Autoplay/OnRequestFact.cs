@@ -1,4 +1,5 @@
 using System;
+using System.Runtime.CompilerServices;
 using Xunit;
 
 namespace Game.Tests.Autoplay;
@@ -6,7 +7,8 @@ namespace Game.Tests.Autoplay;
 /// <summary>A long measurement that runs only when the named environment variable holds a whole number above 0.</summary>
 public sealed class OnRequestFactAttribute : FactAttribute
 {
-    public OnRequestFactAttribute(string variable)
+    public OnRequestFactAttribute(string variable, [CallerFilePath] string? sourceFilePath = null, [CallerLineNumber] int sourceLineNumber = -1)
+        : base(sourceFilePath, sourceLineNumber)
     {
         if (Count(variable) is null) Skip = $"runs on request: {variable}=N";
     }

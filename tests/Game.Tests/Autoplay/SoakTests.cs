@@ -8,7 +8,6 @@ using Game.Flow;
 using Game.Tests.Menus;
 using Game.Tests.Player;
 using Xunit;
-using Xunit.Abstractions;
 
 namespace Game.Tests.Autoplay;
 

@@ -6,7 +6,6 @@ using Game.Flow;
 using Game.Tests.Player;
 using Game.Tests.Scenes.EndToEnd;
 using Xunit;
-using Xunit.Abstractions;
 
 namespace Game.Tests.Cat;
 

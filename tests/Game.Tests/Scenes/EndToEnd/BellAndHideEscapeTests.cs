@@ -13,7 +13,6 @@ using Game.Player;
 using Game.Scenes.House;
 using Game.Tests.Player;
 using Xunit;
-using Xunit.Abstractions;
 
 namespace Game.Tests.Scenes.EndToEnd;
 
