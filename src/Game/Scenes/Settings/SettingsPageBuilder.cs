@@ -51,8 +51,9 @@ public static partial class SettingsPageBuilder
         BrightnessRows(page, t, ref row);
         FinishRows(list, row);
 
-        var back = MenuWidgets.Button("Settings Back Button", go.Transform, "", new Vector2(0f, ListTop + ListHeight + 40f), new Vector2(320f, 56f), page.Close);
+        var back = MenuWidgets.Button("Settings Back Button", go.Transform, "", new Vector2(180f, ListTop + ListHeight + 40f), new Vector2(320f, 56f), page.Close);
         page.captions.Add((back.GetComponentInChildren<Text>(true)!, SettingsTexts.Back));
+        ControlsPageBuilder.Build(page, new Vector2(-180f, ListTop + ListHeight + 40f));
         go.SetActive(false);
         return page;
     }
