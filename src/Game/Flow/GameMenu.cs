@@ -2,7 +2,6 @@ using System.Collections;
 using Engine;
 using Engine.UI;
 using Game.Controls;
-using Game.Enemies;
 
 namespace Game.Flow;
 
