@@ -46,6 +46,12 @@ public sealed class GameMenu : Behaviour
         if (sensitivitySlider) sensitivityValue = sensitivitySlider!.Value;
     }
 
+    // The game is gone with its scene: whatever comes next (an ending, the menu) is worked by the pad as a menu.
+    protected override void OnDestroy()
+    {
+        if (Instance == this && World.HasCurrent) World.Current.Input.PadNavigatesMenus = true;
+    }
+
     protected override void Start()
     {
         platformManager = PlatformManager.instance;
