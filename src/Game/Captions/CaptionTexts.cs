@@ -9,7 +9,6 @@ namespace Game.Captions;
 public static class CaptionTexts
 {
     /// <summary>The settings page's caption for turning captions on and off.</summary>
-    public static readonly string[] Setting = ["SOUND CAPTIONS", "LEGENDAS DOS SONS", "SUBTÍTULOS DE SONIDOS"];
 
     private static readonly string[][] cues = Table<CaptionCue>(cue => cue switch
     {

@@ -2,7 +2,6 @@ using System.Collections;
 using Engine;
 using Engine.Animation;
 using Engine.UI;
-using Game.Menus;
 
 namespace Game.Flow;
 

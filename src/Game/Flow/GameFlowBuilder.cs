@@ -43,6 +43,7 @@ public static class GameFlowBuilder
         restart.playerHits = parts.PlayerHits;
         restart.fatherActions = parts.FatherActions;
         restart.motherActions = parts.MotherActions;
+        restart.choices = parts.Choices;
         restart.fatherAI = parts.Father;
         restart.motherAI = parts.Mother;
         restart.movementController = parts.Player;

@@ -11,6 +11,7 @@ public sealed class GameFlowParts
     public IPlayerMovement? Player { get; init; }
     public AudioListener? PlayerListener { get; init; }
     public BoxCollider[] PlayerHits { get; init; } = Array.Empty<BoxCollider>();
+    public IDayChoices? Choices { get; init; }
     public IDayStartAdult? Father { get; init; }
     public IDayStartAdult? Mother { get; init; }
     public Transform? FatherJailSpawn { get; init; }

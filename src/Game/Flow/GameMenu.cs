@@ -2,17 +2,19 @@ using System.Collections;
 using Engine;
 using Engine.UI;
 using Game.Controls;
+using Game.Settings;
 
 namespace Game.Flow;
 
 /// <summary>The in-game pause menu: stops game time, freezes the player and offers the look sensitivity, continue and quit.</summary>
-public sealed class GameMenu : Behaviour
+public sealed class GameMenu : Behaviour, IPauseSlider
 {
     public const float LeaveDelay = 1f;
 
     public IPlayerMovement? movementController;
     public Image? blackScreenImage;
     public Slider? sensitivitySlider;
+    Slider? IPauseSlider.SensitivitySlider => sensitivitySlider;
     public Text? sensitivityValueTMP;
     public GameObject? pausePanel;
     public Settings.SettingsPage? settingsPage;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Menus;
 using Game.Scenes.Settings;
 using Game.Settings;
 
@@ -10,10 +9,6 @@ namespace Game.Flow;
 /// <summary>Builds the game scene's pause menu: the hidden panel with the sensitivity slider, continue and main menu.</summary>
 public static class PauseMenuBuilder
 {
-    public const float MinSensitivity = 2f;
-    public const float MaxSensitivity = 60f;
-    /// <summary>The look sensitivity until the player chooses his own (the slider then starts at his).</summary>
-    public const float DefaultSensitivity = 15f;
     public const string TouchPauseHolder = "Touch Pause";
 
     public static GameMenu Build(Transform? parent, IPlayerMovement? player, BlackScreen? blackScreen)
@@ -26,10 +21,10 @@ public static class PauseMenuBuilder
         MenuWidgets.Label("Title", t, Choose("PAUSED", "PAUSADO", "PAUSA"), new Vector2(0f, -150f), new Vector2(480f, 60f), 44);
         MenuWidgets.Label("Sensitivity Caption", t, Choose("SENSITIVITY", "SENSIBILIDADE", "SENSIBILIDAD"), new Vector2(-60f, -70f), new Vector2(300f, 40f), 26, TextAnchor.MiddleLeft);
         var value = MenuWidgets.Label("Sensitivity Value", t, InvariantText.Of(PlayerSettings.Sensitivity), new Vector2(170f, -70f), new Vector2(120f, 40f), 26, TextAnchor.MiddleRight);
-        var slider = MenuWidgets.Slider("Sensitivity Slider", t, new Vector2(0f, -20f), new Vector2(420f, 18f), MinSensitivity, MaxSensitivity, PlayerSettings.Sensitivity);
+        var slider = MenuWidgets.Slider("Sensitivity Slider", t, new Vector2(0f, -20f), new Vector2(420f, 18f), PlayerSettings.MinSensitivity, PlayerSettings.MaxSensitivity, PlayerSettings.Sensitivity);
         slider.WholeNumbers = true;
         MenuWidgets.Button("Continue Button", t, Choose("CONTINUE", "CONTINUAR", "CONTINUAR"), new Vector2(0f, 55f), new Vector2(320f, 56f), menu.ContinueGame);
-        MenuWidgets.Button("Settings Button", t, SettingsTexts.In(SettingsTexts.Title), new Vector2(0f, 125f), new Vector2(320f, 56f), menu.OpenSettings);
+        MenuWidgets.Button("Settings Button", t, LanguageManager.In(SettingsTexts.Title), new Vector2(0f, 125f), new Vector2(320f, 56f), menu.OpenSettings);
         MenuWidgets.Button("Main Menu Button", t, Choose("MAIN MENU", "MENU PRINCIPAL", "MENÚ PRINCIPAL"), new Vector2(0f, 195f), new Vector2(320f, 56f), menu.LoadMainMenu);
         panel.SetActive(false);
 
@@ -37,7 +32,7 @@ public static class PauseMenuBuilder
         menu.settingsPage = SettingsPageBuilder.Build(menuObject.Transform, menu);
         menuObject.AddComponent<FocusPause>().menu = menu;
         // The arrows (and the pad) move through the panel, the settings and the controls as through the main menu.
-        menuObject.AddComponent<Menus.MenuNavigation>().pages = new[] { menu.settingsPage.controls!.GameObject, menu.settingsPage.GameObject, panel };
+        menuObject.AddComponent<MenuNavigation>().pages = new[] { menu.settingsPage.controls!.GameObject, menu.settingsPage.GameObject, panel };
         menu.pauseButton = TouchPauseButton(menuObject.Transform, menu);
         menu.sensitivitySlider = slider;
         menu.sensitivityValueTMP = value;

@@ -4,7 +4,6 @@ using Engine.Animation;
 using Engine.Audio;
 using Engine.Physics;
 using Engine.Rendering;
-using Game.Menus;
 
 namespace Game.Flow;
 
@@ -35,6 +34,9 @@ public sealed partial class RestartGame : Behaviour
     public BoxCollider[] playerHits = System.Array.Empty<BoxCollider>();
     public GameObject[] fatherActions = System.Array.Empty<GameObject>();
     public GameObject[] motherActions = System.Array.Empty<GameObject>();
+    /// <summary>The menu's choices; without them (a bare day cycle) both adults hunt at the ghost difficulty.</summary>
+    public IDayChoices? choices;
+
     public IDayStartAdult? fatherAI;
     public IDayStartAdult? motherAI;
     public IPlayerMovement? movementController;
@@ -78,7 +80,7 @@ public sealed partial class RestartGame : Behaviour
         _camera = Camera.Main;
         daysCount = 0;
         RestartLevel(false);
-        if (MainMenu.difficultyValue == 0)
+        if ((choices?.Difficulty ?? 0) == 0)
             foreach (var hit in playerHits)
                 if (hit) hit.Enabled = false;
         SetAll(bloodsScreen, false);
@@ -127,9 +129,11 @@ public sealed partial class RestartGame : Behaviour
         SetFirst(motherActions, 3, false);
         SetFirst(fatherActions, 3, false);
 
-        if (spawnLocation == Jail && MainMenu.enemiesValue != 1) ActivateOne(motherActions);
-        else if (spawnLocation == Cabin && MainMenu.enemiesValue != 2) ActivateOne(fatherActions);
+        if (spawnLocation == Jail && Enemies != 1) ActivateOne(motherActions);
+        else if (spawnLocation == Cabin && Enemies != 2) ActivateOne(fatherActions);
     }
+
+    private int Enemies => choices?.Enemies ?? 0;
 
     private static void WarpAdult(IDayStartAdult adult, Vector3 position)
     {

@@ -21,8 +21,8 @@ public sealed partial class MainMenu : Behaviour
     public const int EnemiesFatherOnly = 1;
     public const int EnemiesMotherOnly = 2;
 
-    public const int GraphicsLow = 0;
-    public const int GraphicsHigh = 1;
+    public const int GraphicsLow = DisplaySettings.QualityLow;
+    public const int GraphicsHigh = DisplaySettings.QualityHigh;
 
     public const int FirstPage = 0;
     public const int OptionsPage = 1;

@@ -116,7 +116,7 @@ public sealed class CameraLook : Behaviour
     {
         var stick = World.Current.Input.PadRightStick;
         if (stick == Vector2.Zero) return Vector2.Zero;
-        float perDefaultSensitivity = PadLayout.LookDegreesPerSecond / Flow.PauseMenuBuilder.DefaultSensitivity;
+        float perDefaultSensitivity = PadLayout.LookDegreesPerSecond / Settings.PlayerSettings.DefaultSensitivity;
         return stick * (perDefaultSensitivity * Time.UnscaledDeltaTime * DisplaySettings.TargetFrameRate);
     }
 

@@ -24,7 +24,7 @@ public static class GameScenes
     private static readonly string[] ScreenshotSaved = ["Screenshot saved", "Captura de tela salva", "Captura guardada"];
 
     /// <summary>The line the window shows after F12, in the chosen language.</summary>
-    public static string ScreenshotSavedText() => Player.HudTexts.Pick(ScreenshotSaved, Menus.LanguageManager.currentLanguage);
+    public static string ScreenshotSavedText() => Player.HudTexts.Pick(ScreenshotSaved, LanguageManager.currentLanguage);
 
     /// <summary>What the executable does before the first scene: the launch-time platform choice and developer keys.</summary>
     public static void StartDesktop(World world)

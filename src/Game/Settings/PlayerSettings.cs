@@ -13,6 +13,10 @@ public static partial class PlayerSettings
 {
     public const float MinFieldOfView = 50f, MaxFieldOfView = 100f, DefaultFieldOfView = 65f;
     public const float MinRenderScale = 0.5f, MaxRenderScale = 1.5f;
+    public const float MinSensitivity = 2f;
+    public const float MaxSensitivity = 60f;
+    /// <summary>The look sensitivity until the player chooses his own (the slider then starts at his).</summary>
+    public const float DefaultSensitivity = 15f;
 
     /// <summary>The frame caps offered; 0 is no cap.</summary>
     public static readonly int[] FrameCaps = { 30, 60, 120, 144, 0 };
@@ -24,7 +28,7 @@ public static partial class PlayerSettings
 
     static PlayerSettings() => Defaults();
 
-    public static float Sensitivity { get { Load(); return sensitivity; } set => sensitivity = Clamp(value, PauseMenuBuilder.MinSensitivity, PauseMenuBuilder.MaxSensitivity, sensitivity); }
+    public static float Sensitivity { get { Load(); return sensitivity; } set => sensitivity = Clamp(value, PlayerSettings.MinSensitivity, PlayerSettings.MaxSensitivity, sensitivity); }
 
     public static bool InvertY { get { Load(); return invertY; } set { Load(); invertY = value; } }
 
@@ -87,7 +91,7 @@ public static partial class PlayerSettings
 
     private static void Defaults()
     {
-        sensitivity = PauseMenuBuilder.DefaultSensitivity;
+        sensitivity = PlayerSettings.DefaultSensitivity;
         invertY = false;
         fieldOfView = DefaultFieldOfView;
         headBob = 1f;
@@ -105,7 +109,7 @@ public static partial class PlayerSettings
         if (loaded) return;
         loaded = true;
         Defaults();
-        sensitivity = Read(SettingsKeys.Sensitivity, PauseMenuBuilder.MinSensitivity, PauseMenuBuilder.MaxSensitivity, sensitivity);
+        sensitivity = Read(SettingsKeys.Sensitivity, PlayerSettings.MinSensitivity, PlayerSettings.MaxSensitivity, sensitivity);
         invertY = ReadBool(SettingsKeys.InvertY, invertY);
         fieldOfView = Read(SettingsKeys.FieldOfView, MinFieldOfView, MaxFieldOfView, fieldOfView);
         headBob = Read(SettingsKeys.HeadBob, 0f, 1f, headBob);

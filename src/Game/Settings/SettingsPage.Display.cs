@@ -29,7 +29,7 @@ public sealed partial class SettingsPage
         Set(cameraShake, Percent(PlayerSettings.CameraShake));
         if (display)
         {
-            Options(display!, SettingsTexts.In(SettingsTexts.Windowed), SettingsTexts.In(SettingsTexts.Borderless), SettingsTexts.In(SettingsTexts.Fullscreen));
+            Options(display!, LanguageManager.In(SettingsTexts.Windowed), LanguageManager.In(SettingsTexts.Borderless), LanguageManager.In(SettingsTexts.Fullscreen));
             display!.SetValueWithoutNotify(Math.Max(0, Array.IndexOf(Modes, PlayerSettings.WindowMode)));
             display.RefreshShownValue();
         }

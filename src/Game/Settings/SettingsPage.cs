@@ -24,7 +24,7 @@ public sealed partial class SettingsPage : Behaviour
     public Controls.ControlsPage? controls;
 
     /// <summary>The pause menu when the page belongs to a game; its slider and the page's move together.</summary>
-    public GameMenu? gameMenu;
+    public IPauseSlider? gameMenu;
 
     private Action? onClose;
     private bool refreshing;
@@ -54,7 +54,7 @@ public sealed partial class SettingsPage : Behaviour
     // Over the pause panel the pause menu owns Escape (see GameMenu), so one press never closes both.
     protected override void Update()
     {
-        if (!gameMenu && Input.GetKeyDown(KeyCode.Escape)) Escape();
+        if (!Links.Alive(gameMenu) && Input.GetKeyDown(KeyCode.Escape)) Escape();
     }
 
     /// <summary>Escape as the pause menu hands it on: closes an open list first, then the page.</summary>
@@ -73,7 +73,7 @@ public sealed partial class SettingsPage : Behaviour
     public void Refresh()
     {
         refreshing = true;
-        foreach (var (label, text) in captions) label.Value = SettingsTexts.In(text);
+        foreach (var (label, text) in captions) label.Value = LanguageManager.In(text);
         if (PauseSlider is Slider pause) PlayerSettings.Sensitivity = pause.Value;
         Set(sensitivity, PlayerSettings.Sensitivity);
         Set(fieldOfView, PlayerSettings.FieldOfView);
@@ -91,7 +91,7 @@ public sealed partial class SettingsPage : Behaviour
         {
             var names = new string[PlayerSettings.FrameCaps.Length];
             for (int i = 0; i < names.Length; i++)
-                names[i] = PlayerSettings.FrameCaps[i] == 0 ? SettingsTexts.In(SettingsTexts.Unlimited) : InvariantText.Of(PlayerSettings.FrameCaps[i]);
+                names[i] = PlayerSettings.FrameCaps[i] == 0 ? LanguageManager.In(SettingsTexts.Unlimited) : InvariantText.Of(PlayerSettings.FrameCaps[i]);
             Options(frameCap!, names);
             frameCap!.SetValueWithoutNotify(Math.Max(0, Array.IndexOf(PlayerSettings.FrameCaps, PlayerSettings.FrameCap)));
             frameCap.RefreshShownValue();
@@ -127,7 +127,7 @@ public sealed partial class SettingsPage : Behaviour
         ShowValues();
     }
 
-    private Slider? PauseSlider => gameMenu && gameMenu!.sensitivitySlider ? gameMenu.sensitivitySlider : null;
+    private Slider? PauseSlider => Links.Alive(gameMenu) && gameMenu!.SensitivitySlider ? gameMenu.SensitivitySlider : null;
 
     private void ShowValues()
     {

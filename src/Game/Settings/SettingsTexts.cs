@@ -16,11 +16,9 @@ public static partial class SettingsTexts
     public static readonly string[] VSync = { "VERTICAL SYNC", "SINCRONIZAÇÃO VERTICAL", "SINCRONIZACIÓN VERTICAL" };
     public static readonly string[] FrameCap = { "FRAME RATE LIMIT", "LIMITE DE FOTOGRAMAS", "LÍMITE DE FOTOGRAMAS" };
     public static readonly string[] RenderScale = { "RENDER SCALE", "ESCALA DE RENDERIZAÇÃO", "ESCALA DE RENDERIZADO" };
+    public static readonly string[] SoundCaptions = ["SOUND CAPTIONS", "LEGENDAS DOS SONS", "SUBTÍTULOS DE SONIDOS"];
     public static readonly string[] Back = { "BACK", "VOLTAR", "VOLVER" };
     public static readonly string[] Windowed = { "WINDOW", "JANELA", "VENTANA" };
     public static readonly string[] Fullscreen = { "FULLSCREEN", "ECRÃ INTEIRO", "PANTALLA COMPLETA" };
     public static readonly string[] Unlimited = { "NO LIMIT", "SEM LIMITE", "SIN LÍMITE" };
-
-    /// <summary>The caption in the language in force.</summary>
-    public static string In(string[] text) => text[System.Math.Clamp(Menus.LanguageManager.currentLanguage, 0, 2)];
 }

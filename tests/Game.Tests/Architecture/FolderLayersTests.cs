@@ -13,25 +13,14 @@ public sealed class FolderLayersTests
 {
     private const string SampleRoot = "Game.Tests.Architecture.Samples";
 
-    // The one knot still to untie: the main menu's behaviours hold the settings and the language every subsystem
-    // reads (MainMenu.difficultyValue, LanguageManager.currentLanguage), and themselves start the game through the
-    // fade, the clock, the day cycle's spawn place, the ads and the settings page; the settings page reaches the
-    // pause menu back; the captions and the controls read the language and are read by the settings page. A cycle
-    // may only shrink inside it; any other fails.
-    private static readonly string[] MenuKnot = ["Ads", "Captions", "Controls", "Flow", "Menus", "Scenes.Settings", "Settings"];
-
     [Fact]
-    public void No_two_game_folders_depend_on_each_other_outside_the_menu_knot()
+    public void No_two_game_folders_depend_on_each_other()
     {
         var graph = FolderGraph.Of(typeof(Game.Flow.RestartGame).Assembly).WithConstantsFrom(Sources("src", "Game"));
-        var cycles = graph.Cycles().Where(c => !Folders(c).All(MenuKnot.Contains)).ToList();
+        var cycles = graph.Cycles();
         Assert.True(cycles.Count == 0, "These game folders depend on each other:" + string.Concat(
             cycles.Select(c => $"{Environment.NewLine}  {c}{Environment.NewLine}    {graph.Explain(c)}")));
     }
-
-    // The folders a cycle's description names: its path and the others of its set.
-    private static string[] Folders(string cycle) =>
-        cycle.Replace(" (with ", " -> ").TrimEnd(')').Split(new[] { " -> ", ", " }, StringSplitOptions.None);
 
     [Theory]
     [InlineData("Layered", true, "")]

@@ -159,6 +159,7 @@ public sealed class GameFixture : IDisposable
             Player = Movement,
             PlayerListener = Listener,
             PlayerHits = new[] { PlayerHit },
+            Choices = new Game.Menus.MenuDayChoices(),
             Father = Father.AI,
             Mother = Mother.AI,
             FatherJailSpawn = Marker("Father Jail Spawn", new Vector3(-6f, 0f, 6f)),

@@ -125,7 +125,7 @@ public sealed class GameMenuTests : IDisposable
     {
         Build(PlatformManager.Type.WebGL);
         float before = GameMenu.sensitivityValue;
-        Assert.Equal(PauseMenuBuilder.DefaultSensitivity, before);
+        Assert.Equal(Game.Settings.PlayerSettings.DefaultSensitivity, before);
         menu.PauseGame();
         menu.sensitivitySlider!.Value = 40f;
         host.Step();

@@ -84,7 +84,7 @@ public sealed class SendPanelTests : IDisposable
     public void Without_network_a_remote_service_is_not_tried_and_the_failure_line_shows_in_the_current_language()
     {
         Application.SetReachabilityProbe(() => false);
-        Game.Menus.LanguageManager.currentLanguage = Game.Menus.LanguageManager.LanguageSpanish;
+        Game.Common.LanguageManager.currentLanguage = Game.Common.LanguageManager.LanguageSpanish;
         Panel.serverURL = "http://leaderboard.example.invalid/lb/";
         Press("ANNA");
 

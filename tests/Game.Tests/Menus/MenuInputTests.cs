@@ -59,7 +59,7 @@ public sealed class MenuInputTests
         Key(menu, KeyCode.UpArrow);
         Assert.Equal("ESPAÑOL Button", events.CurrentSelectedGameObject!.Name);
         Key(menu, KeyCode.Return);
-        Assert.Equal(Game.Menus.LanguageManager.LanguageSpanish, Game.Menus.LanguageManager.currentLanguage);
+        Assert.Equal(Game.Common.LanguageManager.LanguageSpanish, Game.Common.LanguageManager.currentLanguage);
     }
 
     [Fact]

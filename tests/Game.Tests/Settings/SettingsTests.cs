@@ -137,7 +137,7 @@ public sealed class SettingsTests
             Assert.Equal(60, PlayerSettings.FrameCap);
             Assert.False(PlayerSettings.VSync);
             Assert.Equal(PlayerSettings.DefaultFieldOfView, PlayerSettings.FieldOfView);
-            Assert.Equal(PauseMenuBuilder.DefaultSensitivity, PlayerSettings.Sensitivity);
+            Assert.Equal(PlayerSettings.DefaultSensitivity, PlayerSettings.Sensitivity);
             Assert.True(PlayerSettings.InvertY, kind);
             Assert.Equal(0.3f, PlayerSettings.MusicVolume, 4);
             // The next save writes a clean file that another run reads back as it was meant.

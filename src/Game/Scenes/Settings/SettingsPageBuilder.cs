@@ -18,7 +18,7 @@ public static partial class SettingsPageBuilder
     private const float CaptionX = -230f, ControlX = 170f, ValueX = 400f;
     private static readonly Vector2 ControlSize = new(300f, 16f), ChoiceSize = new(300f, 40f);
 
-    public static SettingsPage Build(Transform canvas, GameMenu? gameMenu = null)
+    public static SettingsPage Build(Transform canvas, IPauseSlider? gameMenu = null)
     {
         var go = new GameObject(PageName, canvas);
         UIRect.Of(go).Stretch();
@@ -34,7 +34,7 @@ public static partial class SettingsPageBuilder
         var list = RowList(go.Transform);
         var t = list.Content!.Transform;
         int row = 0;
-        (page.sensitivity, page.sensitivityValue) = Slider(page, t, row++, "Sensitivity", SettingsTexts.Sensitivity, PauseMenuBuilder.MinSensitivity, PauseMenuBuilder.MaxSensitivity);
+        (page.sensitivity, page.sensitivityValue) = Slider(page, t, row++, "Sensitivity", SettingsTexts.Sensitivity, PlayerSettings.MinSensitivity, PlayerSettings.MaxSensitivity);
         page.invertY = Toggle(page, t, row++, "Invert Y", SettingsTexts.InvertY);
         (page.fieldOfView, page.fieldOfViewValue) = Slider(page, t, row++, "Field Of View", SettingsTexts.FieldOfView, PlayerSettings.MinFieldOfView, PlayerSettings.MaxFieldOfView);
         (page.headBob, page.headBobValue) = Slider(page, t, row++, "Head Bob", SettingsTexts.HeadBob, 0f, 100f);
@@ -43,7 +43,7 @@ public static partial class SettingsPageBuilder
         (page.musicVolume, page.musicValue) = Slider(page, t, row++, "Music Volume", SettingsTexts.MusicVolume, 0f, 100f);
         (page.effectsVolume, page.effectsValue) = Slider(page, t, row++, "Effects Volume", SettingsTexts.EffectsVolume, 0f, 100f);
         page.muteInBackground = Toggle(page, t, row++, "Mute In Background", SettingsTexts.MuteInBackground);
-        page.soundCaptions = Toggle(page, t, row++, "Sound Captions", CaptionTexts.Setting);
+        page.soundCaptions = Toggle(page, t, row++, "Sound Captions", SettingsTexts.SoundCaptions);
         WindowRows(page, t, ref row);
         page.vSync = Toggle(page, t, row++, "Vertical Sync", SettingsTexts.VSync);
         page.frameCap = Choice(page, t, row++, "Frame Cap", SettingsTexts.FrameCap);

@@ -1,6 +1,7 @@
 using System.Linq;
 using Engine;
 using Game.Flow;
+using Game.Menus;
 using Game.Player;
 using Game.Scenes.House;
 
@@ -26,6 +27,7 @@ public static partial class GameSceneWiring
             Player = player.Movement,
             PlayerListener = player.Listener,
             PlayerHits = player.Hits,
+            Choices = new MenuDayChoices(),
             Father = adults.Father.AI,
             Mother = adults.Mother.AI,
             FatherJailSpawn = objects.FatherJailSpawn,

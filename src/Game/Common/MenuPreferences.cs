@@ -2,7 +2,7 @@ using System;
 using Engine;
 using Engine.Preferences;
 
-namespace Game.Menus;
+namespace Game.Common;
 
 /// <summary>The menu's saved settings as the menu reads them: a value the game does not have is brought into range.</summary>
 public static class MenuPreferences
@@ -10,8 +10,8 @@ public static class MenuPreferences
     /// <summary>The saved graphics level, high when none was saved.</summary>
     public static int Graphics()
     {
-        if (!PlayerPrefs.HasKey(PreferenceKeys.Graphics)) return MainMenu.GraphicsHigh;
-        return InRange(PreferenceKeys.Graphics, MainMenu.GraphicsLow, MainMenu.GraphicsHigh);
+        if (!PlayerPrefs.HasKey(PreferenceKeys.Graphics)) return DisplaySettings.QualityHigh;
+        return InRange(PreferenceKeys.Graphics, DisplaySettings.QualityLow, DisplaySettings.QualityHigh);
     }
 
     /// <summary>The saved language, or null when none was saved (the system's language decides).</summary>

@@ -1,5 +1,4 @@
-using Game.Menus;
-namespace Game.Flow;
+namespace Game.Common;
 
 /// <summary>What the game asks of the display: the quality level is the graphics setting itself.</summary>
 public static class DisplaySettings
@@ -9,6 +8,6 @@ public static class DisplaySettings
     /// <summary>Vertical sync off; the frame-rate cap paces the frames instead.</summary>
     public const int VSyncCount = 0;
 
-    public const int QualityLow = MainMenu.GraphicsLow;
-    public const int QualityHigh = MainMenu.GraphicsHigh;
+    public const int QualityLow = 0;
+    public const int QualityHigh = 1;
 }

@@ -1,7 +1,6 @@
 using Engine;
-using Game.Flow;
 
-namespace Game.Settings;
+namespace Game.Flow;
 
 /// <summary>
 /// Pauses the game when its window loses the focus, as the pause key does: nobody comes back to find himself caught while

@@ -1,4 +1,4 @@
-namespace Game.Menus;
+namespace Game.Common;
 
 /// <summary>The main menu's captions and drop-down options in English, Portuguese and Spanish (by language index).</summary>
 public static class MenuCaptions

@@ -3,7 +3,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 
-namespace Game.Flow;
+namespace Game.Common;
 
 /// <summary>Builds the plain panels, labels, buttons and sliders of the flow's own screens (pause panel, start screen).</summary>
 public static class MenuWidgets

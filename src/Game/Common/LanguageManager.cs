@@ -2,7 +2,7 @@ using Engine;
 using Engine.Platform;
 using Engine.UI;
 
-namespace Game.Menus;
+namespace Game.Common;
 
 /// <summary>
 /// Chooses the language in the menu and writes the menu's captions in it; every other text of the game is shown in
@@ -28,6 +28,9 @@ public sealed class LanguageManager : Behaviour
 
     /// <summary>0 English, 1 Portuguese, 2 Spanish; any other value leaves texts as they are. Process-wide.</summary>
     public static int currentLanguage;
+
+    /// <summary>The text of a table row (English, Portuguese, Spanish) in the language in force.</summary>
+    public static string In(string[] text) => text[System.Math.Clamp(currentLanguage, 0, 2)];
 
     /// <summary>Picks the text of the current language, or null for a language outside 0 to 2.</summary>
     public static string? Choose(string english, string portuguese, string spanish) => currentLanguage switch

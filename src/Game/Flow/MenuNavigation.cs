@@ -2,7 +2,7 @@ using System.Collections.Generic;
 using Engine;
 using Engine.UI;
 
-namespace Game.Menus;
+namespace Game.Flow;
 
 /// <summary>
 /// The menu's keys: the arrows move the selection through the controls of the page in view (in the order they were
