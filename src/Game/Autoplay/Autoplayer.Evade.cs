@@ -4,6 +4,7 @@ using System.Numerics;
 using Engine;
 using Engine.Navigation;
 using Engine.Physics;
+using Game.Doors;
 using Game.Flow;
 using Game.Hiding;
 using Game.Items;
@@ -48,7 +49,9 @@ public sealed partial class Autoplayer
         int seen = Perceived(0.25f, seenOnly: true, within: ChaseRange);
         if (seen >= 0) return seen;
         // Just out of hiding, only steps right at hand count: those that sent him in are fading.
-        return Perceived(0.25f, seenOnly: false, within: Now - leftHidingAt < CalmAfterHiding ? CloseBy : HeardRange);
+        int heard = Perceived(0.25f, seenOnly: false, within: Now - leftHidingAt < CalmAfterHiding ? CloseBy : HeardRange);
+        // Steps going past the walls are no threat; steps coming his way are.
+        return heard >= 0 && (Approaching(heard) || Flat(sightings[heard].Position - Feet).Length() < CloseBy) ? heard : -1;
     }
 
     /// <summary>
@@ -171,8 +174,8 @@ public sealed partial class Autoplayer
         foreach (HidingPlace place in House.HidingPlaces)
         {
             if (!Scene.Objects.HidingPlaces.TryGetValue(place.Name, out GameObject? hideout) || !hideout || !hideout.ActiveInHierarchy) continue;
-            // The cabin's hiding places are shut away while its door is locked.
-            if (place.Room == RoomNames.Cabin && Scene.Rig.CabinDoor is { isLocked: true } && House.RoomAt(Feet) != RoomNames.Cabin) continue;
+            // The jail's and the cabin's hiding places are shut away while their doors are locked.
+            if (LockedAway(place.Room)) continue;
             Vector3 at = AimPoint(hideout);
             // Getting in where the adult can watch him would not hide him.
             if (!Physics.Linecast(adult + new Vector3(0f, 1.6f, 0f), at, Layers.Solid, QueryTriggerInteraction.Ignore)) continue;
@@ -224,6 +227,12 @@ public sealed partial class Autoplayer
         if (adult < 0) return -1;
         AdultSighting s = sightings[adult];
         return KeepsClear(way, s.Position) ? -1 : adult;
+    }
+
+    private bool LockedAway(string room)
+    {
+        DoorState? door = room == RoomNames.Cabin ? Scene.Rig.CabinDoor : room == RoomNames.Jail ? Scene.Rig.JailDoor : null;
+        return door is { isLocked: true } && House.RoomAt(Feet) != room;
     }
 
     private bool KeepsClear(NavMeshPath way, Vector3 adult)

@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine;
 using Game.Flow;
 using Game.Menus;
+using Game.Settings;
 using Game.Scenes.GameScene.Wiring;
 
 namespace Game.Autoplay;
@@ -92,6 +93,8 @@ public sealed class DemoMode
                     Player = new Autoplayer(wired, hands);
                     script = new FrameScript(Player.Play(route));
                     DemoCaption.Show();
+                    // Nobody is playing: a watcher who turns to another window comes back to the show still going.
+                    if (GameObject.FindObjectOfType<FocusPause>() is { } focusPause) focusPause.Enabled = false;
                     Enter(Phase.Playing);
                 }
                 break;

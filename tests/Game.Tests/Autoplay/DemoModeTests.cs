@@ -41,13 +41,18 @@ public sealed class DemoModeTests
     }
 
     [Fact]
-    public void A_key_pressed_while_the_demo_plays_gives_control_back_to_the_menu()
+    public void The_demo_plays_on_without_the_focus_and_a_key_gives_control_back_to_the_menu()
     {
         using var menu = new MenuFixture(realGame: true);
         menu.Open();
         var demo = new DemoMode(startAtOnce: true, seed: 3);
         Assert.True(Run(menu, demo, 30f, () => demo.Player != null), "the demo never began playing");
-        Run(menu, demo, 15f, () => false);
+        // The window losing the focus pauses a person's game, not the show: nobody is playing it.
+        Run(menu, demo, 10f, () => false);
+        menu.Host.World.Screen.Focused = false;
+        Run(menu, demo, 5f, () => false);
+        Assert.False(GameMenu.isPaused, "the demo paused when the window lost the focus");
+        menu.Host.World.Screen.Focused = true;
         Assert.Equal(SceneNames.Game, SceneManager.ActiveScene.Name);
 
         menu.Host.Hold(KeyCode.Return);
@@ -77,11 +82,12 @@ public sealed class DemoModeTests
         Assert.DoesNotContain(menu.Host.Log.Lines, l => l.Level is LogLevel.Error or LogLevel.Warning);
     }
 
-    // Frames as the window runs them: the demo lays its input over the devices', then the world steps.
+    // Frames as the window runs them: the demo lays its input over the devices', then the world steps. Counted in
+    // frames, as the clock stands still while the game is paused.
     private static bool Run(MenuFixture menu, DemoMode demo, float seconds, Func<bool> until)
     {
-        float end = menu.Host.Now + seconds;
-        while (menu.Host.Now < end)
+        int frames = (int)MathF.Ceiling(seconds / menu.Host.FrameTime);
+        for (int frame = 0; frame < frames; frame++)
         {
             if (until()) return true;
             demo.BeforeStep(menu.Host.World);
