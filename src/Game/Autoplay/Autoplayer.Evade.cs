@@ -35,6 +35,7 @@ public sealed partial class Autoplayer
     // Held in the room he wakes in, he has his own way of keeping out of sight till the door opens.
     private bool inStartRoom;
     private float leftHidingAt = float.NegativeInfinity;
+    private float heardIgnoredUntil = float.NegativeInfinity;
 
     /// <summary>Whether the adults can see him at all: on ghost difficulty they never do, and he does not watch them.</summary>
     private static bool Watchful => MainMenu.difficultyValue != MainMenu.DifficultyGhost;
@@ -49,9 +50,13 @@ public sealed partial class Autoplayer
         int seen = Perceived(0.25f, seenOnly: true, within: ChaseRange);
         if (seen >= 0) return seen;
         // Just out of hiding, only steps right at hand count: those that sent him in are fading.
+        if (Now < heardIgnoredUntil) return -1;
         int heard = Perceived(0.25f, seenOnly: false, within: Now - leftHidingAt < CalmAfterHiding ? CloseBy : HeardRange);
-        // Steps going past the walls are no threat; steps coming his way are.
-        return heard >= 0 && (Approaching(heard) || Flat(sightings[heard].Position - Feet).Length() < CloseBy) ? heard : -1;
+        if (heard < 0) return -1;
+        // Steps beyond the walls, going by, are no threat; steps where the adult could see him, or coming right up, are.
+        Vector3 at = sightings[heard].Position;
+        bool inTheOpen = !Physics.Linecast(at + new Vector3(0f, 1.6f, 0f), Eye, Layers.Solid, QueryTriggerInteraction.Ignore);
+        return inTheOpen || (Approaching(heard) && Flat(at - Feet).Length() < CloseBy + 1f) ? heard : -1;
     }
 
     /// <summary>
@@ -85,10 +90,15 @@ public sealed partial class Autoplayer
                 Trail.Add($"runs to {away}");
                 yield return WalkTo(away, 0.5f, timeout: 15f);
             }
-            else
+            else if (from.Seen)
             {
                 // Nowhere to go: he keeps still and listens.
                 yield return Wait(1f);
+            }
+            else
+            {
+                // Heard, with nowhere better to be (off the adults' ways, in a corner): the plan goes on.
+                heardIgnoredUntil = Now + CalmAfterHiding;
             }
         }
         finally
