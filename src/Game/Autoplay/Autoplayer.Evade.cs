@@ -24,7 +24,7 @@ public sealed partial class Autoplayer
     // Cornered: the adult this near and no hiding place to run to.
     private const float ShotRange = 9f;
     // The lead he needs on an adult who has seen him before he stops to get into a hiding place.
-    private const float Lead = 10f;
+    private const float Lead = 7f;
     // Steps this close leave no time to get into a hiding place: he runs.
     private const float CloseBy = 3f;
     // Once out of a hiding place, the plan gets this long before the same steps send him back in.
@@ -184,9 +184,8 @@ public sealed partial class Autoplayer
         foreach (HidingPlace place in House.HidingPlaces)
         {
             if (!Scene.Objects.HidingPlaces.TryGetValue(place.Name, out GameObject? hideout) || !hideout || !hideout.ActiveInHierarchy) continue;
-            // The jail's and the cabin's hiding places are shut away while their doors are locked; once out of the
-            // jail he keeps away from it: a dead end the father comes back to.
-            if (LockedAway(place.Room) || (place.Room == RoomNames.Jail && House.RoomAt(Feet) != RoomNames.Jail)) continue;
+            // The jail's and the cabin's hiding places are shut away while their doors are locked.
+            if (LockedAway(place.Room)) continue;
             Vector3 at = AimPoint(hideout);
             // Getting in where the adult can watch him would not hide him.
             if (!Physics.Linecast(adult + new Vector3(0f, 1.6f, 0f), at, Layers.Solid, QueryTriggerInteraction.Ignore)) continue;
