@@ -91,7 +91,8 @@ public sealed class DemoMode
                 {
                     scene = wired;
                     Player = new Autoplayer(wired, hands);
-                    script = new FrameScript(Player.Play(route));
+                    // Played on as after a catch: a plan that loses its way starts over from where he stands.
+                    script = new FrameScript(Player.PlayOn(route));
                     DemoCaption.Show();
                     // Nobody is playing: a watcher who turns to another window comes back to the show still going.
                     if (GameObject.FindObjectOfType<FocusPause>() is { } focusPause) focusPause.Enabled = false;
