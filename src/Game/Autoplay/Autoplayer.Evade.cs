@@ -41,16 +41,16 @@ public sealed partial class Autoplayer
     private static bool Watchful => MainMenu.difficultyValue != MainMenu.DifficultyGhost;
 
     /// <summary>
-    /// The adult he must get away from now, -1 if none: one seen within the distance the adults see, or heard close by
-    /// (once a few seconds have passed since he last left a hiding place).
+    /// The adult he must get away from now, -1 if none: one seen (or heard screaming) within the distance the adults
+    /// see, or heard close by where it could see him or coming right up to him.
     /// </summary>
     public int Threat()
     {
         if (!Watchful || inStartRoom || HidingState.AnyHidden || !Scene.Hud.CanvasObject.ActiveSelf) return -1;
         int seen = Perceived(0.25f, seenOnly: true, within: ChaseRange);
         if (seen >= 0) return seen;
-        // Just out of hiding, only steps right at hand count: those that sent him in are fading.
         if (Now < heardIgnoredUntil) return -1;
+        // Just out of hiding, only steps right at hand count: those that sent him in are fading.
         int heard = Perceived(0.25f, seenOnly: false, within: Now - leftHidingAt < CalmAfterHiding ? CloseBy : HeardRange);
         if (heard < 0) return -1;
         // Steps beyond the walls, going by, are no threat; steps where the adult could see him, or coming right up, are.
