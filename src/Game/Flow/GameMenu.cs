@@ -1,7 +1,7 @@
 using System.Collections;
 using Engine;
 using Engine.UI;
-using Game.Enemies;
+using Game.Controls;
 
 namespace Game.Flow;
 
@@ -46,6 +46,12 @@ public sealed class GameMenu : Behaviour
         if (sensitivitySlider) sensitivityValue = sensitivitySlider!.Value;
     }
 
+    // The game is gone with its scene: whatever comes next (an ending, the menu) is worked by the pad as a menu.
+    protected override void OnDestroy()
+    {
+        if (Instance == this && World.HasCurrent) World.Current.Input.PadNavigatesMenus = true;
+    }
+
     protected override void Start()
     {
         platformManager = PlatformManager.instance;
@@ -54,6 +60,8 @@ public sealed class GameMenu : Behaviour
 
     protected override void Update()
     {
+        // The pad works the pause panel's menus, and plays while it is closed.
+        World.Current.Input.PadNavigatesMenus = isPaused || leaving;
         if (leaving) return;
         if (isPaused && sensitivitySlider && sensitivityValueTMP)
             sensitivityValueTMP!.Value = InvariantText.Of(sensitivitySlider!.Value);
@@ -71,7 +79,7 @@ public sealed class GameMenu : Behaviour
             ContinueGame();
             return;
         }
-        if (Input.GetKeyDown(KeyCode.M) || escape) OpenPauseMenu();
+        if (GameInput.Down(PlayerAction.Menu) || escape) OpenPauseMenu();
     }
 
     /// <summary>The pause key's work on the desktop (also when the window loses the focus): paused with the pointer free.</summary>

@@ -6,7 +6,7 @@ using Engine.Controls;
 using Engine.Physics;
 using Engine.Rendering;
 using Game.Content.Sounds;
-using Game.Flow;
+using Game.Controls;
 
 namespace Game.Player;
 
@@ -53,6 +53,7 @@ public static class PlayerFactory
 
         // The keyboard component hands its keys to the movement controller before every Update.
         var keyboard = root.AddComponent<KeyboardMovement>();
+        ControlsApplier.BindKeyboard(keyboard);
         var movement = root.AddComponent<MovementController>();
         var look = root.AddComponent<CameraLook>();
 

@@ -2,7 +2,7 @@ using Engine;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
-using Game.Doors;
+using Game.Controls;
 using Game.Flow;
 
 namespace Game.Player;
@@ -130,13 +130,13 @@ public sealed class PlayerInteractRay : Behaviour
     public static bool UsePressed()
     {
         if (GameMenu.isPaused) return false;
-        return Input.GetKeyDown(KeyCode.E) || (Input.GetMouseButtonDown(0) && Cursor.LockState == CursorLockMode.Locked);
+        return GameInput.Down(PlayerAction.Use) || (Input.GetMouseButtonDown(0) && Cursor.LockState == CursorLockMode.Locked);
     }
 
     private static bool LidPressed() =>
         !GameMenu.isPaused && Input.GetMouseButtonDown(0) && Cursor.LockState == CursorLockMode.Locked;
 
-    private static bool IsChest(GameObject target) => target.GetComponent<ChestState>() != null;
+    private static bool IsChest(GameObject target) => target.GetComponent<IHidingChest>() != null;
 
     /// <summary>Uses the current target; bound to the touch interact button and to E.</summary>
     public void Interact()

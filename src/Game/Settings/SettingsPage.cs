@@ -13,12 +13,15 @@ namespace Game.Settings;
 public sealed partial class SettingsPage : Behaviour
 {
     public Slider? sensitivity, fieldOfView, headBob, masterVolume, musicVolume, effectsVolume, renderScale;
-    public Toggle? invertY, vSync, muteInBackground;
+    public Toggle? invertY, vSync, muteInBackground, soundCaptions;
     public Dropdown? frameCap;
     public Text? sensitivityValue, fieldOfViewValue, headBobValue, masterValue, musicValue, effectsValue, renderScaleValue;
 
     /// <summary>Captions and the texts they show, refreshed in the language in force each time the page opens.</summary>
     public readonly List<(Text Label, string[] Text)> captions = new();
+
+    /// <summary>The controls page over this one; while it is open it takes Escape.</summary>
+    public Controls.ControlsPage? controls;
 
     /// <summary>The pause menu when the page belongs to a game; its slider and the page's move together.</summary>
     public GameMenu? gameMenu;
@@ -41,6 +44,7 @@ public sealed partial class SettingsPage : Behaviour
     {
         if (!IsOpen) return;
         PlayerSettings.Save();
+        if (controls) controls!.Close();
         GameObject.SetActive(false);
         var closed = onClose;
         onClose = null;
@@ -50,13 +54,14 @@ public sealed partial class SettingsPage : Behaviour
     // Over the pause panel the pause menu owns Escape (see GameMenu), so one press never closes both.
     protected override void Update()
     {
-        if (!gameMenu && Input.GetKeyDown(KeyCode.Escape) && !AnyListOpen()) Close();
+        if (!gameMenu && Input.GetKeyDown(KeyCode.Escape)) Escape();
     }
 
     /// <summary>Escape as the pause menu hands it on: closes an open list first, then the page.</summary>
     public void Escape()
     {
-        if (!AnyListOpen()) Close();
+        if (controls && controls!.IsOpen) controls.Escape();
+        else if (!AnyListOpen()) Close();
     }
 
     protected override void OnDestroy()
@@ -80,6 +85,7 @@ public sealed partial class SettingsPage : Behaviour
         if (invertY) invertY!.SetIsOnWithoutNotify(PlayerSettings.InvertY);
         if (vSync) vSync!.SetIsOnWithoutNotify(PlayerSettings.VSync);
         if (muteInBackground) muteInBackground!.SetIsOnWithoutNotify(PlayerSettings.MuteInBackground);
+        if (soundCaptions) soundCaptions!.SetIsOnWithoutNotify(PlayerSettings.Captions);
         RefreshDisplay();
         if (frameCap)
         {
@@ -112,6 +118,7 @@ public sealed partial class SettingsPage : Behaviour
         if (invertY) PlayerSettings.InvertY = invertY!.IsOn;
         if (vSync) PlayerSettings.VSync = vSync!.IsOn;
         if (muteInBackground) PlayerSettings.MuteInBackground = muteInBackground!.IsOn;
+        if (soundCaptions) PlayerSettings.Captions = soundCaptions!.IsOn;
         DisplayChanged();
         if (frameCap) PlayerSettings.FrameCap = PlayerSettings.FrameCaps[Math.Clamp(frameCap!.Value, 0, PlayerSettings.FrameCaps.Length - 1)];
         SettingsApplier.ApplySound();

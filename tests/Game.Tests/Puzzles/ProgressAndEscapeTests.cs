@@ -4,7 +4,6 @@ using Engine;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Enemies;
-using Game.Flow;
 using Game.Puzzles;
 using Game.Scenes.GameScene;
 using Game.Scenes.House;
@@ -43,7 +42,7 @@ public sealed class ProgressAndEscapeTests
         p.Hold(ItemKind.Handler);
         p.Use(mount);
         p.Hold(ItemKind.CarKey);
-        p.Use(PuzzleRun.Child(p.First(FixtureKind.CarDoor), GameSceneBuilder.CarLockName), p.First(FixtureKind.CarDoor).Transform.Forward);
+        p.Use(PuzzleRun.Child(p.First(FixtureKind.CarDoor), GameSceneNames.CarLockName), p.First(FixtureKind.CarDoor).Transform.Forward);
         p.Hold(ItemKind.WaterWellHandle);
         p.Use(well.GameObject);
         p.Host.StepSeconds(3f);

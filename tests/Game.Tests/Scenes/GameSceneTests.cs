@@ -7,7 +7,6 @@ using Engine.Hosting;
 using Engine.Navigation;
 using Engine.Physics;
 using Engine.Rendering;
-using Game.Flow;
 using Game.Scenes.GameScene;
 using Game.Scenes.House;
 using Xunit;
@@ -75,7 +74,7 @@ public sealed class GameSceneTests : IDisposable
         }
 
         Assert.All(House.FixturesOf(FixtureKind.Screw), s => Assert.Equal(Tags.Screw, Find(s.Name).Tag));
-        Assert.Equal(4, objects.Fixtures["door_chain"].Transform.Children.Count(c => c.Name.StartsWith(GameSceneBuilder.ChainPieceName, StringComparison.Ordinal)));
+        Assert.Equal(4, objects.Fixtures["door_chain"].Transform.Children.Count(c => c.Name.StartsWith(GameSceneNames.ChainPieceName, StringComparison.Ordinal)));
 
         Find(GameSceneNames.SpawnPoint(0));
         Find(GameSceneNames.SpawnPoint(1));

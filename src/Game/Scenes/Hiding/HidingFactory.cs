@@ -7,9 +7,9 @@ using Engine.Audio;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Controls;
 using Game.Doors;
 using Game.Enemies;
-using Game.Flow;
 using Game.Hiding;
 using Game.Menus;
 using Game.Player;
@@ -26,10 +26,6 @@ namespace Game.Scenes.Hiding;
 public static class HidingFactory
 {
     public const string ChestPromptName = "Chest Hide Prompt";
-
-    /// <summary>The house's hiding places with their furniture and cameras, as the geometry builder made them.</summary>
-    public static IEnumerable<HidingSpot> SpotsOf(GameSceneObjects objects) =>
-        objects.Layout.HidingPlaces.Select(h => new HidingSpot(h.Kind, objects.HidingPlaces[h.Name], objects.HidingCameras[h.Name]));
 
     /// <summary>
     /// Attaches the hiding behaviours. Chests must already carry their <see cref="ChestState"/>; the hiding view of a
@@ -254,8 +250,7 @@ public static class HidingFactory
         string name = kind.ToString();
         var button = HudWidgets.RoundButton(parent, $"Exit {name} Button", new Vector2(1f, 0f), new Vector2(-200f, 420f), 150f,
             Choose("LEAVE", "SAIR", "SALIR"), null);
-        var text = HudWidgets.KeyHint(parent, $"Exit {name} Text", new Vector2(1f, 0f), new Vector2(-230f, 60f),
-            Choose("SPACE - LEAVE", "ESPAÇO - SAIR", "ESPACIO - SALIR"));
+        var text = HudWidgets.KeyHint(parent, $"Exit {name} Text", new Vector2(1f, 0f), new Vector2(-230f, 60f), HidingTexts.Leave);
         button.SetActive(false);
         text.SetActive(false);
         return (button, text);
@@ -272,7 +267,7 @@ public static class HidingFactory
         image.Enabled = false;
         go.AddComponent<Button>();
         var label = HudWidgets.Box(go, "Hide Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420f, 44f)).AddComponent<Text>();
-        label.Value = Choose("E - HIDE", "E - ESCONDER", "E - ESCONDERSE");
+        KeyPromptLabel.Attach(label, HidingTexts.Hide);
         label.FontSize = 28;
         label.Color = new Engine.Color(0.93f, 0.9f, 0.82f);
         label.Alignment = TextAnchor.MiddleCenter;

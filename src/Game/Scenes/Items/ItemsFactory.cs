@@ -160,6 +160,17 @@ public static class ItemsFactory
     }
 
     /// <summary>The controls <see cref="CreatePickup"/> made, for the hiding places that swap them.</summary>
+    /// <summary>Lets the hand, the slingshot and every item's highlight know when the player hides: nothing can be used then.</summary>
+    public static void ConnectHiding(IEnumerable<DetectItem> items, PickupItems pickup, IHidingTargets hiding)
+    {
+        pickup.hiding = hiding;
+        foreach (DetectItem item in items)
+        {
+            if (item.GetComponent<OutlineInView>() is { } outline) outline.hiding = hiding;
+            if (item.GetComponent<UseSlingshot>() is { } slingshot) slingshot.hiding = hiding;
+        }
+    }
+
     public static ItemControls? ControlsOf(PickupItems pickup) =>
         pickup.dropButton && pickup.dropButtonText && pickup.slingshotButton && pickup.slingshotButtonText
             ? new ItemControls(pickup.dropButton!, pickup.dropButtonText!, pickup.slingshotButton!, pickup.slingshotButtonText!)
@@ -172,8 +183,8 @@ public static class ItemsFactory
             Choose("DROP", "SOLTAR", "SOLTAR"), () => { if (pickup) pickup.DropItem(); });
         var fire = HudWidgets.RoundButton(canvas, "Slingshot Button", new Vector2(1f, 0f), new Vector2(-390f, 330f), 150f,
             Choose("SHOOT", "ATIRAR", "DISPARAR"), null);
-        var dropText = HudWidgets.KeyHint(canvas, "Drop Key Text", new Vector2(1f, 0f), new Vector2(-230f, 60f), Choose("G - DROP", "G - SOLTAR", "G - SOLTAR"));
-        var fireText = HudWidgets.KeyHint(canvas, "Slingshot Key Text", new Vector2(1f, 0f), new Vector2(-230f, 105f), Choose("SPACE - SHOOT", "ESPAÇO - ATIRAR", "ESPACIO - DISPARAR"));
+        var dropText = HudWidgets.KeyHint(canvas, "Drop Key Text", new Vector2(1f, 0f), new Vector2(-230f, 60f), ItemTexts.DropKey);
+        var fireText = HudWidgets.KeyHint(canvas, "Slingshot Key Text", new Vector2(1f, 0f), new Vector2(-230f, 105f), ItemTexts.FireKey);
         foreach (var go in new[] { drop, fire, dropText, fireText }) go.SetActive(false);
         return new ItemControls(drop, dropText, fire, fireText);
     }
