@@ -60,7 +60,7 @@ public sealed partial class SoundCaptions : Behaviour, ISoundObserver
     {
         audio = World.Current.GetSystem<AudioSystem>();
         audio.AddObserver(this);
-        chaseHeard = Enemies.ChaseMusic.canChaseMusic;
+        chaseHeard = Flow.ChaseMusic.canChaseMusic;
     }
 
     protected override void OnDisable()
@@ -84,7 +84,7 @@ public sealed partial class SoundCaptions : Behaviour, ISoundObserver
 
     protected override void Update()
     {
-        bool chase = Enemies.ChaseMusic.canChaseMusic;
+        bool chase = Flow.ChaseMusic.canChaseMusic;
         bool on = PlayerSettings.Captions;
         if (on && chase && !chaseHeard) Post(CaptionCue.ChaseMusic, CaptionDirection.None, null);
         chaseHeard = chase;

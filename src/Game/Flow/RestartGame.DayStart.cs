@@ -42,8 +42,8 @@ public sealed partial class RestartGame
             {
                 ShowKillAnimation(true);
                 if (Links.Alive(cabinDoor)) cabinDoor!.isLocked = true;
-                if (fatherAI) fatherAI!.canFollowPlayer = false;
-                if (motherAI) motherAI!.canFollowPlayer = true;
+                if (Links.Alive(fatherAI)) fatherAI!.canFollowPlayer = false;
+                if (Links.Alive(motherAI)) motherAI!.canFollowPlayer = true;
             }
             else
             {
@@ -87,7 +87,7 @@ public sealed partial class RestartGame
         if (jailKillAnim) jailKillAnim!.SetActive(jail);
         if (cabinKillAnim) cabinKillAnim!.SetActive(!jail);
         if (ambienceAnim) ambienceAnim!.SetBool("isHouse", jail);
-        if (!jail && fatherAI) fatherAI!.canFollowPlayer = true;
+        if (!jail && Links.Alive(fatherAI)) fatherAI!.canFollowPlayer = true;
     }
 
     private void EndKillAnimation()

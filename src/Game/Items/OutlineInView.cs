@@ -3,8 +3,7 @@ using Engine;
 using Engine.Effects;
 using Engine.Physics;
 using Engine.Rendering;
-using Game.Flow;
-using Game.Hiding;
+using Game.Player;
 
 namespace Game.Items;
 
@@ -22,6 +21,9 @@ public sealed class OutlineInView : Behaviour
     public Outline? outline;
     public MeshRenderer? meshRenderer;
 
+    /// <summary>The hiding places: nothing can be used while the player hides; set by the scene.</summary>
+    public IHidingTargets? hiding;
+
     private const int BlockerMask = Layers.Solid;
 
     protected override void Awake()
@@ -35,7 +37,7 @@ public sealed class OutlineInView : Behaviour
     {
         if (!outline) return;
         // From a hiding place nothing can be taken: an item in view must not glow as if it could.
-        bool on = item && !item!.isHolding && !HidingState.AnyHidden && InSight();
+        bool on = item && !item!.isHolding && !(hiding?.SuppressesTargets ?? false) && InSight();
         if (outline!.Enabled != on) outline.Enabled = on;
     }
 

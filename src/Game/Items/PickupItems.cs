@@ -6,9 +6,8 @@ using Engine.Rendering;
 using Game.Controls;
 using Game.Enemies;
 using Game.Flow;
-using Game.Hiding;
 using Game.Player;
-using static Game.Flow.SceneObjects;
+using static Game.Common.SceneObjects;
 
 namespace Game.Items;
 
@@ -43,6 +42,9 @@ public sealed partial class PickupItems : Behaviour, IHeldItemDrop
     public PlatformManager? platformManager;
     public Camera? _camera;
 
+    /// <summary>The hiding places: nothing can be used while the player hides; set by the scene.</summary>
+    public IHidingTargets? hiding;
+
     protected override void Awake()
     {
         if (Instance && Instance != this)
@@ -72,7 +74,7 @@ public sealed partial class PickupItems : Behaviour, IHeldItemDrop
     protected override void Update()
     {
         // From a hiding place the drop hint is gone, and so is the key: a throw from under a bed would give him away.
-        if (isHolding && GameInput.Down(PlayerAction.Drop) && platformManager && platformManager!.webGL && !HidingState.AnyHidden) DropItem();
+        if (isHolding && GameInput.Down(PlayerAction.Drop) && platformManager && platformManager!.webGL && !(hiding?.SuppressesTargets ?? false)) DropItem();
     }
 
     /// <summary>Picks <paramref name="newItem"/> up, dropping the held item first.</summary>

@@ -6,10 +6,9 @@ using Engine.Physics;
 using Engine.Rendering;
 using Game.Enemies;
 using Game.Flow;
-using Game.Hiding;
 using Game.Menus;
 using Game.Player;
-using static Game.Flow.SceneObjects;
+using static Game.Common.SceneObjects;
 
 namespace Game.Items;
 
@@ -50,7 +49,7 @@ public sealed partial class UseSlingshot
         yield return new WaitForSeconds(RecoverDelay);
 
         // The controls come back only for a slingshot still in the hand; a dropped one leaves them to what is held now.
-        if (slingItem && slingItem!.isHolding && !HidingState.AnyHidden)
+        if (slingItem && slingItem!.isHolding && !Hiding)
         {
             if (Platform(PlatformManager.Type.WebGL)) SetActive(dropButtonText, true);
             else if (Platform(PlatformManager.Type.Android)) SetActive(dropButton, true);

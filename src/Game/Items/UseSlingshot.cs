@@ -7,8 +7,8 @@ using Engine.UI;
 using Game.Controls;
 using Game.Enemies;
 using Game.Flow;
-using Game.Hiding;
-using static Game.Flow.SceneObjects;
+using static Game.Common.SceneObjects;
+using Game.Player;
 
 namespace Game.Items;
 
@@ -28,6 +28,11 @@ public sealed partial class UseSlingshot : Behaviour
     public static int stoneAmount;
 
     public UIRect? crosshair;
+
+    /// <summary>The hiding places: nothing can be used while the player hides; set by the scene.</summary>
+    public IHidingTargets? hiding;
+
+    private bool Hiding => hiding?.SuppressesTargets ?? false;
     public Animator? slingAnim;
     public AudioSource? slingshotSource;
     public GameObject? stonePrefab;
@@ -98,7 +103,7 @@ public sealed partial class UseSlingshot : Behaviour
             keyboard.JumpButton = spaceFires ? PadButton.None : PadLayout.Button(PlayerAction.Jump);
         }
         if (spaceFires && GameInput.Down(PlayerAction.Jump)) UseSlingshoot();
-        hiddenLastFrame = HidingState.AnyHidden;
+        hiddenLastFrame = Hiding;
         // A catch stops this controller's sequences: a shot it cut short must not leave the slingshot jammed.
         if (delayToShot && (shot is null || shot.IsFinished)) delayToShot = false;
         KeepKnockOutsInStep();
@@ -110,7 +115,7 @@ public sealed partial class UseSlingshot : Behaviour
     /// </summary>
     public bool SpaceFires =>
         Platform(PlatformManager.Type.WebGL) && slingItem && slingItem!.isHolding && stoneAmount > 0
-        && !HidingState.AnyHidden && !hiddenLastFrame && !GameMenu.isPaused;
+        && !Hiding && !hiddenLastFrame && !GameMenu.isPaused;
 
     /// <summary>Shows one icon per carried stone.</summary>
     public void StonesUI()

@@ -4,7 +4,6 @@ using Engine;
 using Engine.Audio;
 using Game.Content.Sounds;
 using Game.Endings;
-using Game.Flow;
 using Game.Scenes.Adults;
 using Game.Scenes.GameScene;
 using Game.Scenes.House;
@@ -34,6 +33,7 @@ public static partial class EscapeScene
         ending.newSceneName = SceneNames.EndScreen;
         ending.doorEscape = DoorView(house);
         ending.carEscape = CarView(house);
+        ending.gate = GateSwings(house);
         EndingStage.Ears();
 
         EndingStage.Fade();

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Engine.Navigation;
 using Engine.Rendering;
-using Game.Flow;
 using Game.Scenes.House;
 using static Game.Scenes.GameScene.Stages.SceneParts;
 

@@ -4,7 +4,6 @@ using System.Numerics;
 using Engine;
 using Engine.Physics;
 using Engine.Rendering;
-using Game.Flow;
 using Game.Scenes.House;
 using static Game.Scenes.GameScene.Stages.SceneParts;
 
