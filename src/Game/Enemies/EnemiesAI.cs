@@ -82,7 +82,7 @@ public sealed partial class EnemiesAI : Behaviour
         headLookRig = GetComponentInChildren<HeadLookAt>(true);
         path = new NavMeshPath();
         var playerObject = GameObject.Find(ObjectNames.MainPlayer);
-        player = playerObject ? playerObject!.Transform : null;
+        player = playerObject ? playerObject.Transform : null;
         movementController = FindPlayerMovement();
         playerCameraCanLookAt = false;
         isFollowingPlayer = false;

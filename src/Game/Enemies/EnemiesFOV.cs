@@ -26,7 +26,7 @@ public sealed class EnemiesFOV : PlayerSight
     {
         enemyAI = GetComponent<EnemiesAI>();
         var playerObject = GameObject.Find(ObjectNames.MainPlayer);
-        player = playerObject ? playerObject!.Transform : null;
+        player = playerObject ? playerObject.Transform : null;
         StartWatching();
     }
 
@@ -34,19 +34,19 @@ public sealed class EnemiesFOV : PlayerSight
     {
         if (Ghost || !player || !enemyAI) return;
         bool sightLine = LookFrom(frontRay);
-        bool targetActive = playerTarget && playerTarget!.GameObject.ActiveInHierarchy;
+        bool targetActive = playerTarget && playerTarget.GameObject.ActiveInHierarchy;
         if (sightLine)
         {
             if (fix && RestartGame.spawnLocation == RestartGame.Cabin && (CatchLinks.CabinBellStartedPlayer?.Invoke() ?? false))
                 StartCoroutine(DelayToFixError());
             hitingPlayer = true;
             bool inPipe = CatchLinks.PlayerInPipe?.Invoke() ?? false;
-            if (enemyAI!.canFollowPlayer && targetActive && !inPipe) SeePlayer();
+            if (enemyAI.canFollowPlayer && targetActive && !inPipe) SeePlayer();
         }
         else
         {
             MissPlayer();
-            if (playerDistance <= distanceToSeePlayerBack && enemyAI!.canFollowPlayer && targetActive) SeePlayer();
+            if (playerDistance <= distanceToSeePlayerBack && enemyAI.canFollowPlayer && targetActive) SeePlayer();
         }
     }
 
@@ -57,10 +57,10 @@ public sealed class EnemiesFOV : PlayerSight
         playerIsVisible = true;
         timeSeePlayerCount = timeNotSee;
         var ai = enemyAI ? enemyAI : GetComponent<EnemiesAI>();
-        if (ai) ai!.enemyStates = EnemiesAI.EnemyStates.followPlayer;
+        if (ai) ai.enemyStates = EnemiesAI.EnemyStates.followPlayer;
         if (canScream)
         {
-            if (seePlayerScream) seePlayerScream!.Play();
+            if (seePlayerScream) seePlayerScream.Play();
             canScream = false;
         }
         if (!ChaseMusic.canChaseMusic) ChaseMusic.canChaseMusic = true;
@@ -79,7 +79,7 @@ public sealed class EnemiesFOV : PlayerSight
         fix = false;
         yield return new WaitForSeconds(FixDelay);
         var agent = GetComponent<NavMeshAgent>();
-        if (agent) agent!.Enabled = true;
+        if (agent) agent.Enabled = true;
     }
 
     /// <summary>Ends a sighting: not visible, not hit, no grace left, the next sighting screams again.</summary>

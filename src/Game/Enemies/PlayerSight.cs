@@ -78,7 +78,7 @@ public abstract class PlayerSight : Behaviour
         // The player's hit volumes are triggers, and his capsule is off while he is frozen (hiding, a day
         // start), so the line must stop at triggers too; the house's own volumes sit on the ignored layer 2.
         return eye && playerTarget
-            && Physics.Linecast(eye!.Position, playerTarget!.Position, out RaycastHit hit, Physics.DefaultRaycastLayers,
+            && Physics.Linecast(eye.Position, playerTarget.Position, out RaycastHit hit, Physics.DefaultRaycastLayers,
                 QueryTriggerInteraction.Collide)
             && hit.Collider && hit.Collider.CompareTag(Tags.Player) && playerDistance <= distanceToSee;
     }

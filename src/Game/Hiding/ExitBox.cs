@@ -12,6 +12,6 @@ public sealed class ExitBox : Behaviour
 
     public void _ExitBox()
     {
-        if (EnterBox.enterBox) EnterBox.enterBox!.ExitBox();
+        if (EnterBox.enterBox) EnterBox.enterBox.ExitBox();
     }
 }

@@ -9,8 +9,8 @@ public static class HidingState
     /// <summary>True while the player is in any hiding place.</summary>
     public static bool AnyHidden =>
         EnterBed.isHide || EnterBox.isHide
-        || (EnterChest.enterChest && EnterChest.enterChest!.isHide)
-        || (EnterCupboard.currentCupboard && EnterCupboard.currentCupboard!.isHide);
+        || (EnterChest.enterChest && EnterChest.enterChest.isHide)
+        || (EnterCupboard.currentCupboard && EnterCupboard.currentCupboard.isHide);
 
     /// <summary>True while a catch takes the player out: leaving then must not let him move again.</summary>
     public static bool LeavingForCatch { get; private set; }
@@ -24,10 +24,10 @@ public static class HidingState
         LeavingForCatch = true;
         try
         {
-            if (EnterBox.isHide && EnterBox.enterBox) EnterBox.enterBox!.ExitBox();
-            if (EnterChest.enterChest && EnterChest.enterChest!.isHide) EnterChest.enterChest.ExitChest();
-            if (EnterCupboard.currentCupboard && EnterCupboard.currentCupboard!.isHide) EnterCupboard.currentCupboard.ExitCupboard();
-            if (EnterBed.isHide && EnterBed.enterBed) EnterBed.enterBed!.ExitBed();
+            if (EnterBox.isHide && EnterBox.enterBox) EnterBox.enterBox.ExitBox();
+            if (EnterChest.enterChest && EnterChest.enterChest.isHide) EnterChest.enterChest.ExitChest();
+            if (EnterCupboard.currentCupboard && EnterCupboard.currentCupboard.isHide) EnterCupboard.currentCupboard.ExitCupboard();
+            if (EnterBed.isHide && EnterBed.enterBed) EnterBed.enterBed.ExitBed();
         }
         finally
         {

@@ -34,8 +34,8 @@ public sealed class HeldItemCamera : Behaviour
     protected override void LateUpdate()
     {
         if (!overlay) return;
-        bool on = source && source!.IsActiveAndEnabled;
-        if (overlay!.Enabled != on) overlay.Enabled = on;
+        bool on = source && source.IsActiveAndEnabled;
+        if (overlay.Enabled != on) overlay.Enabled = on;
         if (on) overlay.FieldOfView = source!.FieldOfView;
     }
 }

@@ -35,7 +35,7 @@ public sealed class PlayerInteractRay : Behaviour
     {
         hitObject = null;
         var found = GameObject.Find(ObjectNames.Crosshair);
-        if (found) crosshair = found!.GetComponent<UIRect>();
+        if (found) crosshair = found.GetComponent<UIRect>();
         _camera = Camera.Main;
         platformManager = PlatformManager.instance;
         // The crosshair highlights exactly what this ray can use.
@@ -48,7 +48,7 @@ public sealed class PlayerInteractRay : Behaviour
         RaycastHit hit = default;
         if (_camera)
         {
-            _camera!.ScreenPointToRay(ScreenRay.PointOf(crosshair), out var origin, out var dir);
+            _camera.ScreenPointToRay(ScreenRay.PointOf(crosshair), out var origin, out var dir);
             isHiting = AimRay.Cast(origin, dir, rayRange, out hit);
         }
 
@@ -71,7 +71,7 @@ public sealed class PlayerInteractRay : Behaviour
     {
         if (IsTargetLayer(hit.Layer)) return hit;
         var parent = hit.Transform.Parent;
-        if (parent && IsChest(parent!.GameObject) && IsTargetLayer(parent.GameObject.Layer)) return parent.GameObject;
+        if (parent && IsChest(parent.GameObject) && IsTargetLayer(parent.GameObject.Layer)) return parent.GameObject;
         return null;
     }
 
@@ -81,20 +81,20 @@ public sealed class PlayerInteractRay : Behaviour
     {
         var chestImage = InteractionLinks.chestImage;
         var chestText = InteractionLinks.chestWebGLText;
-        if ((chestImage && chestImage!.Enabled) || (chestText && chestText!.Enabled))
+        if ((chestImage && chestImage.Enabled) || (chestText && chestText.Enabled))
         {
-            if (chestImage) chestImage!.Enabled = false;
-            if (chestText) chestText!.Enabled = false;
+            if (chestImage) chestImage.Enabled = false;
+            if (chestText) chestText.Enabled = false;
             hitObject = null;
         }
         if (!platformManager) return;
-        if (platformManager!.android)
+        if (platformManager.android)
         {
-            if (buttonImage) buttonImage!.Enabled = false;
+            if (buttonImage) buttonImage.Enabled = false;
         }
         else if (platformManager.webGL)
         {
-            if (webGLText) webGLText!.GameObject.SetActive(false);
+            if (webGLText) webGLText.GameObject.SetActive(false);
         }
     }
 
@@ -103,15 +103,15 @@ public sealed class PlayerInteractRay : Behaviour
         hitObject = target;
         bool isChest = IsChest(target);
         if (!platformManager) return;
-        if (platformManager!.android)
+        if (platformManager.android)
         {
-            if (buttonImage) buttonImage!.Enabled = true;
-            if (InteractionLinks.chestImage) InteractionLinks.chestImage!.Enabled = isChest;
+            if (buttonImage) buttonImage.Enabled = true;
+            if (InteractionLinks.chestImage) InteractionLinks.chestImage.Enabled = isChest;
         }
         else if (platformManager.webGL)
         {
-            if (webGLText) webGLText!.GameObject.SetActive(true);
-            if (InteractionLinks.chestWebGLText) InteractionLinks.chestWebGLText!.Enabled = isChest;
+            if (webGLText) webGLText.GameObject.SetActive(true);
+            if (InteractionLinks.chestWebGLText) InteractionLinks.chestWebGLText.Enabled = isChest;
             // E over the chest hides in it instead of using it; the left button lifts or lowers its lid, as the
             // touch layout's use button does, so what lies inside can be reached with the keyboard and mouse too.
             if (isHiting && (isChest ? LidPressed() : UsePressed())) Interact();
@@ -139,6 +139,6 @@ public sealed class PlayerInteractRay : Behaviour
         // hitObject can still name the last target while the ray rests on a wall; a use button that stays on
         // screen (the phone browser's) must not reach back to it.
         if (!isHiting || !HasTarget || !hitObject) return;
-        hitObject!.GetComponent<IInteractable>()?.Interact();
+        hitObject.GetComponent<IInteractable>()?.Interact();
     }
 }
