@@ -31,13 +31,15 @@ public sealed partial class DesktopHost
             throw new InvalidOperationException("The window could not be opened (a display with OpenGL 3.3 is needed)");
         windowOpen = true;
         Raylib.SetWindowMinSize(640, 360);
-        WindowIcon.Apply();
+        if (options.Icon is { } icon) WindowIcon.Apply(icon);
         // Escape belongs to the game (pause menu); only the close button or the game's quit ends the run.
         Raylib.SetExitKey(KeyboardKey.Null);
         renderer.Initialize();
         ui = new UiRenderer();
         World.GetSystem<AudioSystem>().Backend = RaylibAudioBackend.OpenOrSilent(World.Log);
-        if (options.StartFullscreen) ToggleFullscreen();
+        appliedMonitor = Math.Max(0, Raylib.GetCurrentMonitor());
+        if (options.StartFullscreen) World.Screen.Mode = WindowMode.Borderless;
+        ApplyWindowMode();
         appliedVSync = (flags & ConfigFlags.VSyncHint) != 0 ? 1 : 0;
         UpdateScreenState();
     }
@@ -96,21 +98,12 @@ public sealed partial class DesktopHost
     private void HandleWindowKeys()
     {
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (input.WasPressed(KeyboardKey.F11) || (alt && input.WasPressed(KeyboardKey.Enter)))
-        {
-            ToggleFullscreen();
-            World.Screen.FullScreen = IsFullscreen();
-        }
+        if (input.WasPressed(KeyboardKey.F11) || (alt && input.WasPressed(KeyboardKey.Enter))) ToggleFullscreen();
         if (input.WasPressed(KeyboardKey.F12)) screenshotRequested = true;
         if (input.WasPressed(KeyboardKey.F3)) showStats = !showStats;
-        // The game may ask for fullscreen through Screen.FullScreen.
-        if (World.Screen.FullScreen != IsFullscreen()) ToggleFullscreen();
+        // The game may ask for another mode or monitor through Screen.
+        ApplyWindowMode();
     }
-
-    // Borderless fullscreen keeps the desktop's video mode: no flicker, no lost window on the way back.
-    private static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
-
-    private static bool IsFullscreen() => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
 
     private void ApplyDisplaySettings()
     {
@@ -139,7 +132,11 @@ public sealed partial class DesktopHost
         var s = World.Screen;
         s.Width = Math.Max(1, Raylib.GetScreenWidth());
         s.Height = Math.Max(1, Raylib.GetScreenHeight());
-        s.FullScreen = IsFullscreen();
+        s.Mode = CurrentWindowMode();
+        // The player may have dragged the window to another monitor.
+        appliedMonitor = Math.Max(0, Raylib.GetCurrentMonitor());
+        s.Monitor = appliedMonitor;
+        s.Monitors = MonitorNames();
         s.Dpi = 96f * Math.Max(0.5f, Raylib.GetWindowScaleDPI().X);
         s.Focused = Raylib.IsWindowFocused();
     }

@@ -168,7 +168,7 @@ public sealed partial class DesktopHost : IFrameDevices, IDisposable
         {
             screenshotRequested = false;
             // Saved after the notice is drawn, so the picture is the game's own, and the notice shows from the next frame.
-            if (SaveScreenshot(DesktopPaths.NewScreenshotPath(DateTime.Now))) screenshotNoticeUntil = Raylib.GetTime() + ScreenshotNoticeSeconds;
+            if (SaveScreenshot(DesktopPaths.NewScreenshotPath(options.Title, DateTime.Now))) screenshotNoticeUntil = Raylib.GetTime() + ScreenshotNoticeSeconds;
         }
         long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
         phases.Interface += System.Diagnostics.Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds;

@@ -7,7 +7,11 @@ namespace Engine.Desktop;
 /// <summary>How the desktop host opens its window and when it stops.</summary>
 public sealed class DesktopHostOptions
 {
-    public string Title { get; set; } = "Hush House";
+    public string Title { get; set; } = "Game";
+
+    /// <summary>The window's icon (small and square, 64 pixels suits most desktops); null keeps the system's.</summary>
+    public Engine.Rendering.Texture2D? Icon { get; set; }
+
     public int Width { get; set; } = 1280;
     public int Height { get; set; } = 720;
     public bool StartFullscreen { get; set; }

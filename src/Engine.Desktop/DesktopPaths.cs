@@ -8,8 +8,6 @@ namespace Engine.Desktop;
 /// <summary>Where the desktop build keeps its log and saves screenshots, per platform.</summary>
 public static class DesktopPaths
 {
-    public const string AppFolder = "house-escape";
-
     /// <summary>$XDG_PICTURES_DIR or ~/Pictures on Linux, the Pictures folder elsewhere.</summary>
     public static string PicturesFolder()
     {
@@ -26,17 +24,32 @@ public static class DesktopPaths
     /// <summary>log.txt in the per-user data folder (<see cref="UserFolders.Data"/>: a relative XDG_DATA_HOME is ignored).</summary>
     public static string LogFile() => Path.Combine(UserFolders.Data(HostEnvironment.System), "log.txt");
 
-    /// <summary>A new screenshot file name in the pictures folder, stamped with the local time.</summary>
-    public static string NewScreenshotPath(DateTime now) => NewScreenshotPath(PicturesFolder(), now);
+    /// <summary>A new screenshot file name in the pictures folder, named after <paramref name="title"/> and stamped with the local time.</summary>
+    public static string NewScreenshotPath(string title, DateTime now) => NewScreenshotPath(PicturesFolder(), title, now);
 
-    /// <summary>A new screenshot file name in <paramref name="folder"/>, stamped with the local time, never an existing file's.</summary>
-    public static string NewScreenshotPath(string folder, DateTime now)
+    /// <summary>
+    /// A new screenshot file name in <paramref name="folder"/>, never an existing file's: the program's
+    /// <paramref name="title"/> in lower case with dashes for spaces ("my-game" for "My Game"), then the local time.
+    /// </summary>
+    public static string NewScreenshotPath(string folder, string title, DateTime now)
     {
-        var name = "hush-house-" + now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var name = FileStem(title) + "-" + now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var path = Path.Combine(folder, name + ".png");
         for (int i = 2; File.Exists(path); i++) path = Path.Combine(folder, $"{name}-{i}.png");
         return path;
     }
 
-    private static string Home() => Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+    private static string FileStem(string title)
+    {
+        var stem = new System.Text.StringBuilder(title.Length);
+        foreach (char c in title.Trim().ToLowerInvariant())
+        {
+            if (char.IsLetterOrDigit(c)) stem.Append(c);
+            else if (stem.Length > 0 && stem[^1] != '-') stem.Append('-');
+        }
+        while (stem.Length > 0 && stem[^1] == '-') stem.Length--;
+        return stem.Length > 0 ? stem.ToString() : "screenshot";
+    }
+
+        private static string Home() => Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
 }

@@ -11,7 +11,8 @@ namespace Engine.Desktop;
 /// </summary>
 public static class RawCaptureFolder
 {
-    public const string Prefix = "house-escape-";
+    /// <summary>The program's folder name and a dash; the process id follows.</summary>
+    public static string Prefix { get; } = Application.FolderName + "-";
 
     public static string For(string root, int processId) => Path.Combine(root, Prefix + processId.ToString(CultureInfo.InvariantCulture));
 

@@ -65,7 +65,7 @@ internal sealed class LaunchOptions
                     if (string.IsNullOrWhiteSpace(o.Screenshot)) { error = "--screenshot needs a file path"; return null; }
                     // A folder gets a named picture inside it, not a hidden ".png" or a sibling named after it.
                     if (Directory.Exists(o.Screenshot) || Path.EndsInDirectorySeparator(o.Screenshot))
-                        o.Screenshot = DesktopPaths.NewScreenshotPath(o.Screenshot, DateTime.Now);
+                        o.Screenshot = DesktopPaths.NewScreenshotPath(o.Screenshot, Program.Title, DateTime.Now);
                     break;
                 case "--fps-bench":
                     if (!float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out float s) || !(s > 0f) || s > 3600f)

@@ -10,6 +10,9 @@ namespace Game.Desktop;
 /// <summary>Opens the window and runs the game: parse the options, register the scenes, run the host.</summary>
 internal static class Program
 {
+    /// <summary>The window's title, which also names the screenshots.</summary>
+    public const string Title = "Hush House";
+
     private static int Main(string[] args)
     {
         var options = LaunchOptions.Parse(args, out string? error);
@@ -39,6 +42,8 @@ internal static class Program
         var demo = new Game.Autoplay.DemoMode(options.Demo, options.Seed ?? Environment.TickCount);
         using var host = new DesktopHost(new DesktopHostOptions
         {
+            Title = Title,
+            Icon = Game.Content.WindowIcon.Draw(),
             BeforeStep = demo.BeforeStep,
             MaxFrames = options.Frames,
             ScreenshotPath = options.Screenshot,

@@ -23,9 +23,9 @@ public sealed class RawCaptureFolderTests : IDisposable
             File.WriteAllText(Path.Combine(path, "screenshot000.png"), "x");
             return path;
         }
-        string gone = Make("house-escape-2147483000");
-        string mine = Make($"house-escape-{Environment.ProcessId}");
-        string other = Make("house-escape-notes");
+        string gone = Make(RawCaptureFolder.Prefix + "2147483000");
+        string mine = Make(RawCaptureFolder.Prefix + Environment.ProcessId);
+        string other = Make(RawCaptureFolder.Prefix + "notes");
         string stranger = Make("another-app-2147483001");
 
         RawCaptureFolder.RemoveStale(root);
@@ -34,6 +34,6 @@ public sealed class RawCaptureFolderTests : IDisposable
         Assert.True(Directory.Exists(mine));
         Assert.True(Directory.Exists(other));
         Assert.True(Directory.Exists(stranger));
-        Assert.Equal(Path.Combine(root, $"house-escape-{Environment.ProcessId}"), RawCaptureFolder.For(root, Environment.ProcessId));
+        Assert.Equal(Path.Combine(root, RawCaptureFolder.Prefix + Environment.ProcessId), RawCaptureFolder.For(root, Environment.ProcessId));
     }
 }

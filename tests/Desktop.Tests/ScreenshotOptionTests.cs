@@ -1,5 +1,7 @@
 using System;
 using System.IO;
+using System.Reflection;
+using Engine.Desktop;
 using Game.Desktop;
 using Xunit;
 
@@ -35,5 +37,25 @@ public sealed class ScreenshotOptionTests : IDisposable
         var options = LaunchOptions.Parse(["--screenshot", Path.Combine(folder, name)], out string? error);
         Assert.Null(error);
         Assert.Equal(Path.Combine(folder, expected), options!.Screenshot);
+    }
+
+    [Theory]
+    [InlineData("Hush House", "hush-house-")]
+    [InlineData("  ../Odd: Name!  ", "odd-name-")]
+    [InlineData("***", "screenshot-")]
+    public void ScreenshotNames_ComeFromTheTitle_AsASafeFileName(string title, string start)
+    {
+        string shot = DesktopPaths.NewScreenshotPath(folder, title, new DateTime(2026, 12, 25, 23, 5, 0));
+
+        Assert.Equal(Path.Combine(folder, start + "20261225-230500.png"), shot);
+    }
+
+    [Fact]
+    public void TheGame_KeepsItsFilesInItsLongStandingFolders()
+    {
+        // Moving them would lose every player's settings and scores.
+        var metadata = typeof(Game.Desktop.Program).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>();
+
+        Assert.Contains(metadata, m => m.Key == "UserFolder" && m.Value == "house-escape");
     }
 }

@@ -1,6 +1,7 @@
 using System;
 using System.IO;
 using Engine.Desktop;
+using Engine.Platform;
 using Xunit;
 
 namespace Desktop.Tests;
@@ -20,9 +21,9 @@ public sealed class UserFilePathTests
         {
             Environment.SetEnvironmentVariable("XDG_DATA_HOME", xdg);
             string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-            Assert.Equal(Path.Combine(home, ".local", "share", "house-escape", "log.txt"), DesktopPaths.LogFile());
+            Assert.Equal(Path.Combine(home, ".local", "share", Application.FolderName, "log.txt"), DesktopPaths.LogFile());
             Environment.SetEnvironmentVariable("XDG_DATA_HOME", "/srv/data");
-            Assert.Equal(Path.Combine("/srv/data", "house-escape", "log.txt"), DesktopPaths.LogFile());
+            Assert.Equal(Path.Combine("/srv/data", Application.FolderName, "log.txt"), DesktopPaths.LogFile());
         }
         finally
         {

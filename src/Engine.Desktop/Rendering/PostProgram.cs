@@ -17,6 +17,7 @@ internal sealed class PostProgram : IDisposable
         MaxRadius = Raylib.GetShaderLocation(Shader, "maxRadius");
         Vignette = Raylib.GetShaderLocation(Shader, "vignette");
         Aspect = Raylib.GetShaderLocation(Shader, "aspect");
+        ToneExponent = Raylib.GetShaderLocation(Shader, "toneExponent");
     }
 
     public Shader Shader { get; }
@@ -26,6 +27,7 @@ internal sealed class PostProgram : IDisposable
     public int MaxRadius { get; }
     public int Vignette { get; }
     public int Aspect { get; }
+    public int ToneExponent { get; }
 
     public void Dispose() => Raylib.UnloadShader(Shader);
 }

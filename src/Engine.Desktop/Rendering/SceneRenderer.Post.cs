@@ -67,6 +67,7 @@ internal sealed partial class SceneRenderer
         Raylib.SetShaderValue(p.Shader, p.MaxRadius, maxOutline, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(p.Shader, p.Vignette, 0.35f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(p.Shader, p.Aspect, w / (float)Math.Max(1, h), ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(p.Shader, p.ToneExponent, ToneCurve.Exponent(GraphicsSettings.Brightness), ShaderUniformDataType.Float);
         Raylib.SetShaderValueTexture(p.Shader, p.Mask, mask.Texture);
         // Render targets store rows bottom-up: a negative source height turns the picture the right way.
         var source = new Rectangle(0, 0, w, -h);

@@ -120,7 +120,7 @@ internal static class Shaders
         """;
 
     // The finished 3D picture, at its own resolution: outline from the mask, a gentle grade (cool shadows, warm
-    // highlights, a little contrast and desaturation) and a vignette. A variant leaves out the outline search
+    // highlights, a little contrast and desaturation), a vignette and the player's brightness (ToneCurve). A variant leaves out the outline search
     // rather than branching over it for every pixel.
     private const string PostFragmentBody = """
         in vec2 fragTexCoord;
@@ -132,6 +132,7 @@ internal static class Shaders
         uniform float maxRadius;
         uniform float vignette;
         uniform float aspect;
+        uniform float toneExponent;
         out vec4 finalColor;
         vec3 outline(vec3 color)
         {
@@ -169,6 +170,8 @@ internal static class Shaders
             vec2 p = (fragTexCoord - 0.5) * vec2(aspect, 1.0);
             float vig = smoothstep(1.05, 0.35, length(p));
             color *= mix(1.0 - vignette, 1.0, vig);
+            // Skipped at the default, so the picture is exactly as graded.
+            if (toneExponent != 1.0) color = pow(clamp(color, 0.0, 1.0), vec3(toneExponent));
             finalColor = vec4(color, 1.0);
         }
         """;

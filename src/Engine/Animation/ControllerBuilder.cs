@@ -6,12 +6,12 @@ namespace Engine.Animation;
 /// <summary>
 /// Authors an <see cref="AnimatorController"/> in code:
 /// <code>
-/// var adult = new ControllerBuilder("Adult")
-///     .Bool("isWalking").Trigger("Idle Look").Trigger("Slap")
-///     .State("Idle", idle).State("Idle Look", look).State("Walk", walk).State("Slap", slap)
+/// var walker = new ControllerBuilder("Walker")
+///     .Bool("isWalking").Trigger("Idle Look").Trigger("Wave")
+///     .State("Idle", idle).State("Idle Look", look).State("Walk", walk).State("Wave", wave)
 ///     .Transition("Idle", "Walk", t => t.When("isWalking", true).Fade(0.2f))
 ///     .Transition("Idle Look", "Idle", t => t.AfterExitTime(1f).Fade(0.25f))
-///     .AnyState("Slap", t => t.OnTrigger("Slap").Fade(0.1f))
+///     .AnyState("Wave", t => t.OnTrigger("Wave").Fade(0.1f))
 ///     .Build();
 /// </code>
 /// The first state added is the default unless <see cref="Default"/> names another. Unknown names throw at <see cref="Build"/>.

@@ -35,6 +35,12 @@ public static class Application
     /// <summary>The program's version (the informational version of the game's assembly, without a source revision suffix).</summary>
     public static string Version { get; } = ReadVersion();
 
+    /// <summary>
+    /// The program's name for its per-user folders and temporary files: the "UserFolder" metadata of the entry assembly
+    /// (the executable's project sets it), else that assembly's name in lower case.
+    /// </summary>
+    public static string FolderName { get; } = ReadFolderName();
+
     public static NetworkReachability InternetReachability => reachability.Current;
 
     /// <summary>Per-user folder for the game's data and log; created on demand by whoever writes there.</summary>
@@ -72,9 +78,19 @@ public static class Application
         else Console.Error.WriteLine(message);
     }
 
+    private static Assembly EntryAssembly => Assembly.GetEntryAssembly() ?? typeof(Application).Assembly;
+
+    private static string ReadFolderName()
+    {
+        var assembly = EntryAssembly;
+        foreach (var metadata in assembly.GetCustomAttributes<AssemblyMetadataAttribute>())
+            if (metadata.Key == "UserFolder" && !string.IsNullOrWhiteSpace(metadata.Value)) return metadata.Value;
+        return (assembly.GetName().Name ?? "game").ToLowerInvariant();
+    }
+
     private static string ReadVersion()
     {
-        var assembly = Assembly.GetEntryAssembly() ?? typeof(Application).Assembly;
+        var assembly = EntryAssembly;
         var info = assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
             ?? assembly.GetName().Version?.ToString() ?? "0.0.0";
         int plus = info.IndexOf('+');

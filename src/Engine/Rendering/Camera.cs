@@ -70,12 +70,18 @@ public sealed class Camera : Behaviour
 
     public bool SeesLayer(int layer) => (CullingMask & (1 << layer)) != 0;
 
-    /// <summary>World to camera space (row vectors: p * ViewMatrix), ignoring the transform's scale.</summary>
+    /// <summary>
+    /// A turn of the view about the camera's own axes that only the picture sees (a shake): the transform, and every ray or
+    /// look that reads it, stay as they are. Identity by default.
+    /// </summary>
+    public Quaternion ViewShake { get; set; } = Quaternion.Identity;
+
+    /// <summary>World to camera space (row vectors: p * ViewMatrix), ignoring the transform's scale; <see cref="ViewShake"/> included.</summary>
     public Matrix4x4 ViewMatrix
     {
         get
         {
-            var world = Matrix4x4.CreateFromQuaternion(Transform.Rotation) * Matrix4x4.CreateTranslation(Transform.Position);
+            var world = Matrix4x4.CreateFromQuaternion(Transform.Rotation * ViewShake) * Matrix4x4.CreateTranslation(Transform.Position);
             Matrix4x4.Invert(world, out var view);
             return view;
         }

@@ -3,8 +3,8 @@ using System;
 namespace Engine.Rendering;
 
 /// <summary>
-/// Process-wide picture settings the desktop host applies every frame: quality level, render scale, frame-rate cap
-/// and vertical sync. They survive scene changes.
+/// Process-wide picture settings the desktop host applies every frame: quality level, render scale, brightness,
+/// frame-rate cap and vertical sync. They survive scene changes.
 /// </summary>
 public static class GraphicsSettings
 {
@@ -16,6 +16,7 @@ public static class GraphicsSettings
 
     private static int qualityLevel = High;
     private static float renderScale = 1f;
+    private static float brightness = 1f;
     private static int targetFrameRate = 60;
     private static int vSyncCount = 1;
 
@@ -31,6 +32,13 @@ public static class GraphicsSettings
     {
         get => renderScale;
         set => renderScale = float.IsFinite(value) ? Math.Clamp(value, 0.25f, 2f) : 1f;
+    }
+
+    /// <summary>The 3D picture's brightness through <see cref="ToneCurve"/>, 0.5..2; 1 (the default) leaves it as drawn.</summary>
+    public static float Brightness
+    {
+        get => brightness;
+        set => brightness = ToneCurve.Clamp(value);
     }
 
     /// <summary>Frames per second the host aims for; 0 or less means as fast as possible (or the display rate under vsync).</summary>

@@ -7,7 +7,7 @@ namespace Engine.Rendering;
 /// <summary>
 /// A small depth picture of the big static surfaces (walls, roofs) seen by one camera, drawn on the CPU
 /// each frame, so draws hidden behind them can be skipped before they cost the rasteriser anything: from inside
-/// a room, the rest of the house and the garden behind its walls. Depth is 1 / view distance, nearest kept.
+/// a room, everything behind its walls. Depth is 1 / view distance, nearest kept.
 /// A box is hidden when every pixel its rectangle covers, widened by one, has a nearer occluder than the box's
 /// nearest corner; failing that (a box beside or around the viewer), when no pixel of the faces it turns to the
 /// viewer, each widened by a pixel, lies nearer than the occluders there.

@@ -68,7 +68,7 @@ public sealed class Texture2D : Texture
     public void Apply() => Version++;
 }
 
-/// <summary>A texture a camera draws into (a television screen, a mirror); read by materials like any texture.</summary>
+/// <summary>A texture a camera draws into (a screen inside the scene, a mirror); read by materials like any texture.</summary>
 public sealed class RenderTexture : Texture
 {
     public RenderTexture(int width, int height, string name = "RenderTexture") : base(width, height, name)

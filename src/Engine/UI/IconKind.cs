@@ -3,7 +3,7 @@ namespace Engine.UI;
 /// <summary>The icons <see cref="Sprites.Icon"/> draws for on-screen buttons and menus (white, tinted by the image).</summary>
 public enum IconKind
 {
-    /// <summary>An open hand: use / pick up.</summary>
+    /// <summary>An open hand: use, take.</summary>
     Hand,
 
     /// <summary>A crouching figure.</summary>
@@ -30,18 +30,15 @@ public enum IconKind
     /// <summary>Three bars.</summary>
     Menu,
 
-    /// <summary>An arrow down onto a ground line: drop or throw the held item.</summary>
+    /// <summary>An arrow down onto a ground line: drop.</summary>
     Drop,
 
-    /// <summary>A door with an arrow leaving it: leave a hiding place.</summary>
+    /// <summary>A doorway with an arrow leaving it: get out, leave.</summary>
     Exit,
 
     Eye,
     Gear,
 
-    /// <summary>A forked slingshot with its band.</summary>
-    Slingshot,
-
-    /// <summary>A cup on a stand: the leaderboard.</summary>
+    /// <summary>A cup on a stand: scores, rankings.</summary>
     Trophy,
 }

@@ -31,7 +31,6 @@ internal static class IconShapes
         IconKind.Exit => Exit(p),
         IconKind.Eye => Eye(p),
         IconKind.Gear => Gear(p),
-        IconKind.Slingshot => Slingshot(p),
         IconKind.Trophy => Trophy(p),
         _ => 1f,
     };
@@ -111,13 +110,6 @@ internal static class IconShapes
         var local = new Vector2(q.X * MathF.Cos(-a) - q.Y * MathF.Sin(-a), q.X * MathF.Sin(-a) + q.Y * MathF.Cos(-a));
         d = Min(d, Box(local, new(0.31f, 0f), new(0.08f, 0.065f), 0.015f));
         return Math.Max(d, -Circle(p, c, 0.11f));
-    }
-
-    private static float Slingshot(Vector2 p)
-    {
-        float d = Segment(p, new(0.5f, 0.55f), new(0.5f, 0.88f), 0.06f);
-        d = Min(d, Polyline(p, 0.055f, new(0.26f, 0.16f), new(0.3f, 0.42f), new(0.5f, 0.56f), new(0.7f, 0.42f), new(0.74f, 0.16f)));
-        return Min(d, Polyline(p, 0.02f, new(0.26f, 0.18f), new(0.5f, 0.34f), new(0.74f, 0.18f)));
     }
 
     private static float Trophy(Vector2 p)

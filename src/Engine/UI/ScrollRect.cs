@@ -31,6 +31,9 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
         set => scrollSensitivity = float.IsFinite(value) ? value : throw new ArgumentException("Scroll sensitivity must be finite", nameof(value));
     }
 
+    /// <summary>Scrolls a control chosen by the keyboard (or a pad) under <see cref="Content"/> fully into view.</summary>
+    public bool FollowSelection { get; set; }
+
     /// <summary>Keeps moving after a drag is released, slowing down.</summary>
     public bool Inertia { get; set; } = true;
 
@@ -118,6 +121,20 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
             if (velocity.LengthSquared() < 1f || moved == Vector2.Zero) velocity = Vector2.Zero;
         }
         else MoveContent(Vector2.Zero); // re-clamp after the content or the view changed size
+        if (FollowSelection) ShowSelection();
+    }
+
+    private void ShowSelection()
+    {
+        var events = EventSystem.Current;
+        if (events == null || !events.SelectionByKeyboard || Content == null) return;
+        var selected = events.CurrentSelectedGameObject;
+        if (selected == null || !selected.Transform.IsChildOf(Content.Transform)) return;
+        if (!TryGetRects(out _, out var v)) return;
+        var r = UIRect.Of(selected).ScreenRect;
+        float margin = MathF.Min(r.Height, v.Height * 0.25f);
+        if (r.Y < v.Y) MoveContent(new Vector2(0f, v.Y - r.Y + margin));
+        else if (r.Bottom > v.Bottom) MoveContent(new Vector2(0f, v.Bottom - r.Bottom - margin));
     }
 
     /// <summary>Moves the content by up to <paramref name="delta"/> pixels within its limits; returns the movement made.</summary>

@@ -47,6 +47,8 @@ public sealed partial class Autoplayer
         Vector3 lastFeet = Feet;
         float lastProgress = Now;
         int unstick = 0;
+        bool waiting = false;
+        float waited = 0f;
         Trail.Add($"walk to {target} from {Feet}");
         while (Flat(Feet - target).Length() > within)
         {
@@ -58,6 +60,20 @@ public sealed partial class Autoplayer
                 yield return null;
                 continue;
             }
+            if (waited < MaxWaitForTheWay && AdultOnTheWay(path) >= 0)
+            {
+                waited += Time.DeltaTime;
+                // Someone is about on the way ahead: he holds back out of sight till the way is clear.
+                if (!waiting) Trail.Add($"waits at {Feet}: an adult on the way");
+                waiting = true;
+                Hands.Release(KeyCode.W);
+                Hands.Release(KeyCode.LeftShift);
+                end += Time.DeltaTime;
+                lastProgress = Now;
+                yield return null;
+                continue;
+            }
+            waiting = false;
             Vector3 next = NextCorner(path.Corners);
             if (DoorAhead(next) is { } door)
             {
@@ -88,6 +104,7 @@ public sealed partial class Autoplayer
             }
         }
         Hands.Release(KeyCode.W);
+        Hands.Release(KeyCode.LeftShift);
         for (int i = 0; i < 10; i++) yield return null;
     }
 
@@ -105,6 +122,8 @@ public sealed partial class Autoplayer
         Turn(yawError, -Pitch);
         if (MathF.Abs(yawError) < 30f) Hands.Hold(KeyCode.W);
         else Hands.Release(KeyCode.W);
+        if (running) Hands.Hold(KeyCode.LeftShift);
+        else Hands.Release(KeyCode.LeftShift);
     }
 
     // A closed door within a stride on the way.

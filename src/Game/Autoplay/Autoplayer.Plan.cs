@@ -52,18 +52,27 @@ public sealed partial class Autoplayer
         bool cabin = RestartGame.spawnLocation == RestartGame.Cabin;
         DoorState door = cabin ? Scene.Rig.CabinDoor! : Scene.Rig.JailDoor!;
         if (door.isOpen) yield break;
+        inStartRoom = true;
+        try
+        {
+            yield return CallToOpen(door, cabin);
+        }
+        finally
+        {
+            inStartRoom = false;
+        }
+    }
+
+    private IEnumerator CallToOpen(DoorState door, bool cabin)
+    {
         yield return Use(Fixture(cabin ? FixtureKind.CabinBell : FixtureKind.JailBell));
         // Where the adults can see, the one who opens would find him at the door: under the cot till the steps fade.
         bool hide = MainMenu.difficultyValue != MainMenu.DifficultyGhost;
         if (hide) yield return Use(Scene.Objects.HidingPlaces[StartRoomCot().Name]);
         yield return WaitUntil(() => door.isOpen, JailBell.WatchdogTime + 4f);
         if (!door.isOpen) throw Lost("the bell brought nobody to open the door");
-        yield return Wait(hide ? 15f : 4f);
-        if (hide)
-        {
-            yield return Tap(KeyCode.Space);
-            yield return Wait(1f);
-        }
+        if (hide) yield return StayHidden(atLeast: 8f);
+        else yield return Wait(4f);
     }
 
     private HidingPlace StartRoomCot()
@@ -72,33 +81,59 @@ public sealed partial class Autoplayer
         return House.HidingPlaces.First(h => h.Room == room && h.Kind == HidingKind.Bed);
     }
 
+    // Each step is skipped once the house shows it done (on a later day, or after a plan started over).
     private IEnumerator MainDoor()
     {
-        yield return Take(ItemKind.DoorHandle);
-        yield return Use(Fixture(FixtureKind.HandleMount));
-        yield return Take(ItemKind.Pincer);
-        yield return Use(Fixture(FixtureKind.DoorChain));
-        yield return Take(ItemKind.Crowbar);
+        if (Fixture(FixtureKind.HandleMount).GetComponent<PutHandleDoor>() is { } mount && mount && !(mount.meshR is { } shown && shown.Enabled))
+        {
+            yield return Take(ItemKind.DoorHandle);
+            yield return Use(mount.GameObject);
+        }
+        if (!DoorEscape.chainBroken)
+        {
+            yield return Take(ItemKind.Pincer);
+            yield return Use(Fixture(FixtureKind.DoorChain));
+        }
         foreach (GameObject board in Fixtures(FixtureKind.DoorBoard))
+        {
+            // A pried board falls to the floor and is part of the door no more.
+            if (board.Layer == Layers.Default) continue;
+            yield return Take(ItemKind.Crowbar);
             yield return Use(board);
-        yield return Take(ItemKind.CodeCard);
-        yield return Use(Fixture(FixtureKind.CodeLock));
-        yield return Wait(DoorCodeLocker.UnlockDelay + 0.2f);
+        }
+        if (!DoorEscape.doorCodeUnlocked)
+        {
+            yield return Take(ItemKind.CodeCard);
+            yield return Use(Fixture(FixtureKind.CodeLock));
+            yield return Wait(DoorCodeLocker.UnlockDelay + 0.2f);
+        }
         yield return Use(Fixture(FixtureKind.MainDoorExit));
         if (!DoorEscape.escapedDoor) throw Lost("the main door did not let him out");
     }
 
     private IEnumerator Garage()
     {
-        yield return Take(ItemKind.CarKey);
-        yield return Use(Fixture(FixtureKind.CarDoor).Transform.Find(GameSceneBuilder.CarLockName)!.GameObject);
-        yield return Take(ItemKind.Wheel);
-        yield return Use(Fixture(FixtureKind.WheelHub));
-        yield return Take(ItemKind.Handler);
+        if (!OpenCarAndDrive.isOpenCar)
+        {
+            yield return Take(ItemKind.CarKey);
+            yield return Use(Fixture(FixtureKind.CarDoor).Transform.Find(GameSceneBuilder.CarLockName)!.GameObject);
+        }
+        if (!InstallWheel.isInstallWheel)
+        {
+            yield return Take(ItemKind.Wheel);
+            yield return Use(Fixture(FixtureKind.WheelHub));
+        }
         GameObject mount = Fixture(FixtureKind.LeverMount);
-        // Once to fit the lever, once to pull it.
-        yield return Use(mount);
-        yield return Use(mount);
+        if (!InstallHandler.IsOnLight)
+        {
+            // Once to fit the lever, once to pull it.
+            if (mount.GetComponent<InstallHandler>() is not { isHandler: true })
+            {
+                yield return Take(ItemKind.Handler);
+                yield return Use(mount);
+            }
+            yield return Use(mount);
+        }
         yield return Use(Fixture(FixtureKind.GarageDoorExit));
         if (!OpenGarageDoor.escapedGarage) throw Lost("the garage door did not let him out");
     }

@@ -17,17 +17,32 @@ public sealed partial class Autoplayer
     public IEnumerator PlayOn(EscapeRoute route)
     {
         int day = -1, retries = 0;
-        FrameScript? attempt = null;
+        FrameScript? attempt = null, evasion = null;
         while (SceneManager.ActiveScene.Name == SceneNames.Game && Scene.Flow.Restart)
         {
             int today = Scene.Flow.Restart.daysCount;
             if (today != day)
             {
+                if (day >= 1) Trail.Add($"caught at {Feet}; the father last {Sighting(0)}, the mother last {Sighting(1)}");
                 day = today;
                 retries = 0;
+                evasion = null;
                 Hands.ReleaseAll();
-                Trail.Add($"day {day + 1}");
+                Trail.Add($"day {day}");
                 attempt = new FrameScript(Play(route));
+            }
+            Sense();
+            if (evasion is null && Threat() is int adult and >= 0)
+            {
+                // The plan waits where it stood; it picks up from there once he is safe again.
+                Hands.ReleaseAll();
+                evasion = new FrameScript(Evade(adult));
+            }
+            if (evasion is not null)
+            {
+                if (!GetsAway(evasion)) evasion = null;
+                yield return null;
+                continue;
             }
             if (attempt is not null)
             {
@@ -49,5 +64,21 @@ public sealed partial class Autoplayer
             }
             yield return null;
         }
+    }
+
+    // One frame of a way out; a way out that fails ends there, and the plan goes on.
+    private bool GetsAway(FrameScript evasion)
+    {
+        try
+        {
+            if (evasion.Advance()) return true;
+        }
+        catch (InvalidOperationException e)
+        {
+            Trail.Add($"could not get away: {e.Message.Split(';')[0]}");
+        }
+        running = false;
+        Hands.ReleaseAll();
+        return false;
     }
 }

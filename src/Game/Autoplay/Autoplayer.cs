@@ -45,7 +45,8 @@ public sealed partial class Autoplayer
     private float Yaw => Degrees(MathF.Atan2(Scene.Player.Root.Transform.Forward.X, Scene.Player.Root.Transform.Forward.Z));
     private float Pitch => Scene.Player.Look.m_VerticalRot;
     private bool Crouching => Scene.Player.Movement.isCrouching;
-    private static float Now => Time.UnscaledTime;
+    // Game time: a pause holds his waits where they are.
+    private static float Now => Time.Now;
 
     /// <summary>
     /// How far the view turns for a pixel of mouse motion and how high the eye is standing and crouched: the
@@ -68,7 +69,7 @@ public sealed partial class Autoplayer
         if (crouchedEye > standingEye - 0.5f) throw new InvalidOperationException($"C does not crouch: eye at {standingEye} and {crouchedEye}");
     }
 
-    /// <summary>Waits about <paramref name="seconds"/> of real time.</summary>
+    /// <summary>Waits about <paramref name="seconds"/> of game time.</summary>
     public static IEnumerator Wait(float seconds)
     {
         float end = Now + seconds;

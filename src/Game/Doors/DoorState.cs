@@ -34,6 +34,9 @@ public sealed partial class DoorState : Behaviour, IInteractable, IDoorState
     public bool isCabinOrJailDoor;
     public bool isJailDoor;
     public IKeyItem? keyToUnlock;
+
+    /// <summary>Told when this jail door is opened with its key; set by the scene.</summary>
+    public IJailKeyOpening? jailKeyOpening;
     public bool canInteract { get; set; } = true;
     public Animator? anim;
     public AudioSource? audioSource;
@@ -96,7 +99,7 @@ public sealed partial class DoorState : Behaviour, IInteractable, IDoorState
             if (isCabinOrJailDoor && isJailDoor)
             {
                 Release(mom);
-                DoorLinks.JailOpenedWithKey?.Invoke();
+                jailKeyOpening?.JailOpenedWithKey();
             }
             else if (isCabinOrJailDoor)
             {

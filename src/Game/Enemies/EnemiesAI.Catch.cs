@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Controls;
 using Engine.Physics;
 using Game.Flow;
 
@@ -39,10 +40,10 @@ public sealed partial class EnemiesAI
         StopOwnSequences();
         RestartGame.spawnLocation = spawnLocation;
         playerCameraCanLookAt = true;
-        CatchLinks.ClearCabinBellStartedPlayer?.Invoke();
+        cabinBell?.ClearStartedPlayer();
         EnemiesFOV.fix = true;
-        CatchLinks.ReleaseFromHiding?.Invoke();
-        CatchLinks.DropHeldItem?.Invoke();
+        if (Links.Alive(hidingRelease)) hidingRelease.ReleaseFromHiding();
+        if (Links.Alive(heldItemDrop)) heldItemDrop.DropForCatch();
         if (Links.Alive(movementController) && movementController.isCrouching) movementController.Crouching();
         if (anim) anim.SetTrigger("Slap");
     }
@@ -59,6 +60,8 @@ public sealed partial class EnemiesAI
                 body.IsKinematic = false;
                 body.AddForce(killCamera.Transform.Right * KillImpulse, ForceMode.Impulse);
             }
+            var shake = killCamera.GetComponent<CameraShake>();
+            if (shake) shake.Shake(1f, BlowShakeSeconds);
         }
         if (slapAudio) slapAudio.Play();
 

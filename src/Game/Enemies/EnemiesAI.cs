@@ -31,6 +31,7 @@ public sealed partial class EnemiesAI : Behaviour
     public const float DoorProbeLength = 1f;
     public const float DoorHoldTime = 1f;
     public const float KillImpulse = 10f;
+    public const float BlowShakeSeconds = 0.45f;
     public const float LossSceneDelay = 1f;
 
     public AudioClip[] woodSounds = System.Array.Empty<AudioClip>();
@@ -40,6 +41,11 @@ public sealed partial class EnemiesAI : Behaviour
     public NavMeshPath? path;
     public EnemiesFOV? enemyFOV;
     public IPlayerMovement? movementController;
+
+    // What a catch reaches above the adults, set by the scene: the hiding places, the held item, the cabin bell.
+    public IHidingRelease? hidingRelease;
+    public IHeldItemDrop? heldItemDrop;
+    public ICabinBellStart? cabinBell;
     public Transform? player;
     public Vector3 lastFollowPos;
     public Transform? playerCamera;

@@ -1,8 +1,10 @@
 using System.Collections;
 using Engine;
+using Engine.Controls;
 using Engine.Audio;
 using Engine.Navigation;
 using Game.Flow;
+using Game.Player;
 
 namespace Game.Enemies;
 
@@ -13,6 +15,7 @@ namespace Game.Enemies;
 public sealed class EnemiesFOV : PlayerSight
 {
     public const float FixDelay = 1.4f;
+    public const float ScreamShake = 0.4f, ScreamShakeSeconds = 0.5f;
 
     public Transform? frontRay;
     public AudioSource? seePlayerScream;
@@ -37,11 +40,11 @@ public sealed class EnemiesFOV : PlayerSight
         bool targetActive = playerTarget && playerTarget.GameObject.ActiveInHierarchy;
         if (sightLine)
         {
-            if (fix && RestartGame.spawnLocation == RestartGame.Cabin && (CatchLinks.CabinBellStartedPlayer?.Invoke() ?? false))
+            if (fix && RestartGame.spawnLocation == RestartGame.Cabin && (enemyAI.cabinBell?.StartedPlayer ?? false))
                 StartCoroutine(DelayToFixError());
             hitingPlayer = true;
-            bool inPipe = CatchLinks.PlayerInPipe?.Invoke() ?? false;
-            if (enemyAI.canFollowPlayer && targetActive && !inPipe) SeePlayer();
+            // Sight lines do not find the player lying in a crawl pipe.
+            if (enemyAI.canFollowPlayer && targetActive && !CanCrouchTrigger.isHidePipe) SeePlayer();
         }
         else
         {
@@ -62,6 +65,9 @@ public sealed class EnemiesFOV : PlayerSight
         {
             if (seePlayerScream) seePlayerScream.Play();
             canScream = false;
+            // The scream jolts the player's view.
+            var shake = ai && ai.playerCamera ? ai.playerCamera.GameObject.GetComponent<CameraShake>() : null;
+            if (shake) shake.Shake(ScreamShake, ScreamShakeSeconds);
         }
         if (!ChaseMusic.canChaseMusic) ChaseMusic.canChaseMusic = true;
     }

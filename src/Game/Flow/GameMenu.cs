@@ -18,6 +18,9 @@ public sealed class GameMenu : Behaviour
     public Settings.SettingsPage? settingsPage;
     public PlatformManager? platformManager;
 
+    /// <summary>The on-screen keyboard hints the open menu hides; set by the scene.</summary>
+    public IMenuKeyHints? keyHints;
+
     /// <summary>The on-screen pause button: the touch layouts have no pause key, so it is shown on them only.</summary>
     public GameObject? pauseButton;
 
@@ -79,7 +82,7 @@ public sealed class GameMenu : Behaviour
         PauseGame();
         Cursor.LockState = CursorLockMode.None;
         Cursor.Visible = true;
-        FlowLinks.OpenCloseMenu?.Invoke(false);
+        if (Links.Alive(keyHints)) keyHints!.OpenCloseMenu(false);
     }
 
     public void PauseGame()
@@ -104,7 +107,7 @@ public sealed class GameMenu : Behaviour
         if (Links.Alive(movementController)) movementController!.SetCanMove(true);
         if (platformManager && platformManager!.webGL)
         {
-            FlowLinks.OpenCloseMenu?.Invoke(true);
+            if (Links.Alive(keyHints)) keyHints!.OpenCloseMenu(true);
             Cursor.Visible = false;
             Cursor.LockState = CursorLockMode.Locked;
         }

@@ -44,6 +44,9 @@ public sealed partial class RestartGame : Behaviour
     public Transform? motherCabinSpawn;
     public IGarageProgress? garageProgress;
 
+    /// <summary>The starting rooms' bells, armed for the room the player wakes in; set by the scene.</summary>
+    public IBellFollowPoints? bells;
+
     /// <summary>The portal's ad breaks (beside the platform manager), asked for at the hand-back of days 2 and 4.</summary>
     public IPortalAdComponent? adsManager;
 
@@ -113,7 +116,7 @@ public sealed partial class RestartGame : Behaviour
         {
             if (fatherAI) fatherAI!.canFollowPlayer = cabin;
             if (motherAI) motherAI!.canFollowPlayer = !cabin;
-            FlowLinks.SetBellsFollowPoints?.Invoke(!cabin, cabin);
+            bells?.SetBellsFollowPoints(!cabin, cabin);
         }
 
         if (motherAI && motherCabinSpawn) WarpAdult(motherAI!, motherCabinSpawn!.Position);

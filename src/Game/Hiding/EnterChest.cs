@@ -39,8 +39,6 @@ public sealed class EnterChest : Hideout
         image = GetComponent<Image>();
         if (image) image.Enabled = false;
         webGLText = GetComponentInChildren<Text>(includeInactive: true);
-        InteractionLinks.chestImage = image;
-        InteractionLinks.chestWebGLText = webGLText;
         currentChest = null;
         SetActive(exitChestButton, false);
         SetActive(exitChestButtonText, false);

@@ -49,8 +49,6 @@ public abstract class Hideout : Behaviour
     // The on-screen controls shown before hiding, given back on leaving: the desktop never had the touch group.
     private bool joystickWasShown = true;
 
-    protected override void Awake() => HidingState.Wire();
-
     /// <summary>What every hiding place starts with: the scene's player movement and platform.</summary>
     protected void FindPlayer()
     {

@@ -1,10 +1,14 @@
+using Engine.UI;
 using Game.Enemies;
 using Game.Player;
 
 namespace Game.Hiding;
 
-/// <summary>The hiding places as the rest of the game sees them: whether the player hides, and letting him out.</summary>
-public static class HidingState
+/// <summary>
+/// The hiding places as the rest of the game sees them: whether the player hides, and letting him out. The scene
+/// wiring hands an instance to the interaction ray and to the adults' catch, which sit below the hiding places.
+/// </summary>
+public sealed class HidingState : IHidingRelease, IHidingTargets
 {
     /// <summary>True while the player is in any hiding place.</summary>
     public static bool AnyHidden =>
@@ -35,11 +39,12 @@ public static class HidingState
         }
     }
 
-    /// <summary>Connects the interaction ray and the adults' catch to the hiding places; every place does it when created.</summary>
-    public static void Wire()
-    {
-        // Nothing can be used from a hiding place, the bed included: the player only sees out of it.
-        InteractionLinks.SuppressesTargets = () => AnyHidden;
-        CatchLinks.ReleaseFromHiding = ReleaseFromHiding;
-    }
+    void IHidingRelease.ReleaseFromHiding() => ReleaseFromHiding();
+
+    // Nothing can be used from a hiding place, the bed included: the player only sees out of it.
+    bool IHidingTargets.SuppressesTargets => AnyHidden;
+
+    // The chest's hiding place owns its prompt.
+    Image? IHidingTargets.ChestImage => EnterChest.image;
+    Text? IHidingTargets.ChestText => EnterChest.webGLText;
 }

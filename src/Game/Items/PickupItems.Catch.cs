@@ -15,7 +15,8 @@ public sealed partial class PickupItems
     /// A catch takes the item out of his hand: it is laid on the floor where he stood, not thrown ahead (where it
     /// could land on a bed or out of reach), so he finds it there on a later day.
     /// </summary>
-    private void DropForCatch()
+    /// <summary>The catch drops the held item; a slingshot in mid-shot is stopped first.</summary>
+    public void DropForCatch()
     {
         if (!isHolding || !currentItem) return;
         if (currentItem.isSlingshot)

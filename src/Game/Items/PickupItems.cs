@@ -15,7 +15,7 @@ namespace Game.Items;
 /// The one held item: picks items up into the hand anchor, drops (throws) them forward, and shows the platform's
 /// drop and slingshot controls while something is held.
 /// </summary>
-public sealed partial class PickupItems : Behaviour
+public sealed partial class PickupItems : Behaviour, IHeldItemDrop
 {
     /// <summary>The forward throw given to a dropped item, as a velocity change (m/s).</summary>
     public const float DropImpulse = 4f;
@@ -50,15 +50,12 @@ public sealed partial class PickupItems : Behaviour
             return;
         }
         Instance = this;
-        // The catch drops the held item; a slingshot in mid-shot is stopped first.
-        CatchLinks.DropHeldItem = DropForCatch;
     }
 
     protected override void OnDestroy()
     {
         if (Instance != this) return;
         Instance = null;
-        if (CatchLinks.DropHeldItem == DropForCatch) CatchLinks.DropHeldItem = null;
     }
 
     protected override void Start()

@@ -6,7 +6,6 @@ using Engine.Controls;
 using Engine.Physics;
 using Engine.Rendering;
 using Game.Content.Sounds;
-using Game.Enemies;
 using Game.Flow;
 
 namespace Game.Player;
@@ -69,6 +68,7 @@ public static class PlayerFactory
         var listener = camGo.AddComponent<AudioListener>();
         var kick = camGo.AddComponent<FovKick>();
         kick.Amount = 6f;
+        camGo.AddComponent<CameraShake>();
         var ray = camGo.AddComponent<PlayerInteractRay>();
         ray.rayRange = InteractionRange;
         var hands = new GameObject(HandsName, camGo.Transform) { Layer = Layers.ItemInHand };
@@ -104,9 +104,6 @@ public static class PlayerFactory
         MovementController.ConfigureBobs(movement.m_WalkBob, movement.m_IdleBob);
         var comfort = root.AddComponent<Settings.PlayerComfort>();
         (comfort.playerCamera, comfort.fovKick, comfort.movement, comfort.fullKick) = (camera, kick, movement, kick.Amount);
-
-        // The adults' sight asks whether the player lies in a crawl pipe.
-        CatchLinks.PlayerInPipe = () => CanCrouchTrigger.isHidePipe;
 
         look.m_CameraTransform = holder.Transform;
         look.m_BottomClamp = 80f;

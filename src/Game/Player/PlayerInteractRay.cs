@@ -25,6 +25,9 @@ public sealed class PlayerInteractRay : Behaviour
     public Camera? _camera;
     public PlatformManager? platformManager;
 
+    /// <summary>The hiding places, which suppress every target while the player hides and own the chest prompt; set by the scene.</summary>
+    public IHidingTargets? hiding;
+
     /// <summary>This frame's ray rests on a target on layer 7 or 8 (and hiding does not suppress it).</summary>
     public bool HasTarget { get; private set; }
 
@@ -54,7 +57,7 @@ public sealed class PlayerInteractRay : Behaviour
 
         GameObject? target = isHiting ? TargetOf(hit.Collider.GameObject) : null;
         bool noTarget = !isHiting
-            || (InteractionLinks.SuppressesTargets?.Invoke() ?? false)
+            || (hiding?.SuppressesTargets ?? false)
             || !target;
 
         HasTarget = !noTarget;
@@ -79,8 +82,8 @@ public sealed class PlayerInteractRay : Behaviour
 
     private void ShowNoTarget()
     {
-        var chestImage = InteractionLinks.chestImage;
-        var chestText = InteractionLinks.chestWebGLText;
+        var chestImage = hiding?.ChestImage;
+        var chestText = hiding?.ChestText;
         if ((chestImage && chestImage.Enabled) || (chestText && chestText.Enabled))
         {
             if (chestImage) chestImage.Enabled = false;
@@ -106,12 +109,14 @@ public sealed class PlayerInteractRay : Behaviour
         if (platformManager.android)
         {
             if (buttonImage) buttonImage.Enabled = true;
-            if (InteractionLinks.chestImage) InteractionLinks.chestImage.Enabled = isChest;
+            var chestImage = hiding?.ChestImage;
+            if (chestImage) chestImage.Enabled = isChest;
         }
         else if (platformManager.webGL)
         {
             if (webGLText) webGLText.GameObject.SetActive(true);
-            if (InteractionLinks.chestWebGLText) InteractionLinks.chestWebGLText.Enabled = isChest;
+            var chestText = hiding?.ChestText;
+            if (chestText) chestText.Enabled = isChest;
             // E over the chest hides in it instead of using it; the left button lifts or lowers its lid, as the
             // touch layout's use button does, so what lies inside can be reached with the keyboard and mouse too.
             if (isHiting && (isChest ? LidPressed() : UsePressed())) Interact();

@@ -7,7 +7,7 @@ using static Game.Flow.SceneObjects;
 namespace Game.Player;
 
 /// <summary>Shows each platform its controls: touch buttons on the phone, keyboard hints on the desktop.</summary>
-public sealed class UIContoll : Behaviour
+public sealed class UIContoll : Behaviour, IMenuKeyHints
 {
     public enum Type
     {
@@ -30,7 +30,6 @@ public sealed class UIContoll : Behaviour
     {
         instance = this;
         Settings.SettingsApplier.ApplyAtSceneStart();
-        if (sceneManager == Type.GameScene) FlowLinks.OpenCloseMenu = OpenCloseMenu;
     }
 
     protected override void Start()

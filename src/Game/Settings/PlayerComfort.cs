@@ -5,7 +5,7 @@ using Game.Player;
 
 namespace Game.Settings;
 
-/// <summary>Puts the player's field of view, invert Y and head-bob choices on the player's camera and body when the game starts.</summary>
+/// <summary>Puts the player's field of view, invert Y, head-bob and camera-shake choices on the player's cameras and body when the game starts.</summary>
 public sealed class PlayerComfort : Behaviour
 {
     public Camera? playerCamera;
@@ -27,6 +27,8 @@ public sealed class PlayerComfort : Behaviour
             fovKick.Amount = fullKick * PlayerSettings.HeadBob;
         }
         if (movement) movement!.headBobScale = PlayerSettings.HeadBob;
+        // The player's camera and the catch's own.
+        foreach (var shake in FindObjectsOfType<CameraShake>(includeInactive: true)) shake.Scale = PlayerSettings.CameraShake;
         // The chest's hiding camera looks with its own, switched-off behaviour: it follows the setting too.
         foreach (var look in FindObjectsOfType<CameraLook>(includeInactive: true))
         {

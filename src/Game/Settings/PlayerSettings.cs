@@ -9,7 +9,7 @@ namespace Game.Settings;
 /// The player's comfort, sound and display choices, process-wide and saved with the other preferences. Read once on first
 /// use; a saved value that is missing, damaged or out of range falls back to its default on its own, the others are kept.
 /// </summary>
-public static class PlayerSettings
+public static partial class PlayerSettings
 {
     public const float MinFieldOfView = 50f, MaxFieldOfView = 100f, DefaultFieldOfView = 65f;
     public const float MinRenderScale = 0.5f, MaxRenderScale = 1.5f;
@@ -19,7 +19,7 @@ public static class PlayerSettings
 
     private static bool loaded;
     private static float sensitivity, fieldOfView, headBob, masterVolume, musicVolume, effectsVolume, renderScale;
-    private static bool invertY, vSync, fullscreen, muteInBackground;
+    private static bool invertY, vSync, muteInBackground;
     private static int frameCap;
 
     static PlayerSettings() => Defaults();
@@ -42,8 +42,6 @@ public static class PlayerSettings
 
     /// <summary>Whether the game goes quiet while its window is in the background.</summary>
     public static bool MuteInBackground { get { Load(); return muteInBackground; } set { Load(); muteInBackground = value; } }
-
-    public static bool Fullscreen { get { Load(); return fullscreen; } set { Load(); fullscreen = value; } }
 
     public static bool VSync { get { Load(); return vSync; } set { Load(); vSync = value; } }
 
@@ -69,7 +67,7 @@ public static class PlayerSettings
         PlayerPrefs.SetFloat(SettingsKeys.MusicVolume, musicVolume);
         PlayerPrefs.SetFloat(SettingsKeys.EffectsVolume, effectsVolume);
         PlayerPrefs.SetInt(SettingsKeys.MuteInBackground, muteInBackground ? 1 : 0);
-        PlayerPrefs.SetInt(SettingsKeys.Fullscreen, fullscreen ? 1 : 0);
+        SaveDisplay();
         PlayerPrefs.SetInt(SettingsKeys.VSync, vSync ? 1 : 0);
         PlayerPrefs.SetInt(SettingsKeys.FrameCap, frameCap);
         PlayerPrefs.SetFloat(SettingsKeys.RenderScale, renderScale);
@@ -90,7 +88,7 @@ public static class PlayerSettings
         fieldOfView = DefaultFieldOfView;
         headBob = 1f;
         masterVolume = musicVolume = effectsVolume = 1f;
-        fullscreen = false;
+        DisplayDefaults();
         muteInBackground = true;
         vSync = DisplaySettings.VSyncCount > 0;
         frameCap = DisplaySettings.TargetFrameRate;
@@ -110,7 +108,7 @@ public static class PlayerSettings
         musicVolume = Read(SettingsKeys.MusicVolume, 0f, 1f, musicVolume);
         effectsVolume = Read(SettingsKeys.EffectsVolume, 0f, 1f, effectsVolume);
         muteInBackground = ReadBool(SettingsKeys.MuteInBackground, muteInBackground);
-        fullscreen = ReadBool(SettingsKeys.Fullscreen, fullscreen);
+        LoadDisplay();
         vSync = ReadBool(SettingsKeys.VSync, vSync);
         int cap = PlayerPrefs.GetInt(SettingsKeys.FrameCap, frameCap);
         if (Array.IndexOf(FrameCaps, cap) >= 0) frameCap = cap;

@@ -11,16 +11,18 @@ public static class SettingsApplier
     private static bool startApplied;
 
     /// <summary>
-    /// What every scene start applies, so a scene never falls back to the built-in pacing or full volume. The window mode and
-    /// render scale saved from an earlier run are applied once, at the first scene, unless the command line chose them.
+    /// What every scene start applies, so a scene never falls back to the built-in pacing, brightness or full volume. The
+    /// window mode, monitor and render scale saved from an earlier run are applied once, at the first scene, unless the command
+    /// line chose them.
     /// </summary>
     public static void ApplyAtSceneStart()
     {
         ApplyFramePacing();
         ApplySound();
+        GraphicsSettings.Brightness = PlayerSettings.Brightness;
         if (startApplied) return;
         startApplied = true;
-        if (PlayerSettings.Fullscreen && World.HasCurrent) Screen.FullScreen = true;
+        if (World.HasCurrent && !Screen.FullScreen) ApplyWindow();
         if (GraphicsSettings.RenderScale == 1f) GraphicsSettings.RenderScale = PlayerSettings.RenderScale;
     }
 
@@ -44,7 +46,16 @@ public static class SettingsApplier
     {
         ApplyFramePacing();
         GraphicsSettings.RenderScale = PlayerSettings.RenderScale;
-        if (World.HasCurrent) Screen.FullScreen = PlayerSettings.Fullscreen;
+        GraphicsSettings.Brightness = PlayerSettings.Brightness;
+        ApplyWindow();
+    }
+
+    /// <summary>The window mode and monitor; a monitor that is not connected now means the primary, the choice stays saved.</summary>
+    public static void ApplyWindow()
+    {
+        if (!World.HasCurrent) return;
+        Screen.Monitor = PlayerSettings.Monitor < Screen.Monitors.Count ? PlayerSettings.Monitor : 0;
+        Screen.Mode = PlayerSettings.WindowMode;
     }
 
     /// <summary>Comfort settings into the player cameras of the scene, for a change made while a game is paused.</summary>

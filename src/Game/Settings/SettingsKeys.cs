@@ -11,7 +11,12 @@ public static class SettingsKeys
     public const string MusicVolume = "settings.musicVolume";
     public const string EffectsVolume = "settings.effectsVolume";
     public const string MuteInBackground = "settings.muteInBackground";
+    /// <summary>Read once from files written before the window modes, which knew only fullscreen or not.</summary>
     public const string Fullscreen = "settings.fullscreen";
+    public const string WindowMode = "settings.windowMode";
+    public const string Monitor = "settings.monitor";
+    public const string Brightness = "settings.brightness";
+    public const string CameraShake = "settings.cameraShake";
     public const string VSync = "settings.vsync";
     public const string FrameCap = "settings.frameCap";
     public const string RenderScale = "settings.renderScale";

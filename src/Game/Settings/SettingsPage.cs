@@ -10,11 +10,11 @@ namespace Game.Settings;
 /// The settings page over the main menu or the pause panel: every change is put into force at once and saved when the
 /// page closes (or its scene goes). Its sensitivity is the pause slider's, both ways.
 /// </summary>
-public sealed class SettingsPage : Behaviour
+public sealed partial class SettingsPage : Behaviour
 {
     public Slider? sensitivity, fieldOfView, headBob, masterVolume, musicVolume, effectsVolume, renderScale;
     public Toggle? invertY, vSync, muteInBackground;
-    public Dropdown? display, frameCap;
+    public Dropdown? frameCap;
     public Text? sensitivityValue, fieldOfViewValue, headBobValue, masterValue, musicValue, effectsValue, renderScaleValue;
 
     /// <summary>Captions and the texts they show, refreshed in the language in force each time the page opens.</summary>
@@ -70,8 +70,6 @@ public sealed class SettingsPage : Behaviour
         refreshing = true;
         foreach (var (label, text) in captions) label.Value = SettingsTexts.In(text);
         if (PauseSlider is Slider pause) PlayerSettings.Sensitivity = pause.Value;
-        // The window may have gone fullscreen by its key since the page was last open.
-        if (World.HasCurrent) PlayerSettings.Fullscreen = Screen.FullScreen;
         Set(sensitivity, PlayerSettings.Sensitivity);
         Set(fieldOfView, PlayerSettings.FieldOfView);
         Set(headBob, Percent(PlayerSettings.HeadBob));
@@ -82,12 +80,7 @@ public sealed class SettingsPage : Behaviour
         if (invertY) invertY!.SetIsOnWithoutNotify(PlayerSettings.InvertY);
         if (vSync) vSync!.SetIsOnWithoutNotify(PlayerSettings.VSync);
         if (muteInBackground) muteInBackground!.SetIsOnWithoutNotify(PlayerSettings.MuteInBackground);
-        if (display)
-        {
-            Options(display!, SettingsTexts.In(SettingsTexts.Windowed), SettingsTexts.In(SettingsTexts.Fullscreen));
-            display!.SetValueWithoutNotify(PlayerSettings.Fullscreen ? 1 : 0);
-            display.RefreshShownValue();
-        }
+        RefreshDisplay();
         if (frameCap)
         {
             var names = new string[PlayerSettings.FrameCaps.Length];
@@ -119,7 +112,7 @@ public sealed class SettingsPage : Behaviour
         if (invertY) PlayerSettings.InvertY = invertY!.IsOn;
         if (vSync) PlayerSettings.VSync = vSync!.IsOn;
         if (muteInBackground) PlayerSettings.MuteInBackground = muteInBackground!.IsOn;
-        if (display) PlayerSettings.Fullscreen = display!.Value == 1;
+        DisplayChanged();
         if (frameCap) PlayerSettings.FrameCap = PlayerSettings.FrameCaps[Math.Clamp(frameCap!.Value, 0, PlayerSettings.FrameCaps.Length - 1)];
         SettingsApplier.ApplySound();
         SettingsApplier.ApplyDisplay();
@@ -138,9 +131,10 @@ public sealed class SettingsPage : Behaviour
         Show(musicValue, PercentText(PlayerSettings.MusicVolume));
         Show(effectsValue, PercentText(PlayerSettings.EffectsVolume));
         Show(renderScaleValue, PercentText(PlayerSettings.RenderScale));
+        ShowDisplayValues();
     }
 
-    private bool AnyListOpen() => (display && display!.IsExpanded) || (frameCap && frameCap!.IsExpanded);
+    private bool AnyListOpen() => DisplayListOpen() || (frameCap && frameCap!.IsExpanded);
 
     private static float Percent(float fraction) => MathF.Round(fraction * 100f);
 

@@ -1,7 +1,7 @@
 namespace Game.Settings;
 
 /// <summary>The settings page's captions in English, Portuguese and Spanish.</summary>
-public static class SettingsTexts
+public static partial class SettingsTexts
 {
     public static readonly string[] Title = { "SETTINGS", "DEFINIÇÕES", "AJUSTES" };
     public static readonly string[] Sensitivity = { "MOUSE SENSITIVITY", "SENSIBILIDADE DO RATO", "SENSIBILIDAD DEL RATÓN" };

@@ -34,10 +34,10 @@ public sealed class PlatformTests
     [Fact]
     public void ConfigFolder_FollowsEachSystemsConvention()
     {
-        Assert.Equal(Path.Combine("/xdg", "house-escape"), UserFolders.Config(Env(RuntimePlatform.LinuxPlayer, new() { ["XDG_CONFIG_HOME"] = "/xdg" })));
-        Assert.Equal(Path.Combine("/home/kid", ".config", "house-escape"), UserFolders.Config(Env(RuntimePlatform.LinuxPlayer, new() { ["XDG_CONFIG_HOME"] = "relative" })));
-        Assert.Equal(Path.Combine(@"C:\Users\kid\AppData\Roaming", "house-escape"), UserFolders.Config(Env(RuntimePlatform.WindowsPlayer, new() { ["APPDATA"] = @"C:\Users\kid\AppData\Roaming" })));
-        Assert.Equal(Path.Combine("/home/kid", ".local", "share", "house-escape"), UserFolders.Data(Env(RuntimePlatform.LinuxPlayer)));
+        Assert.Equal(Path.Combine("/xdg", "some-game"), UserFolders.Config(Env(RuntimePlatform.LinuxPlayer, new() { ["XDG_CONFIG_HOME"] = "/xdg" }), "some-game"));
+        Assert.Equal(Path.Combine("/home/kid", ".config", "some-game"), UserFolders.Config(Env(RuntimePlatform.LinuxPlayer, new() { ["XDG_CONFIG_HOME"] = "relative" }), "some-game"));
+        Assert.Equal(Path.Combine(@"C:\Users\kid\AppData\Roaming", "some-game"), UserFolders.Config(Env(RuntimePlatform.WindowsPlayer, new() { ["APPDATA"] = @"C:\Users\kid\AppData\Roaming" }), "some-game"));
+        Assert.Equal(Path.Combine("/home/kid", ".local", "share", "some-game"), UserFolders.Data(Env(RuntimePlatform.LinuxPlayer), "some-game"));
     }
 
     [Theory]

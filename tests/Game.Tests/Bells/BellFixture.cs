@@ -28,12 +28,16 @@ public sealed class BellFixture : IDisposable
     public DoorState JailDoor = null!;
     public DoorState CabinDoor = null!;
 
+    /// <summary>The bells' flags as the day start, the jail door, the catch and the sight reach them, wired as the game scene does.</summary>
+    public readonly BellState State = new();
+
     public BellFixture(bool dayCycle = false, int place = RestartGame.Jail)
     {
         GameStatics.Reset();
         RestartGame.spawnLocation = place;
         MainMenu.difficultyValue = MainMenu.DifficultyNormal;
         Game = new GameFixture(dayCycle: dayCycle, extra: Build);
+        if (Game.Restart) Game.Restart!.bells = State;
         Game.Host.Step();
     }
 
@@ -53,11 +57,13 @@ public sealed class BellFixture : IDisposable
 
     private void Build(GameFixture f)
     {
-        BellLinks.Connect();
         SoundLibrary sounds = TestSounds.Library;
         // Well away from the walks, so the open doors' obstacles never stand in the way.
         JailDoor = Door("Jail Door", new Vector3(-11f, 0f, -11f), jail: true, sounds);
         CabinDoor = Door("Cabin Door", new Vector3(10f, 0f, -11f), jail: false, sounds);
+        JailDoor.jailKeyOpening = State;
+        f.FatherAI.cabinBell = State;
+        f.MotherAI.cabinBell = State;
 
         Jail = BellFactory.AddJailBell(Bell("Jail Bell", new Vector3(-2f, 1.5f, -3f)), sounds);
         Jail.fatherAI = f.FatherAI;

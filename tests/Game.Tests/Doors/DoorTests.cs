@@ -128,8 +128,7 @@ public sealed class DoorTests : IDisposable
     public void The_jail_key_releases_the_mother_and_the_cabin_key_the_father_walking_and_free_to_chase(bool jailDoor)
     {
         GameObject mom = null!, father = null!;
-        bool bellMarked = false;
-        DoorLinks.JailOpenedWithKey = () => bellMarked = true;
+        var bell = new JailKeyOpenings();
         var key = new Key { held = true };
         var door = BuildDoor(locked: true, d =>
         {
@@ -140,6 +139,7 @@ public sealed class DoorTests : IDisposable
             d.keyToUnlock = key;
             d.isCabinOrJailDoor = true;
             d.isJailDoor = jailDoor;
+            d.jailKeyOpening = bell;
         });
 
         door.Interact();
@@ -152,8 +152,14 @@ public sealed class DoorTests : IDisposable
         Assert.Equal(EnemiesAI.EnemyStates.walking, ai.enemyStates);
         Assert.True(ai.canFollowPlayer);
         Assert.Equal(EnemiesAI.EnemyStates.nulo, kept.GetComponent<EnemiesAI>()!.enemyStates);
-        Assert.Equal(jailDoor, bellMarked);
+        Assert.Equal(jailDoor ? 1 : 0, bell.Count);
         Assert.False(door.isLocked);
+    }
+
+    private sealed class JailKeyOpenings : IJailKeyOpening
+    {
+        public int Count;
+        public void JailOpenedWithKey() => Count++;
     }
 
     private static GameObject Adult(string name)

@@ -24,9 +24,6 @@ public sealed class CatchTests : IDisposable
         GameStatics.Reset();
         MainMenu.difficultyValue = MainMenu.DifficultyNormal;
         RestartGame.spawnLocation = RestartGame.Cabin;
-        CatchLinks.ReleaseFromHiding = () => links.Add("release");
-        CatchLinks.DropHeldItem = () => links.Add("drop");
-        CatchLinks.ClearCabinBellStartedPlayer = () => links.Add("bell");
     }
 
     public void Dispose()
@@ -38,8 +35,25 @@ public sealed class CatchTests : IDisposable
     private GameFixture Build(bool dayCycle = false)
     {
         fixture = new GameFixture(dayCycle: dayCycle);
+        WireCatch(fixture);
         fixture.Host.Step();
         return fixture;
+    }
+
+    // The catch's calls up into the hiding places, the held item and the cabin bell, recorded in order.
+    private void WireCatch(GameFixture f)
+    {
+        var recorder = new CatchRecorder(links);
+        foreach (var ai in new[] { f.FatherAI, f.MotherAI })
+            (ai.hidingRelease, ai.heldItemDrop, ai.cabinBell) = (recorder, recorder, recorder);
+    }
+
+    private sealed class CatchRecorder(List<string> links) : IHidingRelease, IHeldItemDrop, ICabinBellStart
+    {
+        public void ReleaseFromHiding() => links.Add("release");
+        public void DropForCatch() => links.Add("drop");
+        public bool StartedPlayer => false;
+        public void ClearStartedPlayer() => links.Add("bell");
     }
 
     /// <summary>The father faces the player 0.9 m ahead: he sees him and is within reach.</summary>

@@ -118,7 +118,7 @@ public sealed class SightTests : IDisposable
     public void A_player_in_a_pipe_is_not_seen_by_a_sight_line_but_is_felt_close_by()
     {
         var f = Build(MainMenu.DifficultyNormal);
-        CatchLinks.PlayerInPipe = () => true;
+        Game.Player.CanCrouchTrigger.isHidePipe = true;
         f.PlacePlayer(new Vector3(-4f, 0f, 5f));
         f.Host.Step(20);
         Assert.True(f.FatherAI.enemyFOV!.hitingPlayer);
@@ -209,7 +209,7 @@ public sealed class SightTests : IDisposable
     {
         var f = Build(MainMenu.DifficultyNormal);
         RestartGame.spawnLocation = RestartGame.Cabin;
-        CatchLinks.CabinBellStartedPlayer = () => true;
+        f.FatherAI.cabinBell = new StartedCabinBell();
         EnemiesFOV.fix = true;
         f.FatherAI.canFollowPlayer = false;
         var agent = f.FatherAI.agent!;
@@ -264,5 +264,11 @@ public sealed class SightTests : IDisposable
         f.Host.Step(10);
 
         Assert.True(f.FatherAI.enemyFOV!.hitingPlayer);
+    }
+
+    private sealed class StartedCabinBell : ICabinBellStart
+    {
+        public bool StartedPlayer => true;
+        public void ClearStartedPlayer() { }
     }
 }

@@ -1,7 +1,6 @@
 using System;
 using System.Numerics;
 using Engine;
-using Game.Enemies;
 using Game.Flow;
 using Game.Menus;
 using Game.Tests.Player;
@@ -26,8 +25,6 @@ public sealed class DayCycleTests : IDisposable
     {
         MainMenu.ResetToProgramStart();
         MainMenu.difficultyValue = MainMenu.DifficultyNormal;
-        FlowLinks.Clear();
-        CatchLinks.Clear();
         RestartGame.spawnLocation = RestartGame.Jail;
     }
 
@@ -35,7 +32,6 @@ public sealed class DayCycleTests : IDisposable
     {
         fixture?.Dispose();
         MainMenu.ResetToProgramStart();
-        FlowLinks.Clear();
         RestartGame.spawnLocation = 0;
     }
 

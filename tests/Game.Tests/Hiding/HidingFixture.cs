@@ -80,6 +80,10 @@ internal sealed class HidingFixture : IDisposable
         var context = new HidingContext(f.PlayerCamera.GameObject, hits ? new[] { f.PlayerHit.GameObject } : Array.Empty<GameObject>(),
             Joystick, InteractButton, ui);
         Rig = HidingFactory.Create(spots, context, Controls, f.Father.AI.GetComponent<EnemiesFOV>(), f.Mother.AI.GetComponent<EnemiesFOV>());
+
+        // A catch lets the player out and drops what he holds, as in the game scene.
+        var state = new HidingState();
+        foreach (var ai in new[] { f.FatherAI, f.MotherAI }) (ai.hidingRelease, ai.heldItemDrop) = (state, Pickup);
     }
 
     private static (GameObject, GameObject) Furniture(string name, Vector3 position)

@@ -50,7 +50,7 @@ public sealed class HidingTests
         Assert.True(f.ExitText(kind).ActiveSelf);
         Assert.False(f.Joystick.ActiveSelf);
         Assert.True(f.Game.Audio.Played($"Hide {kind} In"));
-        Assert.True(InteractionLinks.SuppressesTargets!());
+        Assert.True(((IHidingTargets)new HidingState()).SuppressesTargets);
         switch (kind)
         {
             case HidingKind.Bed or HidingKind.Box:

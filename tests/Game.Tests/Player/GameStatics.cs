@@ -31,6 +31,7 @@ public static class GameStatics
         Application.Environment = HostEnvironment.System;
         GraphicsSettings.QualityLevel = GraphicsSettings.High;
         GraphicsSettings.VSyncCount = 1;
+        GraphicsSettings.Brightness = 1f;
         GraphicsSettings.TargetFrameRate = 60;
         Timer.timeStart = 0f;
         PlatformLaunch.Reset();
@@ -48,11 +49,6 @@ public static class GameStatics
         PlayerInteractRay.hitObject = null;
         ShowTextOnScreen.Instance = null;
         Crosshair.hitDistance = 0f;
-
-        InteractionLinks.Clear();
-        DoorLinks.Clear();
-        FlowLinks.Clear();
-        CatchLinks.Clear();
 
         PickupItems.Instance = null;
         UseSlingshot.stoneAmount = 0;

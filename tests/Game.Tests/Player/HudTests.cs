@@ -31,11 +31,12 @@ public sealed class HudTests
     public void The_pause_menu_hides_and_shows_the_menu_and_hint_keys()
     {
         using var f = new PlayerFixture(PlatformManager.Type.WebGL, hud: true);
-        FlowLinks.OpenCloseMenu!(false);
+        IMenuKeyHints hints = f.Hud!.Controls;
+        hints.OpenCloseMenu(false);
         Assert.False(f.Hud!.MenuText.GameObject.ActiveSelf);
         Assert.False(f.Hud.HintText.GameObject.ActiveSelf);
         Assert.True(f.Hud.InstructionText.GameObject.ActiveSelf);
-        FlowLinks.OpenCloseMenu!(true);
+        hints.OpenCloseMenu(true);
         Assert.True(f.Hud.MenuText.GameObject.ActiveSelf);
     }
 

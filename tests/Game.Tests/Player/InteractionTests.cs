@@ -189,7 +189,7 @@ public sealed class InteractionTests
             var promptGo = new GameObject("Chest Prompt");
             chestText = promptGo.AddComponent<Engine.UI.Text>();
         });
-        InteractionLinks.chestWebGLText = chestText;
+        f.Player.InteractRay.hiding = new HidingTargets { ChestText = chestText };
         f.Host.Step(2);
         Assert.True(f.Hud!.UsePrompt.GameObject.ActiveSelf);
         Assert.True(chestText.Enabled);
@@ -212,7 +212,7 @@ public sealed class InteractionTests
             lid.Transform.SetParent(chest.Transform);
             chestText = new GameObject("Chest Prompt").AddComponent<Engine.UI.Text>();
         });
-        InteractionLinks.chestWebGLText = chestText;
+        f.Player.InteractRay.hiding = new HidingTargets { ChestText = chestText };
         f.Host.Step(2);
 
         Assert.Same(chest.GameObject, PlayerInteractRay.hitObject);
@@ -227,12 +227,12 @@ public sealed class InteractionTests
     [Fact]
     public void Hiding_suppresses_every_target()
     {
-        bool hiding = false;
+        var hiding = new HidingTargets();
         using var f = new PlayerFixture(hud: true, extras: () => Target("Door", 1.5f, Layers.Interactable));
-        InteractionLinks.SuppressesTargets = () => hiding;
+        f.Player.InteractRay.hiding = hiding;
         f.Host.Step(2);
         Assert.True(f.Hud!.UsePrompt.GameObject.ActiveSelf);
-        hiding = true;
+        hiding.SuppressesTargets = true;
         f.Host.Step();
         Assert.False(f.Hud.UsePrompt.GameObject.ActiveSelf);
     }
@@ -318,5 +318,12 @@ public sealed class InteractionTests
     {
         using var f = new PlayerFixture(hud: true);
         Assert.Equal(f.Player.InteractRay.rayRange, Crosshair.hitDistance);
+    }
+
+    private sealed class HidingTargets : IHidingTargets
+    {
+        public bool SuppressesTargets { get; set; }
+        public Engine.UI.Image? ChestImage { get; set; }
+        public Engine.UI.Text? ChestText { get; set; }
     }
 }

@@ -162,7 +162,7 @@ public sealed class SettingsTests
         Assert.Equal("AJUSTES", menu.Find("Settings Button").GetComponentInChildren<Engine.UI.Text>()!.Value);
         menu.Click("Settings Button");
         Assert.Equal("VOLUMEN DE LA MÚSICA", menu.Find("Music Volume Caption").GetComponent<Engine.UI.Text>()!.Value);
-        Assert.Equal("PANTALLA COMPLETA", menu.Menu.settingsPage!.display!.Options[1].Text);
+        Assert.Equal("PANTALLA COMPLETA", menu.Menu.settingsPage!.display!.Options[2].Text);
     }
 
     [Fact]

@@ -2,7 +2,7 @@ using System;
 
 namespace Engine.Audio.Synthesis;
 
-/// <summary>A feedback delay: discrete repeats, for bells over the garden and the well.</summary>
+/// <summary>A feedback delay: discrete repeats, for sounds over open ground or down a shaft.</summary>
 public static class Echo
 {
     public static void Apply(Span<float> buffer, float delaySeconds, float feedback, float wet)

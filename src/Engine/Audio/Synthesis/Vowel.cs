@@ -1,7 +1,7 @@
 namespace Engine.Audio.Synthesis;
 
 /// <summary>
-/// The first three formants of a vowel (adult male averages, Hz). A voice scales them up
+/// The first three formants of a vowel (averages for men's voices, Hz). A voice scales them up
 /// for a shorter vocal tract.
 /// </summary>
 public readonly record struct Vowel(float F1, float F2, float F3)

@@ -1,6 +1,7 @@
 using System;
 using System.Numerics;
 using Engine;
+using Engine.Controls;
 using Engine.Animation;
 using Engine.Audio;
 using Engine.Navigation;
@@ -127,6 +128,7 @@ public static class AdultFactory
         camera.Depth = 10f;
         camera.NearClip = 0.05f;
         camera.FieldOfView = 60f;
+        go.AddComponent<CameraShake>();
         var body = go.AddComponent<Rigidbody>();
         body.Mass = 1f;
         body.UseGravity = false;

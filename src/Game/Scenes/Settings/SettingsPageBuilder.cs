@@ -6,11 +6,14 @@ using Game.Settings;
 
 namespace Game.Scenes.Settings;
 
-/// <summary>Builds the settings page, hidden, as a full-screen panel on <paramref name="canvas"/>: a caption and a control a row.</summary>
-public static class SettingsPageBuilder
+/// <summary>
+/// Builds the settings page, hidden, as a full-screen panel on <paramref name="canvas"/>: a caption and a control a row, in a
+/// list that scrolls (wheel, drag, or following the keyboard's selection) between the title and the back button.
+/// </summary>
+public static partial class SettingsPageBuilder
 {
     public const string PageName = "Settings Page";
-    private const float RowHeight = 44f, Top = -300f;
+    private const float RowHeight = 44f, Top = -300f, ListTop = -285f, ListHeight = 540f, ListWidth = 1180f;
     private const float CaptionX = -230f, ControlX = 170f, ValueX = 400f;
     private static readonly Vector2 ControlSize = new(300f, 16f), ChoiceSize = new(300f, 40f);
 
@@ -22,33 +25,69 @@ public static class SettingsPageBuilder
         shade.Color = new Color(0.02f, 0.02f, 0.03f, 0.94f);
         var page = go.AddComponent<SettingsPage>();
         page.gameMenu = gameMenu;
-        var t = go.Transform;
 
-        var title = MenuWidgets.Label("Title", t, "", new Vector2(0f, Top - 25f), new Vector2(600f, 60f), 44);
+        var title = MenuWidgets.Label("Title", go.Transform, "", new Vector2(0f, Top - 25f), new Vector2(600f, 60f), 44);
         title.Color = MenuWidgets.AccentColor;
         page.captions.Add((title, SettingsTexts.Title));
 
+        var list = RowList(go.Transform);
+        var t = list.Content!.Transform;
         int row = 0;
         (page.sensitivity, page.sensitivityValue) = Slider(page, t, row++, "Sensitivity", SettingsTexts.Sensitivity, PauseMenuBuilder.MinSensitivity, PauseMenuBuilder.MaxSensitivity);
         page.invertY = Toggle(page, t, row++, "Invert Y", SettingsTexts.InvertY);
         (page.fieldOfView, page.fieldOfViewValue) = Slider(page, t, row++, "Field Of View", SettingsTexts.FieldOfView, PlayerSettings.MinFieldOfView, PlayerSettings.MaxFieldOfView);
         (page.headBob, page.headBobValue) = Slider(page, t, row++, "Head Bob", SettingsTexts.HeadBob, 0f, 100f);
+        (page.cameraShake, page.cameraShakeValue) = Slider(page, t, row++, "Camera Shake", SettingsTexts.CameraShake, 0f, 100f);
         (page.masterVolume, page.masterValue) = Slider(page, t, row++, "Master Volume", SettingsTexts.MasterVolume, 0f, 100f);
         (page.musicVolume, page.musicValue) = Slider(page, t, row++, "Music Volume", SettingsTexts.MusicVolume, 0f, 100f);
         (page.effectsVolume, page.effectsValue) = Slider(page, t, row++, "Effects Volume", SettingsTexts.EffectsVolume, 0f, 100f);
         page.muteInBackground = Toggle(page, t, row++, "Mute In Background", SettingsTexts.MuteInBackground);
-        page.display = Choice(page, t, row++, "Display", SettingsTexts.Display);
+        WindowRows(page, t, ref row);
         page.vSync = Toggle(page, t, row++, "Vertical Sync", SettingsTexts.VSync);
         page.frameCap = Choice(page, t, row++, "Frame Cap", SettingsTexts.FrameCap);
         (page.renderScale, page.renderScaleValue) = Slider(page, t, row++, "Render Scale", SettingsTexts.RenderScale, PlayerSettings.MinRenderScale * 100f, PlayerSettings.MaxRenderScale * 100f);
+        BrightnessRows(page, t, ref row);
+        FinishRows(list, row);
 
-        var back = MenuWidgets.Button("Settings Back Button", t, "", new Vector2(0f, Y(row) + 30f), new Vector2(320f, 56f), page.Close);
+        var back = MenuWidgets.Button("Settings Back Button", go.Transform, "", new Vector2(0f, ListTop + ListHeight + 40f), new Vector2(320f, 56f), page.Close);
         page.captions.Add((back.GetComponentInChildren<Text>(true)!, SettingsTexts.Back));
         go.SetActive(false);
         return page;
     }
 
-    private static float Y(int row) => Top + 40f + row * RowHeight;
+    // Row centres down from the top of the scrolling list.
+    private static float Y(int row) => RowHeight * (row + 0.5f);
+
+    private static ScrollRect RowList(Transform page)
+    {
+        var view = new GameObject("Settings Rows", page);
+        UIRect.Of(view).Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0f), new Vector2(0f, ListTop), new Vector2(ListWidth, ListHeight));
+        // Clear, but it catches the wheel and drags between the rows.
+        view.AddComponent<Image>().Color = Color.Clear;
+        view.AddComponent<RectMask>();
+        var scroll = view.AddComponent<ScrollRect>();
+        scroll.FollowSelection = true;
+        var content = UIRect.Of(new GameObject("Content", view.Transform));
+        content.AnchorMin = Vector2.Zero;
+        content.AnchorMax = new Vector2(1f, 0f);
+        content.Pivot = new Vector2(0.5f, 0f);
+        content.AnchoredPosition = Vector2.Zero;
+        scroll.Content = content;
+        scroll.Viewport = UIRect.Of(view);
+        return scroll;
+    }
+
+    // The row helpers place their widgets about a centre; in the list they hang from its top instead.
+    private static void FinishRows(ScrollRect list, int rows)
+    {
+        var content = list.Content!;
+        content.SizeDelta = new Vector2(0f, rows * RowHeight);
+        for (int i = 0; i < content.Transform.ChildCount; i++)
+        {
+            var rect = UIRect.Of(content.Transform.GetChild(i).GameObject);
+            rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0f);
+        }
+    }
 
     private static Text Caption(SettingsPage page, Transform t, int row, string name, string[] text)
     {

@@ -1,6 +1,7 @@
 using System.Linq;
 using Engine;
 using Game.Bells;
+using Game.Flow;
 using Game.Scenes.House;
 
 namespace Game.Scenes.GameScene.Wiring;
@@ -9,9 +10,14 @@ public static partial class GameSceneWiring
 {
     // The bell in each starting room calls that room's jailer along its door points to open it: the jail's the
     // father, the cabin's the mother.
-    private static void ComposeBells(GameSceneObjects objects, GameSceneRig rig, SceneAdults adults)
+    // The day start arms them, the jail key and the catch set and clear the cabin bell's flag, the sight reads it.
+    private static void ComposeBells(GameSceneObjects objects, GameSceneRig rig, SceneAdults adults, GameFlow flow)
     {
-        BellLinks.Connect();
+        var state = new BellState();
+        flow.Restart.bells = state;
+        if (rig.JailDoor) rig.JailDoor!.jailKeyOpening = state;
+        adults.Father.AI.cabinBell = state;
+        adults.Mother.AI.cabinBell = state;
         foreach (Fixture fixture in objects.Layout.Fixtures.Where(x => x.Kind is FixtureKind.JailBell or FixtureKind.CabinBell))
         {
             GameObject go = objects.Fixtures[fixture.Name];

@@ -44,6 +44,8 @@ public static partial class GameSceneWiring
         // Every threshold between the house and the garden switches the one ambience controller.
         foreach (AmbienceTrigger trigger in rig.AmbienceTriggers) trigger.anim = flow.Ambience;
 
+        flow.Menu.keyHints = hud.Controls;
+
         var hold = flow.Restart.GameObject.AddComponent<DayStartHold>();
         hold.hud = hud.CanvasObject;
         hold.movementController = player.Movement;

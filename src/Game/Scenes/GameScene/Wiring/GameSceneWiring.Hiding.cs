@@ -1,3 +1,4 @@
+using Game.Hiding;
 using Game.Items;
 using Game.Menus;
 using Game.Player;
@@ -21,6 +22,11 @@ public static partial class GameSceneWiring
     {
         foreach (var (place, difficulties) in RemovedWithDifficulty)
             objects.HidingPlaces[place].AddComponent<DestroyWithDifficulty>().destroyWithDifficulty = difficulties;
+        // Hiding suppresses the ray's targets, and a catch lets the player out.
+        var state = new HidingState();
+        player.InteractRay.hiding = state;
+        adults.Father.AI.hidingRelease = state;
+        adults.Mother.AI.hidingRelease = state;
         return HidingFactory.Create(HidingFactory.SpotsOf(objects), player, hud, ItemsFactory.ControlsOf(items.Pickup), adults.Father.FOV, adults.Mother.FOV);
     }
 }

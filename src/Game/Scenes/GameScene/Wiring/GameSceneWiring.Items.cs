@@ -12,7 +12,7 @@ public static partial class GameSceneWiring
     private sealed record SceneItems(ItemsRig Items, ItemsSpawn Spawn, PickupItems Pickup);
 
     // The eleven items on the house's spots, the player's hand with its controls, and each locked door's key.
-    private static SceneItems ComposeItems(GameSceneObjects objects, GameSceneRig rig, PlayerRig player, HudRig hud)
+    private static SceneItems ComposeItems(GameSceneObjects objects, GameSceneRig rig, PlayerRig player, HudRig hud, SceneAdults adults)
     {
         Transform group = new GameObject("Items", objects.Root.Transform).Transform;
         ItemsRig items = ItemsFactory.CreateAll(group);
@@ -24,6 +24,9 @@ public static partial class GameSceneWiring
             if (door.Key is not ItemKind key || !rig.Doors.TryGetValue(door.Name, out DoorState? state)) continue;
             state.keyToUnlock = items[key];
         }
+        // A catch takes the held item out of the player's hands.
+        adults.Father.AI.heldItemDrop = pickup;
+        adults.Mother.AI.heldItemDrop = pickup;
         return new SceneItems(items, spawn, pickup);
     }
 }

@@ -1,8 +1,6 @@
 using System;
 using Engine;
 using Game.Ads;
-using Game.Doors;
-using Game.Enemies;
 using Game.Flow;
 using Game.Player;
 using Game.Scenes.Items;
@@ -12,7 +10,7 @@ namespace Game.Scenes.GameScene.Wiring;
 /// <summary>
 /// Composes the "Game" scene from its subsystems on the built geometry: the house's own behaviours, the player
 /// and his interface, both adults, the day cycle with its fade, pause menu and kill animations, the items and
-/// the hiding places, and every link between them.
+/// the hiding places, and every reference between them.
 /// </summary>
 public static partial class GameSceneWiring
 {
@@ -20,20 +18,14 @@ public static partial class GameSceneWiring
     public static GameSceneWired Compose(GameSceneObjects objects, ADSManager? ads = null)
     {
         ArgumentNullException.ThrowIfNull(objects);
-        // The links are process-wide; a previous game scene's closures point at destroyed objects.
-        FlowLinks.Clear();
-        CatchLinks.Clear();
-        DoorLinks.Clear();
-        InteractionLinks.Clear();
-
         GameSceneRig rig = GameSceneBehaviours.Attach(objects);
         PlayerRig player = GameSceneBehaviours.AddPlayer(objects, RestartGame.spawnLocation);
         HudRig hud = PlayerHud.Create(player);
 
         SceneAdults adults = ComposeAdults(objects, rig, player);
         GameFlow flow = ComposeFlow(objects, rig, player, hud, adults);
-        ComposeBells(objects, rig, adults);
-        SceneItems items = ComposeItems(objects, rig, player, hud);
+        ComposeBells(objects, rig, adults, flow);
+        SceneItems items = ComposeItems(objects, rig, player, hud, adults);
         var hiding = ComposeHiding(objects, player, hud, items, adults);
         ComposePuzzles(objects, player, adults, items, flow);
         SceneNoise noise = ComposeNoise(objects, player, adults);

@@ -1,6 +1,4 @@
 using Game.Bells;
-using Game.Doors;
-using Game.Enemies;
 using Game.Flow;
 using Game.Tests.Player;
 using Xunit;
@@ -8,9 +6,9 @@ using Xunit;
 namespace Game.Tests.Bells;
 
 [Collection(GameStaticsCollection.Name)]
-public sealed class BellLinksTests : System.IDisposable
+public sealed class BellStateTests : System.IDisposable
 {
-    public BellLinksTests() => GameStatics.Reset();
+    public BellStateTests() => GameStatics.Reset();
 
     public void Dispose() => GameStatics.Reset();
 
@@ -40,12 +38,12 @@ public sealed class BellLinksTests : System.IDisposable
     [Fact]
     public void StartedPlayer_IsSetByTheJailKey_ReadByTheAdultsSight_AndClearedByACatch()
     {
-        BellLinks.Connect();
-        DoorLinks.JailOpenedWithKey!();
+        var state = new BellState();
+        state.JailOpenedWithKey();
         Assert.True(CabinBell.startedPlayer);
-        Assert.True(CatchLinks.CabinBellStartedPlayer!());
-        CatchLinks.ClearCabinBellStartedPlayer!();
+        Assert.True(state.StartedPlayer);
+        state.ClearStartedPlayer();
         Assert.False(CabinBell.startedPlayer);
-        Assert.False(CatchLinks.CabinBellStartedPlayer());
+        Assert.False(state.StartedPlayer);
     }
 }
