@@ -67,17 +67,17 @@ public sealed class AdultsWatchDirector : Behaviour
         {
             // The day start hides the interface and holds the player; begin once it hands control back.
             var hold = FindObjectOfType<DayStartHold>();
-            if (Time.Now < 2f || (hold && hold!.Holding)) return;
+            if (Time.Now < 2f || (hold && hold.Holding)) return;
             started = true;
             Begin(wired);
         }
         if (adult && Time.Now >= nextReport)
         {
             nextReport = Time.Now + 1f;
-            var a = adult!.anim;
-            string state = a ? (a!.IsInState(AdultAnimations.Run) ? "Run" : a.IsInState(AdultAnimations.Walk) ? "Walk" : a.IsInState(AdultAnimations.Slap) ? "Slap" : "Idle") : "-";
+            var a = adult.anim;
+            string state = a ? (a.IsInState(AdultAnimations.Run) ? "Run" : a.IsInState(AdultAnimations.Walk) ? "Walk" : a.IsInState(AdultAnimations.Slap) ? "Slap" : "Idle") : "-";
             var agentNow = adult.Agent;
-            float speed = agentNow ? agentNow!.Velocity.Length() : 0f;
+            float speed = agentNow ? agentNow.Velocity.Length() : 0f;
             Debug.Log($"Adults Watch state {adult.enemyStates} {state} speed {speed:0.00} at {adult.Transform.Position}, player at {wired.Player.Root.Transform.Position}");
         }
     }
@@ -94,7 +94,7 @@ public sealed class AdultsWatchDirector : Behaviour
     protected override void LateUpdate()
     {
         if (!started || !cameraTransform || !adult) return;
-        Vector3 chest = adult!.Transform.Position + new Vector3(0f, 1.1f, 0f);
+        Vector3 chest = adult.Transform.Position + new Vector3(0f, 1.1f, 0f);
         if (!fixedShot)
         {
             Vector3[] offsets = shot switch { "front" => FrontOffsets, "back" => BackOffsets, _ => SideOffsets };
@@ -112,12 +112,12 @@ public sealed class AdultsWatchDirector : Behaviour
             Vector3 wanted = chest + Vector3.Transform(offsets[viewIndex % offsets.Length], adult.Transform.Rotation);
             Vector3 at = Unblocked(chest, wanted);
             // Eased, so the agent's small corrections do not shake the picture.
-            cameraTransform!.Position = smoothed ? Vector3.Lerp(cameraTransform.Position, at, MathF.Min(1f, Time.DeltaTime * 6f)) : at;
+            cameraTransform.Position = smoothed ? Vector3.Lerp(cameraTransform.Position, at, MathF.Min(1f, Time.DeltaTime * 6f)) : at;
             smoothed = true;
         }
         else
         {
-            cameraTransform!.Position = fixedCamera;
+            cameraTransform.Position = fixedCamera;
         }
         cameraTransform.LookAt(chest - new Vector3(0f, 0.15f, 0f));
     }
