@@ -16,6 +16,7 @@ public sealed class AudioSystem : EngineSystem
 {
     private readonly List<AudioSource> sources = new();
     private readonly List<AudioListener> listeners = new();
+    private readonly List<ISoundObserver> observers = new();
     private IAudioBackend backend = new SilentAudioBackend();
     private int nextOwnerId;
 
@@ -44,6 +45,18 @@ public sealed class AudioSystem : EngineSystem
             backend = value;
         }
     }
+
+    /// <summary>The listener that hears: the first enabled one, or null.</summary>
+    public AudioListener? Listener => listeners.Count > 0 && EngineObject.IsAlive(listeners[0]) ? listeners[0] : null;
+
+    /// <summary>Tells <paramref name="observer"/> of every sound started from now on, until it is removed.</summary>
+    public void AddObserver(ISoundObserver observer)
+    {
+        ArgumentNullException.ThrowIfNull(observer);
+        if (!observers.Contains(observer)) observers.Add(observer);
+    }
+
+    public void RemoveObserver(ISoundObserver observer) => observers.Remove(observer);
 
     public override void OnLateFrame()
     {
@@ -109,6 +122,10 @@ public sealed class AudioSystem : EngineSystem
     {
         VoiceHandle handle = Mixer.Play(clip, parameters, owner);
         Notify(kind, clip, source, sourceName, parameters.Volume, parameters.Position);
+        for (int i = observers.Count - 1; i >= 0; i--)
+        {
+            observers[i].SoundStarted(clip, parameters, source);
+        }
         return handle;
     }
 

@@ -19,7 +19,7 @@ public static partial class PlayerSettings
 
     private static bool loaded;
     private static float sensitivity, fieldOfView, headBob, masterVolume, musicVolume, effectsVolume, renderScale;
-    private static bool invertY, vSync, muteInBackground;
+    private static bool invertY, vSync, muteInBackground, captions;
     private static int frameCap;
 
     static PlayerSettings() => Defaults();
@@ -42,6 +42,9 @@ public static partial class PlayerSettings
 
     /// <summary>Whether the game goes quiet while its window is in the background.</summary>
     public static bool MuteInBackground { get { Load(); return muteInBackground; } set { Load(); muteInBackground = value; } }
+
+    /// <summary>Whether the sounds the player hears are captioned at the bottom of his view.</summary>
+    public static bool Captions { get { Load(); return captions; } set { Load(); captions = value; } }
 
     public static bool VSync { get { Load(); return vSync; } set { Load(); vSync = value; } }
 
@@ -67,6 +70,7 @@ public static partial class PlayerSettings
         PlayerPrefs.SetFloat(SettingsKeys.MusicVolume, musicVolume);
         PlayerPrefs.SetFloat(SettingsKeys.EffectsVolume, effectsVolume);
         PlayerPrefs.SetInt(SettingsKeys.MuteInBackground, muteInBackground ? 1 : 0);
+        PlayerPrefs.SetInt(SettingsKeys.Captions, captions ? 1 : 0);
         SaveDisplay();
         PlayerPrefs.SetInt(SettingsKeys.VSync, vSync ? 1 : 0);
         PlayerPrefs.SetInt(SettingsKeys.FrameCap, frameCap);
@@ -90,6 +94,7 @@ public static partial class PlayerSettings
         masterVolume = musicVolume = effectsVolume = 1f;
         DisplayDefaults();
         muteInBackground = true;
+        captions = false;
         vSync = DisplaySettings.VSyncCount > 0;
         frameCap = DisplaySettings.TargetFrameRate;
         renderScale = 1f;
@@ -108,6 +113,7 @@ public static partial class PlayerSettings
         musicVolume = Read(SettingsKeys.MusicVolume, 0f, 1f, musicVolume);
         effectsVolume = Read(SettingsKeys.EffectsVolume, 0f, 1f, effectsVolume);
         muteInBackground = ReadBool(SettingsKeys.MuteInBackground, muteInBackground);
+        captions = ReadBool(SettingsKeys.Captions, captions);
         LoadDisplay();
         vSync = ReadBool(SettingsKeys.VSync, vSync);
         int cap = PlayerPrefs.GetInt(SettingsKeys.FrameCap, frameCap);

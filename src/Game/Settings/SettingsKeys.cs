@@ -11,6 +11,7 @@ public static class SettingsKeys
     public const string MusicVolume = "settings.musicVolume";
     public const string EffectsVolume = "settings.effectsVolume";
     public const string MuteInBackground = "settings.muteInBackground";
+    public const string Captions = "settings.captions";
     /// <summary>Read once from files written before the window modes, which knew only fullscreen or not.</summary>
     public const string Fullscreen = "settings.fullscreen";
     public const string WindowMode = "settings.windowMode";

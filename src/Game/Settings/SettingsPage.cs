@@ -13,7 +13,7 @@ namespace Game.Settings;
 public sealed partial class SettingsPage : Behaviour
 {
     public Slider? sensitivity, fieldOfView, headBob, masterVolume, musicVolume, effectsVolume, renderScale;
-    public Toggle? invertY, vSync, muteInBackground;
+    public Toggle? invertY, vSync, muteInBackground, soundCaptions;
     public Dropdown? frameCap;
     public Text? sensitivityValue, fieldOfViewValue, headBobValue, masterValue, musicValue, effectsValue, renderScaleValue;
 
@@ -80,6 +80,7 @@ public sealed partial class SettingsPage : Behaviour
         if (invertY) invertY.SetIsOnWithoutNotify(PlayerSettings.InvertY);
         if (vSync) vSync.SetIsOnWithoutNotify(PlayerSettings.VSync);
         if (muteInBackground) muteInBackground.SetIsOnWithoutNotify(PlayerSettings.MuteInBackground);
+        if (soundCaptions) soundCaptions.SetIsOnWithoutNotify(PlayerSettings.Captions);
         RefreshDisplay();
         if (frameCap)
         {
@@ -112,6 +113,7 @@ public sealed partial class SettingsPage : Behaviour
         if (invertY) PlayerSettings.InvertY = invertY.IsOn;
         if (vSync) PlayerSettings.VSync = vSync.IsOn;
         if (muteInBackground) PlayerSettings.MuteInBackground = muteInBackground.IsOn;
+        if (soundCaptions) PlayerSettings.Captions = soundCaptions.IsOn;
         DisplayChanged();
         if (frameCap) PlayerSettings.FrameCap = PlayerSettings.FrameCaps[Math.Clamp(frameCap.Value, 0, PlayerSettings.FrameCaps.Length - 1)];
         SettingsApplier.ApplySound();

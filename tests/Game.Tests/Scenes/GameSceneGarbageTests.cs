@@ -16,10 +16,13 @@ public sealed class GameSceneGarbageTests : IDisposable
 {
     public void Dispose() => GameStatics.Reset();
 
-    [Fact]
-    public void A_logic_frame_with_both_adults_out_the_days_activity_and_the_cat_allocates_next_to_nothing()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_logic_frame_with_both_adults_out_the_days_activity_and_the_cat_allocates_next_to_nothing(bool captions)
     {
         GameStatics.Reset();
+        Game.Settings.PlayerSettings.Captions = captions;
         MainMenu.difficultyValue = MainMenu.DifficultyNormal;
         using var host = new HeadlessHost(seed: 7);
         GameSceneBuilder.Register();

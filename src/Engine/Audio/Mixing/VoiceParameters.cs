@@ -28,4 +28,16 @@ public struct VoiceParameters
     public AudioRolloff Rolloff { get; set; } = AudioRolloff.Logarithmic;
 
     public AudioChannel Channel { get; set; }
+
+    /// <summary>
+    /// How loud the voice reaches a listener at <paramref name="listenerPosition"/>, 0..volume: its volume times the
+    /// distance rolloff as far as it is placed in the world, before any master or channel volume.
+    /// </summary>
+    public readonly float HeardGain(Vector3 listenerPosition)
+    {
+        float blend = System.Math.Clamp(SpatialBlend, 0f, 1f);
+        float attenuation = SpatialGains.Attenuation(Vector3.Distance(Position, listenerPosition), MinDistance, MaxDistance, Rolloff);
+        float volume = float.IsFinite(Volume) ? System.Math.Max(0f, Volume) : 0f;
+        return volume * (1f + (attenuation - 1f) * blend);
+    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.Captions;
 using Game.Flow;
 using Game.Settings;
 
@@ -42,6 +43,7 @@ public static partial class SettingsPageBuilder
         (page.musicVolume, page.musicValue) = Slider(page, t, row++, "Music Volume", SettingsTexts.MusicVolume, 0f, 100f);
         (page.effectsVolume, page.effectsValue) = Slider(page, t, row++, "Effects Volume", SettingsTexts.EffectsVolume, 0f, 100f);
         page.muteInBackground = Toggle(page, t, row++, "Mute In Background", SettingsTexts.MuteInBackground);
+        page.soundCaptions = Toggle(page, t, row++, "Sound Captions", CaptionTexts.Setting);
         WindowRows(page, t, ref row);
         page.vSync = Toggle(page, t, row++, "Vertical Sync", SettingsTexts.VSync);
         page.frameCap = Choice(page, t, row++, "Frame Cap", SettingsTexts.FrameCap);

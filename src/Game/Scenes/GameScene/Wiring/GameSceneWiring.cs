@@ -36,6 +36,7 @@ public static partial class GameSceneWiring
         var developer = ComposeDeveloperKeys(objects, rig, player, adults);
         ComposeDebugFinish(objects);
         var hints = ComposeHints(objects, hud, flow, ads);
+        ComposeCaptions(hud);
         HudLegibility.Apply(hud);
 
         var wired = new GameSceneWired(objects, rig, player, hud, adults.Father, adults.Mother, adults.KillCamera, flow,
