@@ -4,7 +4,7 @@ using Raylib_cs;
 
 namespace Engine.Desktop;
 
-/// <summary>Reads keyboard, mouse, wheel and typed characters from raylib into the engine's input each frame.</summary>
+/// <summary>Reads keyboard, mouse, wheel, game pad and typed characters from raylib into the engine's input each frame.</summary>
 internal sealed class RaylibInput
 {
     private static readonly (KeyboardKey device, KeyCode engine)[] Keys = BuildKeys();
@@ -70,6 +70,7 @@ internal sealed class RaylibInput
         input.SetKey(KeyCode.Mouse0, windowFocused && Raylib.IsMouseButtonDown(MouseButton.Left));
         input.SetKey(KeyCode.Mouse1, windowFocused && Raylib.IsMouseButtonDown(MouseButton.Right));
         input.SetKey(KeyCode.Mouse2, windowFocused && Raylib.IsMouseButtonDown(MouseButton.Middle));
+        RaylibPad.Read(input, windowFocused);
 
         var delta = Raylib.GetMouseDelta();
         // A locked cursor has no meaningful position; keep it at the centre for code that reads it.
@@ -105,11 +106,12 @@ internal sealed class RaylibInput
             appliedLock = wanted;
             skipMouseDelta = true;
         }
-        if (wanted != CursorLockMode.Locked && input.CursorVisible != appliedVisible)
+        // The pad in use hides the pointer in menus too.
+        if (wanted != CursorLockMode.Locked && input.CursorShown != appliedVisible)
         {
-            if (input.CursorVisible) Raylib.ShowCursor();
+            if (input.CursorShown) Raylib.ShowCursor();
             else Raylib.HideCursor();
-            appliedVisible = input.CursorVisible;
+            appliedVisible = input.CursorShown;
         }
     }
 }

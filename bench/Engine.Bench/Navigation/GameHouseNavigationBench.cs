@@ -1,7 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Engine.Navigation;
-using Game.Scenes.GameScene;
+using Game.Scenes.GameScene.Stages;
 using Game.Scenes.House;
 
 namespace Engine.Bench.Navigation;
@@ -18,7 +18,7 @@ public class GameHouseNavigationBench
     [GlobalSetup]
     public void Setup()
     {
-        input = GameSceneBuilder.NavigationInput(HouseLayout.Standard);
+        input = NavigationStage.NavigationInput(HouseLayout.Standard);
         surface = NavSurface.Bake(input);
         var random = new System.Random(1);
         points = new Vector3[101];

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Engine.Controls;
 
 /// <summary>
-/// Turns the movement axes and the jump and crouch keys into movement input. It runs at the start of every frame, before any
+/// Turns the movement axes (keys and the pad's left stick) and the jump and crouch keys or buttons into movement input. It runs at the start of every frame, before any
 /// Update, so the movement code sees this frame's keys; it hands them to an <see cref="IMovementInput"/> on its object and keeps
 /// them readable here. The move vector is normalised: any key gives full speed in its direction, diagonals included.
 /// </summary>
@@ -14,12 +14,15 @@ public sealed class KeyboardMovement : Behaviour
     public KeyCode JumpKey = KeyCode.Space;
     public KeyCode CrouchKey = KeyCode.LeftControl;
 
+    /// <summary>The pad's buttons for the same (none by default).</summary>
+    public PadButton JumpButton, CrouchButton;
+
     [System.NonSerialized] private bool warned;
 
     /// <summary>This frame's move vector: x right, y forward.</summary>
     public Vector2 Movement { get; private set; }
 
-    /// <summary>Raised on key-down of <see cref="JumpKey"/>, cleared on its key-up.</summary>
+    /// <summary>Raised on key-down of <see cref="JumpKey"/> (or <see cref="JumpButton"/>), cleared when neither is held.</summary>
     public bool Jump { get; private set; }
 
     public bool Crouch { get; private set; }
@@ -38,11 +41,16 @@ public sealed class KeyboardMovement : Behaviour
     {
         var raw = new Vector2(Axis(input, HorizontalAxis), Axis(input, VerticalAxis));
         Movement = raw.LengthSquared() > 1e-6f ? Vector2.Normalize(raw) : Vector2.Zero;
-        if (input.GetKeyDown(JumpKey)) Jump = true;
-        else if (input.GetKeyUp(JumpKey) || !input.GetKey(JumpKey)) Jump = false;
-        if (input.GetKeyDown(CrouchKey)) Crouch = true;
-        else if (input.GetKeyUp(CrouchKey) || !input.GetKey(CrouchKey)) Crouch = false;
+        Jump = Held(input, Jump, JumpKey, JumpButton);
+        Crouch = Held(input, Crouch, CrouchKey, CrouchButton);
         Push();
+    }
+
+    // Raised on a press, kept while the key or the button is held.
+    private static bool Held(InputState input, bool was, KeyCode key, PadButton button)
+    {
+        if (input.GetKeyDown(key) || input.GetPadButtonDown(button)) return true;
+        return was && (input.GetKey(key) || input.GetPadButton(button));
     }
 
     private void Push()

@@ -10,7 +10,7 @@ namespace Engine;
 /// <see cref="World.Step"/>; edges (went down / went up this frame) are derived against the previous frame.
 /// Screen positions are in pixels with the origin at the top left.
 /// </summary>
-public sealed class InputState
+public sealed partial class InputState
 {
     private readonly bool[] held = new bool[(int)KeyCode.Count];
     private readonly bool[] previous = new bool[(int)KeyCode.Count];
@@ -65,8 +65,9 @@ public sealed class InputState
         touches.AddRange(deviceTouches);
         deviceTouches.Clear();
         if (MouseAsTouch) AddMouseTouch();
-        horizontal = Smooth(horizontal, RawAxis(KeyCode.D, KeyCode.RightArrow, KeyCode.A, KeyCode.LeftArrow), dt);
-        vertical = Smooth(vertical, RawAxis(KeyCode.W, KeyCode.UpArrow, KeyCode.S, KeyCode.DownArrow), dt);
+        BeginPadFrame();
+        horizontal = SmoothOrStick(horizontal, RawKeyAxis(moveRight, KeyCode.RightArrow, moveLeft, KeyCode.LeftArrow), padLeftStick.X, dt);
+        vertical = SmoothOrStick(vertical, RawKeyAxis(moveForward, KeyCode.UpArrow, moveBack, KeyCode.DownArrow), padLeftStick.Y, dt);
     }
 
     /// <summary>Forgets this frame's mouse motion: the window changed and the cursor was moved for it.</summary>
@@ -75,17 +76,18 @@ public sealed class InputState
     /// <summary>Called by the world at the end of a frame.</summary>
     internal void EndFrame()
     {
-        Array.Copy(held, previous, held.Length);
+        for (int i = 0; i < held.Length; i++) previous[i] = held[i] || padKeys[i];
+        EndPadFrame();
         MouseDelta = Vector2.Zero;
         ScrollDelta = 0f;
         typed.Clear();
     }
 
-    public bool GetKey(KeyCode key) => key is > KeyCode.None and < KeyCode.Count && held[(int)key];
+    public bool GetKey(KeyCode key) => key is > KeyCode.None and < KeyCode.Count && (held[(int)key] || padKeys[(int)key]);
 
     public bool GetKeyDown(KeyCode key) => GetKey(key) && !previous[(int)key];
 
-    public bool GetKeyUp(KeyCode key) => key is > KeyCode.None and < KeyCode.Count && !held[(int)key] && previous[(int)key];
+    public bool GetKeyUp(KeyCode key) => key is > KeyCode.None and < KeyCode.Count && !GetKey(key) && previous[(int)key];
 
     public bool AnyKeyDown
     {
@@ -108,21 +110,27 @@ public sealed class InputState
         _ => throw new ArgumentException($"Input axis '{name}' is not set up", nameof(name)),
     };
 
-    /// <summary>Like <see cref="GetAxis"/> without smoothing: -1, 0 or 1 for the key axes.</summary>
+    /// <summary>Like <see cref="GetAxis"/> without smoothing: -1, 0 or 1 for the key axes, or the pad's left stick.</summary>
     public float GetAxisRaw(string name) => name switch
     {
-        "Horizontal" => RawAxis(KeyCode.D, KeyCode.RightArrow, KeyCode.A, KeyCode.LeftArrow),
-        "Vertical" => RawAxis(KeyCode.W, KeyCode.UpArrow, KeyCode.S, KeyCode.DownArrow),
+        "Horizontal" => OrStick(RawKeyAxis(moveRight, KeyCode.RightArrow, moveLeft, KeyCode.LeftArrow), padLeftStick.X),
+        "Vertical" => OrStick(RawKeyAxis(moveForward, KeyCode.UpArrow, moveBack, KeyCode.DownArrow), padLeftStick.Y),
         _ => GetAxis(name),
     };
 
-    private float RawAxis(KeyCode pos, KeyCode pos2, KeyCode neg, KeyCode neg2)
+    private float RawKeyAxis(KeyCode pos, KeyCode pos2, KeyCode neg, KeyCode neg2)
     {
         float v = 0f;
         if (GetKey(pos) || GetKey(pos2)) v += 1f;
         if (GetKey(neg) || GetKey(neg2)) v -= 1f;
         return v;
     }
+
+    private static float OrStick(float keys, float stick) => keys != 0f ? keys : stick;
+
+    // A tilted stick is already analog: it sets the axis as it is; keys are smoothed.
+    private static float SmoothOrStick(float value, float keys, float stick, float dt) =>
+        keys == 0f && stick != 0f ? stick : Smooth(value, keys, dt);
 
     // Keys ramp an axis at 3 units/s and let it fall back at 3 units/s; pressing the opposite way snaps through 0.
     private static float Smooth(float value, float target, float dt)

@@ -90,6 +90,24 @@ public sealed class HeadlessHost : IDisposable
         Release(key);
     }
 
+    /// <summary>Plugs in (or pulls) the scripted pad.</summary>
+    public void ConnectPad(bool connected = true) => Input.PadConnected = connected;
+
+    public void HoldPad(PadButton button) => Input.SetPadButton(button, true);
+
+    public void ReleasePad(PadButton button) => Input.SetPadButton(button, false);
+
+    /// <summary>Presses the pad button for one frame, as <see cref="Tap"/> does a key.</summary>
+    public void TapPad(PadButton button)
+    {
+        HoldPad(button);
+        Step();
+        ReleasePad(button);
+    }
+
+    /// <summary>Tilts the sticks (y up) until tilted again.</summary>
+    public void TiltPad(Vector2 left, Vector2 right = default) => Input.SetPadSticks(left, right);
+
     public void MoveMouse(Vector2 delta) => Input.SetMouse(Input.MousePosition + delta, delta);
 
     public void PlaceMouse(Vector2 position) => Input.SetMouse(position, position - Input.MousePosition);

@@ -34,6 +34,12 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
     /// <summary>Scrolls a control chosen by the keyboard (or a pad) under <see cref="Content"/> fully into view.</summary>
     public bool FollowSelection { get; set; }
 
+    /// <summary>
+    /// A thumb that shows which part of the content is in view: sized and moved along its parent (the track) every frame,
+    /// its track hidden while everything fits.
+    /// </summary>
+    public UIRect? VerticalIndicator { get; set; }
+
     /// <summary>Keeps moving after a drag is released, slowing down.</summary>
     public bool Inertia { get; set; } = true;
 
@@ -122,6 +128,24 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
         }
         else MoveContent(Vector2.Zero); // re-clamp after the content or the view changed size
         if (FollowSelection) ShowSelection();
+        if (VerticalIndicator != null) ShowIndicator(VerticalIndicator);
+    }
+
+    private void ShowIndicator(UIRect thumb)
+    {
+        var parent = thumb.Transform.Parent;
+        if (parent is null || !TryGetRects(out var c, out var v)) return;
+        var track = parent.GameObject;
+        bool fits = c.Height <= v.Height + 0.5f;
+        if (track.ActiveSelf == fits) track.SetActive(!fits);
+        if (fits) return;
+        float length = UIRect.Of(track).Size.Y;
+        float size = MathF.Max(length * v.Height / c.Height, MathF.Min(24f, length));
+        thumb.AnchorMin = Vector2.Zero;
+        thumb.AnchorMax = new Vector2(1f, 0f);
+        thumb.Pivot = new Vector2(0.5f, 0f);
+        thumb.SizeDelta = new Vector2(0f, size);
+        thumb.AnchoredPosition = new Vector2(0f, (1f - VerticalNormalizedPosition) * (length - size));
     }
 
     private void ShowSelection()

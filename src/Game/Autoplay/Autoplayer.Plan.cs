@@ -116,7 +116,7 @@ public sealed partial class Autoplayer
         if (!OpenCarAndDrive.isOpenCar)
         {
             yield return Take(ItemKind.CarKey);
-            yield return Use(Fixture(FixtureKind.CarDoor).Transform.Find(GameSceneBuilder.CarLockName)!.GameObject);
+            yield return Use(Fixture(FixtureKind.CarDoor).Transform.Find(GameSceneNames.CarLockName)!.GameObject);
         }
         if (!InstallWheel.isInstallWheel)
         {

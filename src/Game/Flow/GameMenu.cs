@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine;
 using Engine.UI;
+using Game.Controls;
 using Game.Enemies;
 
 namespace Game.Flow;
@@ -54,6 +55,8 @@ public sealed class GameMenu : Behaviour
 
     protected override void Update()
     {
+        // The pad works the pause panel's menus, and plays while it is closed.
+        World.Current.Input.PadNavigatesMenus = isPaused || leaving;
         if (leaving) return;
         if (isPaused && sensitivitySlider && sensitivityValueTMP)
             sensitivityValueTMP.Value = InvariantText.Of(sensitivitySlider.Value);
@@ -71,7 +74,7 @@ public sealed class GameMenu : Behaviour
             ContinueGame();
             return;
         }
-        if (Input.GetKeyDown(KeyCode.M) || escape) OpenPauseMenu();
+        if (GameInput.Down(PlayerAction.Menu) || escape) OpenPauseMenu();
     }
 
     /// <summary>The pause key's work on the desktop (also when the window loses the focus): paused with the pointer free.</summary>

@@ -36,6 +36,8 @@ public static class PauseMenuBuilder
         menu.pausePanel = panel;
         menu.settingsPage = SettingsPageBuilder.Build(menuObject.Transform, menu);
         menuObject.AddComponent<FocusPause>().menu = menu;
+        // The arrows (and the pad) move through the panel, the settings and the controls as through the main menu.
+        menuObject.AddComponent<Menus.MenuNavigation>().pages = new[] { menu.settingsPage.controls!.GameObject, menu.settingsPage.GameObject, panel };
         menu.pauseButton = TouchPauseButton(menuObject.Transform, menu);
         menu.sensitivitySlider = slider;
         menu.sensitivityValueTMP = value;

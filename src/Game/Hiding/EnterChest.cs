@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.Controls;
 using Game.Doors;
 using Game.Flow;
 using Game.Player;
@@ -53,8 +54,8 @@ public sealed class EnterChest : Hideout
         if (!Is(PlatformManager.Type.WebGL)) return;
         bool promptShown = (image && image.Enabled) || (webGLText && webGLText.Enabled);
         // E only: the left button over a chest works its lid.
-        if (!isHide && promptShown && Input.GetKeyDown(KeyCode.E)) _EnterChest();
-        else if (isHide && Input.GetKeyDown(KeyCode.Space)) ExitChest();
+        if (!isHide && promptShown && GameInput.Down(PlayerAction.Use)) _EnterChest();
+        else if (isHide && GameInput.Down(PlayerAction.Jump)) ExitChest();
     }
 
     protected override bool LooksAround => true;

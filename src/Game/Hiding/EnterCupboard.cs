@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Audio;
+using Game.Controls;
 using Game.Flow;
 using Game.Player;
 using static Game.Flow.SceneObjects;
@@ -32,7 +33,7 @@ public sealed class EnterCupboard : Hideout, IInteractable
 
     protected override void Update()
     {
-        if (isHide && Is(PlatformManager.Type.WebGL) && Input.GetKeyDown(KeyCode.Space)) ExitCupboard();
+        if (isHide && Is(PlatformManager.Type.WebGL) && GameInput.Down(PlayerAction.Jump)) ExitCupboard();
     }
 
     /// <summary>Steps into the cupboard.</summary>

@@ -1,4 +1,5 @@
 using Engine;
+using Game.Controls;
 
 namespace Game.Hiding;
 
@@ -7,7 +8,7 @@ public sealed class ExitBed : Behaviour
 {
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Space)) _ExitBed();
+        if (GameInput.Down(PlayerAction.Jump)) _ExitBed();
     }
 
     public void _ExitBed()

@@ -1,4 +1,5 @@
 using Engine;
+using Game.Controls;
 
 namespace Game.Hiding;
 
@@ -7,7 +8,7 @@ public sealed class ExitBox : Behaviour
 {
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Space)) _ExitBox();
+        if (GameInput.Down(PlayerAction.Jump)) _ExitBox();
     }
 
     public void _ExitBox()

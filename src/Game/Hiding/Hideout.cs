@@ -4,6 +4,7 @@ using Engine;
 using Engine.Audio;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Controls;
 using Game.Enemies;
 using Game.Flow;
 using Game.Items;
@@ -44,7 +45,7 @@ public abstract class Hideout : Behaviour
     private Coroutine? check;
 
     // The legend as it read before hiding, given back on leaving.
-    private string? usualInstructions;
+    private string[]? usualInstructions;
 
     // The on-screen controls shown before hiding, given back on leaving: the desktop never had the touch group.
     private bool joystickWasShown = true;
@@ -214,14 +215,21 @@ public abstract class Hideout : Behaviour
     private void ShowHidingLegend()
     {
         if (!instructionText) return;
-        usualInstructions = instructionText.Value;
         var legend = LooksAround ? HidingTexts.LookingLegend : HidingTexts.Legend;
-        instructionText.Value = LanguageManager.Choose(legend[0], legend[1], legend[2]) ?? legend[0];
+        var label = instructionText.GetComponent<KeyPromptLabel>();
+        usualInstructions = label ? label.templates : new[] { instructionText.Value };
+        if (label) label.Show(legend);
+        else instructionText.Value = KeyPrompts.Now(legend);
     }
 
     private void ShowUsualLegend()
     {
-        if (instructionText && usualInstructions is not null) instructionText.Value = usualInstructions;
+        if (instructionText && usualInstructions is not null)
+        {
+            var label = instructionText.GetComponent<KeyPromptLabel>();
+            if (label) label.Show(usualInstructions);
+            else instructionText.Value = usualInstructions[0];
+        }
         usualInstructions = null;
     }
 

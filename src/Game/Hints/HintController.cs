@@ -3,6 +3,7 @@ using System.Collections;
 using Engine;
 using Engine.UI;
 using Game.Ads;
+using Game.Controls;
 using Game.Flow;
 using Game.Menus;
 
@@ -61,14 +62,14 @@ public sealed partial class HintController : Behaviour
 
     private void ReadKeys()
     {
-        if (Input.GetKeyDown(KeyCode.H) && !showHintText)
+        if (GameInput.Down(PlayerAction.Hint) && !showHintText)
         {
             // Also while the panel is up and still locked: a second H is ignored, it does not deal the next hint.
             if (CanOpen) ShowHint(true);
         }
         // The pause keys keep their one meaning: they pause with the panel left open behind the menu, and no key
         // reaches the panel while the menu is up.
-        else if (showHintText && Input.AnyKeyDown && !PauseKeyDown && !GameMenu.isPaused)
+        else if (showHintText && (Input.AnyKeyDown || AnyPadButtonDown) && !PauseKeyDown && !GameMenu.isPaused)
         {
             ShowHint(false);
         }
@@ -77,7 +78,9 @@ public sealed partial class HintController : Behaviour
     /// <summary>The hint key or button opens the panel only over the running game: not paused, not behind the fade, not already open.</summary>
     private bool CanOpen => !GameMenu.isPaused && !IsOpen && !(blackScreenImage && blackScreenImage.IsActiveAndEnabled);
 
-    private static bool PauseKeyDown => Input.GetKeyDown(KeyCode.M) || Input.GetKeyDown(KeyCode.Escape);
+    private static bool AnyPadButtonDown => World.Current.Input.AnyPadButtonDown;
+
+    private static bool PauseKeyDown => GameInput.Down(PlayerAction.Menu) || Input.GetKeyDown(KeyCode.Escape);
 
     /// <summary>The touch layouts' hint button.</summary>
     public void _OnHintButton()

@@ -3,6 +3,7 @@ using Engine;
 using Engine.Animation;
 using Engine.Physics;
 using Engine.Rendering;
+using Game.Controls;
 using Game.Enemies;
 using Game.Flow;
 using Game.Hiding;
@@ -71,7 +72,7 @@ public sealed partial class PickupItems : Behaviour, IHeldItemDrop
     protected override void Update()
     {
         // From a hiding place the drop hint is gone, and so is the key: a throw from under a bed would give him away.
-        if (isHolding && Input.GetKeyDown(KeyCode.G) && platformManager && platformManager.webGL && !HidingState.AnyHidden) DropItem();
+        if (isHolding && GameInput.Down(PlayerAction.Drop) && platformManager && platformManager.webGL && !HidingState.AnyHidden) DropItem();
     }
 
     /// <summary>Picks <paramref name="newItem"/> up, dropping the held item first.</summary>

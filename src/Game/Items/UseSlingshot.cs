@@ -4,6 +4,7 @@ using Engine.Audio;
 using Engine.Controls;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Controls;
 using Game.Enemies;
 using Game.Flow;
 using Game.Hiding;
@@ -91,8 +92,12 @@ public sealed partial class UseSlingshot : Behaviour
     protected override void Update()
     {
         bool spaceFires = SpaceFires;
-        if (keyboard) keyboard.JumpKey = spaceFires ? KeyCode.None : KeyCode.Space;
-        if (spaceFires && Input.GetKeyDown(KeyCode.Space)) UseSlingshoot();
+        if (keyboard)
+        {
+            keyboard.JumpKey = spaceFires ? KeyCode.None : KeyBindings.Key(PlayerAction.Jump);
+            keyboard.JumpButton = spaceFires ? PadButton.None : PadLayout.Button(PlayerAction.Jump);
+        }
+        if (spaceFires && GameInput.Down(PlayerAction.Jump)) UseSlingshoot();
         hiddenLastFrame = HidingState.AnyHidden;
         // A catch stops this controller's sequences: a shot it cut short must not leave the slingshot jammed.
         if (delayToShot && (shot is null || shot.IsFinished)) delayToShot = false;

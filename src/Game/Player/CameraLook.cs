@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.Controls;
 using Game.Flow;
 
 namespace Game.Player;
@@ -93,7 +94,10 @@ public sealed class CameraLook : Behaviour
         // A phone browser has fingers too: it looks by touch like the phone app.
         if (PlatformLaunch.TouchRuntime || (platformManager && platformManager.webGLMobile)) GatherTouches();
         else if (platformManager && platformManager.webGL && canMove)
+        {
             delta += new Vector2(Input.GetAxis("Mouse X") * MouseFactor, Input.GetAxis("Mouse Y") * MouseFactor);
+            delta += PadLook();
+        }
     }
 
     /// <summary>
@@ -103,6 +107,18 @@ public sealed class CameraLook : Behaviour
     /// at the target rate, and still stops with game time.
     /// </summary>
     public static float LookFrameTime => Time.DeltaTime > 0f ? Time.TimeScale / DisplaySettings.TargetFrameRate : 0f;
+
+    /// <summary>
+    /// The right stick turns at a rate, not by a distance: it is scaled by the real frame time (and undone by the nominal one
+    /// <see cref="LateUpdate"/> applies), so a held stick turns as far each second at any frame rate, at the sensitivity in force.
+    /// </summary>
+    private static Vector2 PadLook()
+    {
+        var stick = World.Current.Input.PadRightStick;
+        if (stick == Vector2.Zero) return Vector2.Zero;
+        float perDefaultSensitivity = PadLayout.LookDegreesPerSecond / Flow.PauseMenuBuilder.DefaultSensitivity;
+        return stick * (perDefaultSensitivity * Time.UnscaledDeltaTime * DisplaySettings.TargetFrameRate);
+    }
 
     protected override void LateUpdate()
     {

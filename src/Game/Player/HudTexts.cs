@@ -1,21 +1,24 @@
 namespace Game.Player;
 
-/// <summary>The captions of the player's on-screen hints, in English, Portuguese and Spanish.</summary>
+/// <summary>
+/// The captions of the player's on-screen hints, in English, Portuguese and Spanish. The keys in braces are filled in
+/// with the keys bound (or the pad's buttons) by <see cref="Controls.KeyPrompts"/>.
+/// </summary>
 public static class HudTexts
 {
     public static readonly string[] Instructions =
     {
-        "WASD  MOVE     SHIFT  RUN     C  CROUCH     SPACE  JUMP / SHOOT     E  USE     G  DROP",
-        "WASD  MOVER     SHIFT  CORRER     C  AGACHAR     ESPAÇO  PULAR / ATIRAR     E  USAR     G  LARGAR",
-        "WASD  MOVER     SHIFT  CORRER     C  AGACHARSE     ESPACIO  SALTAR / DISPARAR     E  USAR     G  SOLTAR",
+        "{Move}  MOVE     {Run}  RUN     {Crouch}  CROUCH     {Jump}  JUMP / SHOOT     {Use}  USE     {Drop}  DROP",
+        "{Move}  MOVER     {Run}  CORRER     {Crouch}  AGACHAR     {Jump}  PULAR / ATIRAR     {Use}  USAR     {Drop}  LARGAR",
+        "{Move}  MOVER     {Run}  CORRER     {Crouch}  AGACHARSE     {Jump}  SALTAR / DISPARAR     {Use}  USAR     {Drop}  SOLTAR",
     };
 
-    public static readonly string[] Menu = { "M  MENU", "M  MENU", "M  MENÚ" };
+    public static readonly string[] Menu = { "{Menu}  MENU", "{Menu}  MENU", "{Menu}  MENÚ" };
 
-    public static readonly string[] Hint = { "H  HINT", "H  DICA", "H  PISTA" };
+    public static readonly string[] Hint = { "{Hint}  HINT", "{Hint}  DICA", "{Hint}  PISTA" };
 
     /// <summary>The prompt beside the crosshair on the desktop: the key that uses what it points at.</summary>
-    public const string UsePrompt = "E";
+    public static readonly string[] UsePrompt = { "{Use}", "{Use}", "{Use}" };
 
     public static string Pick(string[] texts, int language) => texts[language is >= 0 and <= 2 ? language : 0];
 }

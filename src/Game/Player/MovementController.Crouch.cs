@@ -4,6 +4,7 @@ using System.Numerics;
 using Engine;
 using Engine.Physics;
 using Engine.UI;
+using Game.Controls;
 
 namespace Game.Player;
 
@@ -80,7 +81,7 @@ public sealed partial class MovementController
         // A frozen player (hidden, in a cutscene, paused) keeps his posture; C would otherwise reshape the capsule
         // behind the scenes and he would come out crouched.
         bool free = m_CharacterController && m_CharacterController.Enabled;
-        if (platformManager && platformManager.webGL && free && Input.GetKeyDown(KeyCode.C) && !CanCrouchTrigger.isHidePipe)
+        if (platformManager && platformManager.webGL && free && GameInput.Down(PlayerAction.Crouch) && !CanCrouchTrigger.isHidePipe)
             CrouchingByPlayer();
     }
 

@@ -6,6 +6,7 @@ using Engine.Controls;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Controls;
 using Game.Flow;
 
 namespace Game.Player;
@@ -164,7 +165,7 @@ public sealed partial class MovementController : Behaviour, IPlayerMovement
     protected override void Update()
     {
         float dt = Time.DeltaTime;
-        bool running = (runOnButton || (Input.GetKey(KeyCode.LeftShift) && Input.GetKey(KeyCode.W))) && !isCrouching;
+        bool running = (runOnButton || GameInput.Running) && !isCrouching;
         if (running) Running(dt);
         else Walking(dt);
         if (fovKick) fovKick.Running = Input_Sprint || (running && m_MovementVelocity > 0.5f);

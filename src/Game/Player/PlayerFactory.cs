@@ -6,6 +6,7 @@ using Engine.Controls;
 using Engine.Physics;
 using Engine.Rendering;
 using Game.Content.Sounds;
+using Game.Controls;
 using Game.Flow;
 
 namespace Game.Player;
@@ -53,6 +54,7 @@ public static class PlayerFactory
 
         // The keyboard component hands its keys to the movement controller before every Update.
         var keyboard = root.AddComponent<KeyboardMovement>();
+        ControlsApplier.BindKeyboard(keyboard);
         var movement = root.AddComponent<MovementController>();
         var look = root.AddComponent<CameraLook>();
 

@@ -3,9 +3,10 @@ using System.Numerics;
 using Engine;
 using Engine.Animation;
 using Engine.UI;
-using static Engine.UI.UILayout;
+using Game.Controls;
 using Game.Flow;
 using Game.Menus;
+using static Engine.UI.UILayout;
 
 namespace Game.Player;
 
@@ -49,7 +50,7 @@ public static class PlayerHud
         cap.Sprite = PadSprite(64, 0.28f, 0.7f, rounded: true);
         cap.RaycastTarget = false;
         var prompt = promptGo.AddComponent<Text>();
-        prompt.Value = HudTexts.UsePrompt;
+        KeyPromptLabel.Attach(prompt, HudTexts.UsePrompt);
         prompt.FontSize = 28;
         prompt.Color = Ink;
         prompt.Alignment = TextAnchor.MiddleCenter;
@@ -63,10 +64,13 @@ public static class PlayerHud
         var messageText = Label(canvasGo, "Message", new Vector2(0.5f, 1f), new Vector2(0f, -190f), new Vector2(1400f, 60f), 36, "", TextAnchor.MiddleCenter);
         var message = messageText.GameObject.AddComponent<ShowTextOnScreen>();
 
-        var instructions = Label(canvasGo, "Instructions", new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(1800f, 36f), 22, HudTexts.Pick(HudTexts.Instructions, lang), TextAnchor.MiddleCenter);
+        var instructions = Label(canvasGo, "Instructions", new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(1800f, 36f), 22, "", TextAnchor.MiddleCenter);
         instructions.Color = Shadowed;
-        var menuText = Label(canvasGo, "Menu Key", new Vector2(0f, 0f), new Vector2(130f, 40f), new Vector2(220f, 36f), 24, HudTexts.Pick(HudTexts.Menu, lang), TextAnchor.MiddleLeft);
-        var hintText = Label(canvasGo, "Hint Key", new Vector2(0f, 0f), new Vector2(130f, 80f), new Vector2(220f, 36f), 24, HudTexts.Pick(HudTexts.Hint, lang), TextAnchor.MiddleLeft);
+        KeyPromptLabel.Attach(instructions, HudTexts.Instructions);
+        var menuText = Label(canvasGo, "Menu Key", new Vector2(0f, 0f), new Vector2(130f, 40f), new Vector2(220f, 36f), 24, "", TextAnchor.MiddleLeft);
+        KeyPromptLabel.Attach(menuText, HudTexts.Menu);
+        var hintText = Label(canvasGo, "Hint Key", new Vector2(0f, 0f), new Vector2(130f, 80f), new Vector2(220f, 36f), 24, "", TextAnchor.MiddleLeft);
+        KeyPromptLabel.Attach(hintText, HudTexts.Hint);
 
         // Touch controls: the stick bottom left, the buttons bottom right.
         var buttons = new GameObject("Touch Buttons", canvasGo.Transform);

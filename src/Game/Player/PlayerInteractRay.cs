@@ -2,6 +2,7 @@ using Engine;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Controls;
 using Game.Doors;
 using Game.Flow;
 
@@ -130,7 +131,7 @@ public sealed class PlayerInteractRay : Behaviour
     public static bool UsePressed()
     {
         if (GameMenu.isPaused) return false;
-        return Input.GetKeyDown(KeyCode.E) || (Input.GetMouseButtonDown(0) && Cursor.LockState == CursorLockMode.Locked);
+        return GameInput.Down(PlayerAction.Use) || (Input.GetMouseButtonDown(0) && Cursor.LockState == CursorLockMode.Locked);
     }
 
     private static bool LidPressed() =>

@@ -20,6 +20,7 @@ public static class SettingsApplier
         ApplyFramePacing();
         ApplySound();
         GraphicsSettings.Brightness = PlayerSettings.Brightness;
+        Controls.ControlsApplier.ApplyAtSceneStart();
         if (startApplied) return;
         startApplied = true;
         if (World.HasCurrent && !Screen.FullScreen) ApplyWindow();

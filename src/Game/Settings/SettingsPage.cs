@@ -20,6 +20,9 @@ public sealed partial class SettingsPage : Behaviour
     /// <summary>Captions and the texts they show, refreshed in the language in force each time the page opens.</summary>
     public readonly List<(Text Label, string[] Text)> captions = new();
 
+    /// <summary>The controls page over this one; while it is open it takes Escape.</summary>
+    public Controls.ControlsPage? controls;
+
     /// <summary>The pause menu when the page belongs to a game; its slider and the page's move together.</summary>
     public GameMenu? gameMenu;
 
@@ -41,6 +44,7 @@ public sealed partial class SettingsPage : Behaviour
     {
         if (!IsOpen) return;
         PlayerSettings.Save();
+        if (controls) controls!.Close();
         GameObject.SetActive(false);
         var closed = onClose;
         onClose = null;
@@ -50,13 +54,14 @@ public sealed partial class SettingsPage : Behaviour
     // Over the pause panel the pause menu owns Escape (see GameMenu), so one press never closes both.
     protected override void Update()
     {
-        if (!gameMenu && Input.GetKeyDown(KeyCode.Escape) && !AnyListOpen()) Close();
+        if (!gameMenu && Input.GetKeyDown(KeyCode.Escape)) Escape();
     }
 
     /// <summary>Escape as the pause menu hands it on: closes an open list first, then the page.</summary>
     public void Escape()
     {
-        if (!AnyListOpen()) Close();
+        if (controls && controls!.IsOpen) controls.Escape();
+        else if (!AnyListOpen()) Close();
     }
 
     protected override void OnDestroy()

@@ -81,6 +81,30 @@ public sealed class ScrollTests
     }
 
     [Fact]
+    public void TheIndicator_ShowsTheShareInViewAndWhere_AndItsTrackHidesWhenAllFits()
+    {
+        var (f, scroll, content, rows) = MakeList();
+        using var _f = f;
+        var track = new GameObject("track", scroll.Transform);
+        UIRect.Of(track).Place(new Vector2(1f, 0f), new Vector2(1f, 0f), Vector2.Zero, new Vector2(6f, 300f));
+        var thumb = UIRect.Of(new GameObject("thumb", track.Transform));
+        scroll.VerticalIndicator = thumb;
+        f.Host.Step();
+        Assert.Equal(90f, thumb.ScreenRect.Height, 2); // 300 of 1000 rows in view, along a 300 track
+        Assert.Equal(100f, thumb.ScreenRect.Y, 2);
+
+        scroll.VerticalNormalizedPosition = 0f;
+        f.Host.Step(2);
+        Assert.Equal(400f, thumb.ScreenRect.Bottom, 2);
+
+        for (int i = 5; i < rows.Length; i++) rows[i].GameObject.SetActive(false);
+        content.SizeDelta = Vector2.Zero;
+        f.Host.Step(2);
+        Assert.True(content.ScreenRect.Height <= 300f);
+        Assert.False(track.ActiveSelf);
+    }
+
+    [Fact]
     public void DraggingTheList_ScrollsIt_WithoutClickingTheRowItStartedOn()
     {
         var (f, scroll, content, rows) = MakeList();

@@ -5,6 +5,7 @@ using System.Numerics;
 using Engine.Hosting;
 using Engine.Navigation;
 using Game.Scenes.GameScene;
+using Game.Scenes.GameScene.Stages;
 using Game.Scenes.House;
 using Game.Tests.Player;
 using Xunit;
@@ -24,7 +25,7 @@ public sealed class ItemSpotsReachTests
 
     private static NavBakeInput PlayerNavigation(HouseLayout layout)
     {
-        var house = GameSceneBuilder.NavigationInput(layout);
+        var house = NavigationStage.NavigationInput(layout);
         var input = new NavBakeInput { Agent = new NavAgentSettings { Radius = 0.3f, Height = 1.0f }, CellSize = house.CellSize };
         input.WalkableBoxes.AddRange(house.WalkableBoxes);
         input.WalkableTriangles.AddRange(house.WalkableTriangles);

@@ -27,6 +27,7 @@ public static class GameStatics
         TestPreferences.Empty();
         Game.Settings.PlayerSettings.Reset();
         Game.Settings.SettingsApplier.Reset();
+        Game.Controls.KeyBindings.Reset();
         Engine.Audio.AudioListener.MuteInBackground = false;
         Application.Environment = HostEnvironment.System;
         GraphicsSettings.QualityLevel = GraphicsSettings.High;

@@ -84,7 +84,7 @@ public sealed class AccessTests
         using var p = new PuzzleRun(layout: 0);
         GameObject winch = p.First(FixtureKind.WellCrankMount);
         var well = winch.GetComponent<WaterWellInteract>()!;
-        GameObject crank = PuzzleRun.Child(winch, GameSceneBuilder.WellCrankName);
+        GameObject crank = PuzzleRun.Child(winch, GameSceneNames.WellCrankName);
         var hidden = p.Run.Scene.Items[ItemKind.Handler];
         Vector3 top = GameSceneRun.House.Fixture("well_bucket_top").Position;
         p.Host.StepSeconds(1f);

@@ -67,8 +67,8 @@ public sealed class GarageTests
         using var p = new PuzzleRun();
         GameObject exit = p.First(FixtureKind.GarageDoorExit);
         GameObject door = p.First(FixtureKind.CarDoor);
-        GameObject carLock = PuzzleRun.Child(door, GameSceneBuilder.CarLockName);
-        var lockLight = PuzzleRun.Child(door, GameSceneBuilder.CarLockLightName).GetComponent<MeshRenderer>()!;
+        GameObject carLock = PuzzleRun.Child(door, GameSceneNames.CarLockName);
+        var lockLight = PuzzleRun.Child(door, GameSceneNames.CarLockLightName).GetComponent<MeshRenderer>()!;
 
         p.Use(carLock, door.Transform.Forward);
         Assert.Equal("Need a key!", p.Message);

@@ -43,7 +43,7 @@ public sealed class ProgressAndEscapeTests
         p.Hold(ItemKind.Handler);
         p.Use(mount);
         p.Hold(ItemKind.CarKey);
-        p.Use(PuzzleRun.Child(p.First(FixtureKind.CarDoor), GameSceneBuilder.CarLockName), p.First(FixtureKind.CarDoor).Transform.Forward);
+        p.Use(PuzzleRun.Child(p.First(FixtureKind.CarDoor), GameSceneNames.CarLockName), p.First(FixtureKind.CarDoor).Transform.Forward);
         p.Hold(ItemKind.WaterWellHandle);
         p.Use(well.GameObject);
         p.Host.StepSeconds(3f);

@@ -75,7 +75,7 @@ public sealed class GameSceneTests : IDisposable
         }
 
         Assert.All(House.FixturesOf(FixtureKind.Screw), s => Assert.Equal(Tags.Screw, Find(s.Name).Tag));
-        Assert.Equal(4, objects.Fixtures["door_chain"].Transform.Children.Count(c => c.Name.StartsWith(GameSceneBuilder.ChainPieceName, StringComparison.Ordinal)));
+        Assert.Equal(4, objects.Fixtures["door_chain"].Transform.Children.Count(c => c.Name.StartsWith(GameSceneNames.ChainPieceName, StringComparison.Ordinal)));
 
         Find(GameSceneNames.SpawnPoint(0));
         Find(GameSceneNames.SpawnPoint(1));

@@ -1,20 +1,19 @@
 using System;
-using System.Numerics;
 using Engine;
-using Engine.Physics;
-using Engine.Rendering;
 using Game.Flow;
 using Game.Player;
+using Game.Scenes.GameScene.Stages;
 using Game.Scenes.House;
 
 namespace Game.Scenes.GameScene;
 
 /// <summary>
-/// Builds the geometry of the "Game" scene from the house layout: structure, furniture, doors, drawers, chests,
-/// puzzle fixtures, lights, markers, trigger volumes and the navigation surface. Behaviours are attached
-/// afterwards to the objects in the returned <see cref="GameSceneObjects"/>.
+/// Builds the geometry of the "Game" scene from the house layout, one stage after another on a shared
+/// <see cref="GameSceneContext"/>: structure, furniture, doors, drawers, chests, puzzle fixtures, lights, markers,
+/// trigger volumes and the navigation surface. Behaviours are attached afterwards to the objects in the returned
+/// <see cref="GameSceneObjects"/>.
 /// </summary>
-public static partial class GameSceneBuilder
+public static class GameSceneBuilder
 {
     /// <summary>
     /// The scene builder registered under the game scene's name: the property with its doors, drawers, chests,
@@ -32,94 +31,54 @@ public static partial class GameSceneBuilder
 
     public static GameSceneObjects BuildGeometry(HouseLayout layout)
     {
-        ArgumentNullException.ThrowIfNull(layout);
-        var root = new GameObject(GameSceneNames.Root);
-        var ctx = new Context(layout, new GameMaterials(), new GameSceneObjects(layout, root));
-
+        var ctx = NewContext(layout);
         BuildStructureAndProps(ctx);
-        BuildMarkers(ctx);
-        BuildVolumes(ctx);
-        BuildActivities(ctx);
-        BakeNavigation(ctx);
+        MarkersStage.Build(ctx);
+        VolumesStage.Build(ctx);
+        ActivitiesStage.Build(ctx);
+        NavigationStage.Build(ctx);
         return ctx.Objects;
     }
 
-    private sealed class Context
+    /// <summary>
+    /// The whole property as scenery for the cutscenes, which walk and drive through it: buildings, grounds,
+    /// furniture, doors, drawers, chests, puzzle fixtures and lights, without the game's markers, trigger volumes,
+    /// activities and navigation.
+    /// </summary>
+    /// <param name="interior">
+    /// False leaves out what is seen only from inside (the furniture, drawers, chests, puzzle fixtures and the pipe), for
+    /// a view of the house from outside that stays cheap to draw (the main menu).
+    /// </param>
+    public static GameSceneObjects BuildScenery(HouseLayout layout, bool interior = true)
     {
-        public Context(HouseLayout layout, GameMaterials materials, GameSceneObjects objects)
+        var ctx = NewContext(layout);
+        BuildStructureAndProps(ctx, interior);
+        return ctx.Objects;
+    }
+
+    private static GameSceneContext NewContext(HouseLayout layout)
+    {
+        ArgumentNullException.ThrowIfNull(layout);
+        var root = new GameObject(GameSceneNames.Root);
+        return new GameSceneContext(layout, new GameMaterials(), new GameSceneObjects(layout, root));
+    }
+
+    private static void BuildStructureAndProps(GameSceneContext ctx, bool interior = true)
+    {
+        GroundStage.Build(ctx);
+        WallsStage.Build(ctx);
+        ExteriorStage.Build(ctx);
+        if (interior)
         {
-            Layout = layout;
-            M = materials;
-            Objects = objects;
-            Root = objects.Root.Transform;
-            Structure = Group(GameSceneNames.Structure);
-            Furniture = Group(GameSceneNames.Furniture);
-            Doors = Group(GameSceneNames.Doors);
-            Fixtures = Group(GameSceneNames.Fixtures);
-            Lights = Group(GameSceneNames.Lights);
-            Markers = Group(GameSceneNames.Markers);
-            Volumes = Group(GameSceneNames.Volumes);
+            ExteriorStage.BuildPipe(ctx);
+            FurnitureStage.Build(ctx);
         }
-
-        public HouseLayout Layout { get; }
-        public GameMaterials M { get; }
-        public GameSceneObjects Objects { get; }
-        public Transform Root { get; }
-        public Transform Structure { get; }
-        public Transform Furniture { get; }
-        public Transform Doors { get; }
-        public Transform Fixtures { get; }
-        public Transform Lights { get; }
-        public Transform Markers { get; }
-        public Transform Volumes { get; }
-
-        public Transform Group(string name, Transform? parent = null) => new GameObject(name, parent ?? Root).Transform;
-    }
-
-    private static GameObject Marker(string name, Transform parent, Vector3 position, float yaw = 0f)
-    {
-        var go = new GameObject(name, parent);
-        go.Transform.Position = position;
-        go.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
-        return go;
-    }
-
-    private static BoxCollider AddBox(GameObject go, Vector3 center, Vector3 size, bool trigger = false)
-    {
-        var box = go.AddComponent<BoxCollider>();
-        box.Center = center;
-        box.Size = size;
-        box.IsTrigger = trigger;
-        return box;
-    }
-
-    /// <summary>A solid static box in world space, for walls and slabs that need no renderer of their own.</summary>
-    private static GameObject SolidBox(string name, Transform parent, Vector3 center, Vector3 size, float yaw = 0f, string? tag = null)
-    {
-        GameObject go = Marker(name, parent, center, yaw);
-        if (tag is not null)
+        DoorsStage.Build(ctx);
+        if (interior)
         {
-            go.Tag = tag;
+            ContainersStage.Build(ctx);
+            FixturesStage.Build(ctx);
         }
-
-        AddBox(go, Vector3.Zero, size);
-        return go;
-    }
-
-    /// <summary>A positional sound source that stays quiet until a behaviour plays it.</summary>
-    private static Engine.Audio.AudioSource Sound(GameObject go)
-    {
-        var source = go.AddComponent<Engine.Audio.AudioSource>();
-        source.PlayOnAwake = false;
-        source.SpatialBlend = 1f;
-        return source;
-    }
-
-    private static MeshRenderer AddRenderer(GameObject go, Mesh mesh, params Material[] materials)
-    {
-        var renderer = go.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Materials = materials;
-        return renderer;
+        LightingStage.Build(ctx);
     }
 }

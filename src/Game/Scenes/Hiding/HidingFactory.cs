@@ -7,6 +7,7 @@ using Engine.Audio;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Controls;
 using Game.Doors;
 using Game.Enemies;
 using Game.Flow;
@@ -254,8 +255,7 @@ public static class HidingFactory
         string name = kind.ToString();
         var button = HudWidgets.RoundButton(parent, $"Exit {name} Button", new Vector2(1f, 0f), new Vector2(-200f, 420f), 150f,
             Choose("LEAVE", "SAIR", "SALIR"), null);
-        var text = HudWidgets.KeyHint(parent, $"Exit {name} Text", new Vector2(1f, 0f), new Vector2(-230f, 60f),
-            Choose("SPACE - LEAVE", "ESPAÇO - SAIR", "ESPACIO - SALIR"));
+        var text = HudWidgets.KeyHint(parent, $"Exit {name} Text", new Vector2(1f, 0f), new Vector2(-230f, 60f), HidingTexts.Leave);
         button.SetActive(false);
         text.SetActive(false);
         return (button, text);
@@ -272,7 +272,7 @@ public static class HidingFactory
         image.Enabled = false;
         go.AddComponent<Button>();
         var label = HudWidgets.Box(go, "Hide Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420f, 44f)).AddComponent<Text>();
-        label.Value = Choose("E - HIDE", "E - ESCONDER", "E - ESCONDERSE");
+        KeyPromptLabel.Attach(label, HidingTexts.Hide);
         label.FontSize = 28;
         label.Color = new Engine.Color(0.93f, 0.9f, 0.82f);
         label.Alignment = TextAnchor.MiddleCenter;

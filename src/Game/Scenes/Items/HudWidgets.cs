@@ -2,6 +2,7 @@ using System;
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.Controls;
 
 namespace Game.Scenes.Items;
 
@@ -27,11 +28,12 @@ public static class HudWidgets
         return go;
     }
 
-    public static GameObject KeyHint(GameObject parent, string name, Vector2 anchor, Vector2 position, string value)
+    /// <summary>A key hint whose keys follow the bindings and the device in use (templates as <see cref="KeyPrompts"/> reads them).</summary>
+    public static GameObject KeyHint(GameObject parent, string name, Vector2 anchor, Vector2 position, string[] templates)
     {
         var go = Box(parent, name, anchor, position, new Vector2(420f, 40f));
         var text = go.AddComponent<Text>();
-        text.Value = value;
+        KeyPromptLabel.Attach(text, templates);
         text.FontSize = 26;
         text.Color = Ink;
         text.Alignment = TextAnchor.MiddleRight;

@@ -172,8 +172,8 @@ public static class ItemsFactory
             Choose("DROP", "SOLTAR", "SOLTAR"), () => { if (pickup) pickup.DropItem(); });
         var fire = HudWidgets.RoundButton(canvas, "Slingshot Button", new Vector2(1f, 0f), new Vector2(-390f, 330f), 150f,
             Choose("SHOOT", "ATIRAR", "DISPARAR"), null);
-        var dropText = HudWidgets.KeyHint(canvas, "Drop Key Text", new Vector2(1f, 0f), new Vector2(-230f, 60f), Choose("G - DROP", "G - SOLTAR", "G - SOLTAR"));
-        var fireText = HudWidgets.KeyHint(canvas, "Slingshot Key Text", new Vector2(1f, 0f), new Vector2(-230f, 105f), Choose("SPACE - SHOOT", "ESPAÇO - ATIRAR", "ESPACIO - DISPARAR"));
+        var dropText = HudWidgets.KeyHint(canvas, "Drop Key Text", new Vector2(1f, 0f), new Vector2(-230f, 60f), ItemTexts.DropKey);
+        var fireText = HudWidgets.KeyHint(canvas, "Slingshot Key Text", new Vector2(1f, 0f), new Vector2(-230f, 105f), ItemTexts.FireKey);
         foreach (var go in new[] { drop, fire, dropText, fireText }) go.SetActive(false);
         return new ItemControls(drop, dropText, fire, fireText);
     }

@@ -32,7 +32,7 @@ public static class MainMenuScene
         var pages = MainMenuPages.Build(canvas.Transform, menu, language);
         var navigation = canvas.GameObject.AddComponent<MenuNavigation>();
         menu.settingsPage = Settings.SettingsPageBuilder.Build(canvas.Transform);
-        navigation.pages = new[] { menu.settingsPage.GameObject, pages.First, pages.Options };
+        navigation.pages = new[] { menu.settingsPage.controls!.GameObject, menu.settingsPage.GameObject, pages.First, pages.Options };
         navigation.backButton = pages.Back;
 
         menu.menus = new[] { pages.First, pages.Options };

@@ -51,8 +51,9 @@ public static partial class SettingsPageBuilder
         BrightnessRows(page, t, ref row);
         FinishRows(list, row);
 
-        var back = MenuWidgets.Button("Settings Back Button", go.Transform, "", new Vector2(0f, ListTop + ListHeight + 40f), new Vector2(320f, 56f), page.Close);
+        var back = MenuWidgets.Button("Settings Back Button", go.Transform, "", new Vector2(180f, ListTop + ListHeight + 40f), new Vector2(320f, 56f), page.Close);
         page.captions.Add((back.GetComponentInChildren<Text>(true)!, SettingsTexts.Back));
+        ControlsPageBuilder.Build(page, new Vector2(-180f, ListTop + ListHeight + 40f));
         go.SetActive(false);
         return page;
     }
@@ -76,6 +77,19 @@ public static partial class SettingsPageBuilder
         content.AnchoredPosition = Vector2.Zero;
         scroll.Content = content;
         scroll.Viewport = UIRect.Of(view);
+
+        var track = new GameObject("Scroll Track", view.Transform);
+        UIRect.Of(track).Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-6f, 0f), new Vector2(6f, ListHeight - 12f));
+        var trackImage = track.AddComponent<Image>();
+        trackImage.Color = new Color(1f, 1f, 1f, 0.06f);
+        trackImage.CornerRadius = 3f;
+        var thumb = new GameObject("Scroll Thumb", track.Transform);
+        var thumbImage = thumb.AddComponent<Image>();
+        thumbImage.Color = MenuWidgets.TextColor with { A = 0.45f };
+        thumbImage.CornerRadius = 3f;
+        thumbImage.RaycastTarget = false;
+        trackImage.RaycastTarget = false;
+        scroll.VerticalIndicator = UIRect.Of(thumb);
         return scroll;
     }
 

@@ -75,7 +75,7 @@ public sealed class EscapeEndToEndTests
 
         pilot.Do(pilot.Player.Take(ItemKind.CarKey));
         GameObject carDoor = Fixture(run, FixtureKind.CarDoor);
-        pilot.Do(pilot.Player.Use(carDoor.Transform.Find(GameSceneBuilder.CarLockName)!.GameObject));
+        pilot.Do(pilot.Player.Use(carDoor.Transform.Find(GameSceneNames.CarLockName)!.GameObject));
         Assert.True(OpenCarAndDrive.isOpenCar);
         // The key has done its work: G drops it.
         pilot.Do(pilot.Player.Drop());

@@ -60,8 +60,8 @@ public static partial class GameSceneWiring
     private static TVManager ComposeTelevision(GameSceneObjects objects)
     {
         GameObject screen = objects.Fixtures["tv_screen"];
-        GameObject on = screen.Transform.Find(GameSceneBuilder.TvScreenOnName)!.GameObject;
-        GameObject off = screen.Transform.Find(GameSceneBuilder.TvScreenOffName)!.GameObject;
+        GameObject on = screen.Transform.Find(GameSceneNames.TvScreenOnName)!.GameObject;
+        GameObject off = screen.Transform.Find(GameSceneNames.TvScreenOffName)!.GameObject;
         var speaker = on.GetComponent<AudioSource>()!;
         speaker.Volume = 0.5f;
         speaker.MaxDistance = 14f;
@@ -107,9 +107,9 @@ public static partial class GameSceneWiring
         Vector3 front = cabinet.TransformPoint(new Vector3(0f, 0f, depth * 0.5f + ListeningDistance));
         spot.Transform.Position = front with { Y = 0f };
 
-        var disc = gramophone.Transform.Find(GameSceneBuilder.GramophoneDiscName)!.GameObject.AddComponent<RotateObject>();
+        var disc = gramophone.Transform.Find(GameSceneNames.GramophoneDiscName)!.GameObject.AddComponent<RotateObject>();
         disc.speedY = 78f * 6f; // a 78 turns 78 times a minute
-        var crank = gramophone.Transform.Find(GameSceneBuilder.GramophoneCrankName)!.GameObject.AddComponent<RotateObject>();
+        var crank = gramophone.Transform.Find(GameSceneNames.GramophoneCrankName)!.GameObject.AddComponent<RotateObject>();
         crank.speedX = 300f;
 
         var manager = gramophone.AddComponent<GramophoneManager>();

@@ -90,9 +90,9 @@ public static partial class GameSceneWiring
         {
             var cut = go.AddComponent<CutChain>();
             cut.pincer = p.Item(ItemKind.Pincer);
-            cut.chain = go.Transform.Find(GameSceneBuilder.ChainLockName)?.GameObject;
+            cut.chain = go.Transform.Find(GameSceneNames.ChainLockName)?.GameObject;
             cut.chains = go.Transform.Children.Select(c => c.GameObject.GetComponent<Rigidbody>()).Where(b => b).ToArray();
-            cut.chainAudio = go.Transform.Find(GameSceneBuilder.ChainAudioName)?.GameObject.GetComponent<AudioSource>();
+            cut.chainAudio = go.Transform.Find(GameSceneNames.ChainAudioName)?.GameObject.GetComponent<AudioSource>();
             if (cut.chainAudio) cut.chainAudio.Clip = p.Sound(SoundNames.ChainCut);
             Name(go, PuzzleNames.Chain);
         }
@@ -139,11 +139,11 @@ public static partial class GameSceneWiring
         {
             var well = go.AddComponent<WaterWellInteract>();
             well.handle = p.Item(ItemKind.WaterWellHandle);
-            well.handleObj = go.Transform.Find(GameSceneBuilder.WellCrankName)?.GameObject;
+            well.handleObj = go.Transform.Find(GameSceneNames.WellCrankName)?.GameObject;
             Transform bucket = go.Transform.Find(layout.FixturesOf(FixtureKind.WellBucket).First().Name)!;
             Vector3 top = layout.FixturesOf(FixtureKind.WellBucketTop).First().Position;
             var winch = go.AddComponent<Animator>();
-            winch.Controller = PuzzleAnimations.WellRoll(GameSceneBuilder.WellCrankName, bucket.GameObject.Name,
+            winch.Controller = PuzzleAnimations.WellRoll(GameSceneNames.WellCrankName, bucket.GameObject.Name,
                 bucket.LocalPosition, go.Transform.InverseTransformPoint(top));
             winch.Enabled = false;
             well.waterWellAnim = winch;
@@ -169,7 +169,7 @@ public static partial class GameSceneWiring
             if (light)
             {
                 mount.powerLamp = light.GetComponentInChildren<Light>(includeInactive: true);
-                mount.powerLightLook = light.GetComponent<MeshRenderer>()?.Materials.FirstOrDefault(m => m.Name == GameSceneBuilder.PowerLightMaterialName);
+                mount.powerLightLook = light.GetComponent<MeshRenderer>()?.Materials.FirstOrDefault(m => m.Name == GameSceneNames.PowerLightMaterialName);
             }
             Name(go, PuzzleNames.LeverMount);
         }
@@ -185,10 +185,10 @@ public static partial class GameSceneWiring
 
         foreach (GameObject door in p.All(FixtureKind.CarDoor))
         {
-            GameObject carLock = door.Transform.Find(GameSceneBuilder.CarLockName)!.GameObject;
+            GameObject carLock = door.Transform.Find(GameSceneNames.CarLockName)!.GameObject;
             var open = carLock.AddComponent<OpenCarAndDrive>();
             open.carKey = p.Item(ItemKind.CarKey).GameObject;
-            open.triggerToCar = door.Transform.Find(GameSceneBuilder.CarLockLightName)?.GameObject;
+            open.triggerToCar = door.Transform.Find(GameSceneNames.CarLockLightName)?.GameObject;
             open.audio = door.GetComponent<AudioSource>();
             open.audio!.Clip = p.Sound(SoundNames.CarDoor);
             Name(carLock, PuzzleNames.CarDoor);
@@ -216,7 +216,7 @@ public static partial class GameSceneWiring
             FixtureKind.GarageDoorExit, FixtureKind.MainDoorExit,
         };
         tour.fixtures = order.SelectMany(kind => layout.FixturesOf(kind)).Select(f => objects.Fixtures[f.Name])
-            .Select(go => go.Transform.Find(GameSceneBuilder.CarLockName)?.GameObject ?? go).ToArray();
+            .Select(go => go.Transform.Find(GameSceneNames.CarLockName)?.GameObject ?? go).ToArray();
     }
 
     // The unlocked look is the locked one's twin in green, so it keeps the lock's own texture and shading.

@@ -7,25 +7,14 @@ using Engine.Physics;
 using Engine.Rendering;
 using Game.Flow;
 using Game.Scenes.House;
+using static Game.Scenes.GameScene.Stages.SceneParts;
 
-namespace Game.Scenes.GameScene;
+namespace Game.Scenes.GameScene.Stages;
 
-public static partial class GameSceneBuilder
+/// <summary>The puzzle fixtures (boards, chain, code lock, well, lever, car lock, television...) and the parts they switch.</summary>
+internal static class FixturesStage
 {
-    /// <summary>Children named here are what the puzzle behaviours switch, swap or let fall.</summary>
-    public const string ChainLockName = "Chain";
-    public const string ChainPieceName = "Chain Piece";
-    public const string CarLockLightName = "Lock Light";
-    public const string CarLockName = "Car Lock";
-    public const string ChainAudioName = "Chain Audio";
-    public const string WellCrankName = "Crank";
-    public const string PowerLampName = "Lamp";
-    public const string PowerLightMaterialName = "Power Light";
-    public const string TvGlowName = "Glow";
-    public const string TvScreenOffName = "Screen Off";
-    public const string TvScreenOnName = "Screen On";
-
-    private static void BuildFixtures(Context ctx)
+    public static void Build(GameSceneContext ctx)
     {
         foreach (Fixture fixture in ctx.Layout.Fixtures)
         {
@@ -41,7 +30,7 @@ public static partial class GameSceneBuilder
     /// Parts that move with another fixture ride under it: the screws on the pipe cover (they slide out along its
     /// normal), the bucket on the well's winch (the winch's animation winds it up).
     /// </summary>
-    private static void HangOnTheirFixtures(Context ctx)
+    private static void HangOnTheirFixtures(GameSceneContext ctx)
     {
         foreach (Fixture cover in ctx.Layout.FixturesOf(FixtureKind.PipeCover))
         {
@@ -60,7 +49,7 @@ public static partial class GameSceneBuilder
         }
     }
 
-    private static void BuildFixture(Context ctx, GameObject go, Fixture f)
+    private static void BuildFixture(GameSceneContext ctx, GameObject go, Fixture f)
     {
         Vector3 s = f.Size;
         var b = new ModelBuilder();
@@ -94,13 +83,13 @@ public static partial class GameSceneBuilder
             case FixtureKind.CarDoor:
                 b.Box(ctx.M.CarPaint, Vector3.Zero, new Vector3(s.X, s.Y * 0.55f, s.Z));
                 b.Box(ctx.M.Chrome, new Vector3(s.X * 0.3f, s.Y * 0.1f, s.Z * 0.5f + 0.01f), new Vector3(0.14f, 0.03f, 0.03f));
-                var lockLight = new GameObject(CarLockLightName, go.Transform);
+                var lockLight = new GameObject(GameSceneNames.CarLockLightName, go.Transform);
                 lockLight.Transform.LocalPosition = new Vector3(-s.X * 0.3f, s.Y * 0.12f, s.Z * 0.5f + 0.01f);
                 AddRenderer(lockLight, Primitives.Box(0.04f, 0.02f, 0.01f), ctx.M.CarLockLight.Clone("Car Lock Light (door)"));
                 Sound(go);
 
                 // The lock is what the player uses; once open it switches off, and the door with its light stays.
-                var carLock = new GameObject(CarLockName, go.Transform) { Layer = Layers.Interactable };
+                var carLock = new GameObject(GameSceneNames.CarLockName, go.Transform) { Layer = Layers.Interactable };
                 AddBox(carLock, Vector3.Zero, new Vector3(s.X, s.Y, 0.12f));
                 interactable = false;
                 break;
@@ -117,8 +106,8 @@ public static partial class GameSceneBuilder
                 break;
             case FixtureKind.PowerLight:
                 b.Box(ctx.M.DarkMetal, new Vector3(0f, 0f, -0.02f), new Vector3(s.X + 0.04f, s.Y + 0.04f, 0.03f));
-                b.Sphere(ctx.M.PowerLightOff.Clone(PowerLightMaterialName), new Vector3(0f, 0f, 0.02f), s.X * 0.45f);
-                var lamp = new GameObject(PowerLampName, go.Transform);
+                b.Sphere(ctx.M.PowerLightOff.Clone(GameSceneNames.PowerLightMaterialName), new Vector3(0f, 0f, 0.02f), s.X * 0.45f);
+                var lamp = new GameObject(GameSceneNames.PowerLampName, go.Transform);
                 lamp.Transform.LocalPosition = new Vector3(0f, 0f, 0.2f);
                 var glow = lamp.AddComponent<Light>();
                 glow.Color = new Color(0.5f, 1f, 0.5f);
@@ -158,12 +147,12 @@ public static partial class GameSceneBuilder
             case FixtureKind.WellCrankMount:
                 b.CylinderX(ctx.M.DarkMetal, Vector3.Zero, 0.04f, 0.1f);
                 AddBox(go, Vector3.Zero, new Vector3(0.3f, 0.5f, 0.5f));
-                var crank = new GameObject(WellCrankName, go.Transform);
+                var crank = new GameObject(GameSceneNames.WellCrankName, go.Transform);
                 crank.Transform.LocalPosition = new Vector3(0f, 0f, 0.05f);
                 var crankModel = new ModelBuilder()
                     .Box(ctx.M.DarkMetal, new Vector3(0f, -0.12f, 0.03f), new Vector3(0.03f, 0.28f, 0.03f))
                     .CylinderZ(ctx.M.Wood, new Vector3(0f, -0.25f, 0.1f), 0.025f, 0.14f);
-                var (crankMesh, crankMaterials) = crankModel.Build(WellCrankName);
+                var (crankMesh, crankMaterials) = crankModel.Build(GameSceneNames.WellCrankName);
                 AddRenderer(crank, crankMesh, crankMaterials);
                 crank.SetActive(false);
                 Sound(go);
@@ -215,9 +204,9 @@ public static partial class GameSceneBuilder
                 break;
             case FixtureKind.TvScreen:
                 // Two faces: the dark glass while the set is off, and the picture the video player draws on.
-                var screenOff = new GameObject(TvScreenOffName, go.Transform);
+                var screenOff = new GameObject(GameSceneNames.TvScreenOffName, go.Transform);
                 AddRenderer(screenOff, Primitives.Box(s.X, s.Y, 0.005f), ctx.M.TvScreen.Clone("TV Screen"));
-                var screenOn = new GameObject(TvScreenOnName, go.Transform);
+                var screenOn = new GameObject(GameSceneNames.TvScreenOnName, go.Transform);
                 var picture = new Material("TV Picture", new Color(0.9f, 0.95f, 1f)) { Unlit = true };
                 // A quad shows the whole frame; it faces -Z, so it is turned to face the room.
                 screenOn.Transform.LocalPosition = new Vector3(0f, 0f, 0.004f);
@@ -227,7 +216,7 @@ public static partial class GameSceneBuilder
                 video.TargetMaterial = picture;
                 video.AudioOutput = Sound(screenOn);
                 screenOn.SetActive(false);
-                var tvGlow = new GameObject(TvGlowName, screenOn.Transform);
+                var tvGlow = new GameObject(GameSceneNames.TvGlowName, screenOn.Transform);
                 tvGlow.Transform.LocalPosition = new Vector3(0f, 0f, -0.6f);
                 var tvLight = tvGlow.AddComponent<Light>();
                 tvLight.Color = new Color(0.55f, 0.7f, 1f);
@@ -268,15 +257,15 @@ public static partial class GameSceneBuilder
     /// The chain across the door: the padlock ("Chain") holds the links ("Chain Piece i", frozen bodies); cutting it
     /// destroys the padlock and lets the pieces drop.
     /// </summary>
-    private static void BuildChain(Context ctx, GameObject go, Vector3 size)
+    private static void BuildChain(GameSceneContext ctx, GameObject go, Vector3 size)
     {
         AddBox(go, Vector3.Zero, new Vector3(size.X, 0.12f, 0.08f));
-        Sound(new GameObject(ChainAudioName, go.Transform));
-        var padlock = new GameObject(ChainLockName, go.Transform);
+        Sound(new GameObject(GameSceneNames.ChainAudioName, go.Transform));
+        var padlock = new GameObject(GameSceneNames.ChainLockName, go.Transform);
         var lockModel = new ModelBuilder()
             .Box(ctx.M.Brass, new Vector3(0f, -0.04f, 0.02f), new Vector3(0.07f, 0.06f, 0.03f))
             .Box(ctx.M.Chrome, new Vector3(0f, 0.0f, 0.02f), new Vector3(0.05f, 0.04f, 0.012f));
-        var (lockMesh, lockMaterials) = lockModel.Build(ChainLockName);
+        var (lockMesh, lockMaterials) = lockModel.Build(GameSceneNames.ChainLockName);
         AddRenderer(padlock, lockMesh, lockMaterials);
         padlock.Transform.LocalPosition = Vector3.Zero;
 
@@ -285,7 +274,7 @@ public static partial class GameSceneBuilder
         float span = size.X / pieces;
         for (int i = 0; i < pieces; i++)
         {
-            var piece = new GameObject($"{ChainPieceName} {i}", go.Transform);
+            var piece = new GameObject($"{GameSceneNames.ChainPieceName} {i}", go.Transform);
             piece.Transform.LocalPosition = new Vector3(-size.X * 0.5f + span * (i + 0.5f), 0f, 0.01f);
             var model = new MeshBuilder();
             for (int l = 0; l < 4; l++)
@@ -294,7 +283,7 @@ public static partial class GameSceneBuilder
                 model.Append(link, Matrix4x4.CreateRotationZ(MathF.PI / 2f) * turn * Matrix4x4.CreateTranslation(-span * 0.5f + span * (l + 0.5f) / 4f, 0f, 0f));
             }
 
-            AddRenderer(piece, model.ToMesh($"{ChainPieceName} {i}"), ctx.M.Metal);
+            AddRenderer(piece, model.ToMesh($"{GameSceneNames.ChainPieceName} {i}"), ctx.M.Metal);
             AddBox(piece, Vector3.Zero, new Vector3(span, 0.05f, 0.05f));
             Freeze(piece);
         }

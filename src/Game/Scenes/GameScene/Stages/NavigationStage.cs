@@ -3,10 +3,12 @@ using System.Linq;
 using System.Numerics;
 using Engine.Navigation;
 using Game.Scenes.House;
+using static Game.Scenes.GameScene.Stages.SceneParts;
 
-namespace Game.Scenes.GameScene;
+namespace Game.Scenes.GameScene.Stages;
 
-public static partial class GameSceneBuilder
+/// <summary>The surface the adults walk on, baked from the layout.</summary>
+public static class NavigationStage
 {
     /// <summary>
     /// What the adults walk on: every walkable floor and the lawn, minus walls (doorways stay open; closed doors
@@ -21,7 +23,7 @@ public static partial class GameSceneBuilder
         }
 
         var holes = layout.Buildings().Append(layout.Piece("well").Footprint).ToList();
-        foreach (FloorRect strip in Subtract(layout.Property.Fence, holes))
+        foreach (FloorRect strip in GroundStage.Subtract(layout.Property.Fence, holes))
         {
             input.WalkableBoxes.Add(Slab(strip));
         }
@@ -57,9 +59,9 @@ public static partial class GameSceneBuilder
         return input;
     }
 
-    private static void BakeNavigation(Context ctx) => ctx.Objects.Navigation = NavMesh.Bake(NavigationInput(ctx.Layout));
+    internal static void Build(GameSceneContext ctx) => ctx.Objects.Navigation = NavMesh.Bake(NavigationInput(ctx.Layout));
 
-    private static NavBox Slab(FloorRect r) => NavBox.FromBase(r.Center - new Vector3(0f, SlabDepth, 0f), new Vector3(r.Width, SlabDepth, r.Depth));
+    private static NavBox Slab(FloorRect r) => NavBox.FromBase(r.Center - new Vector3(0f, GroundStage.SlabDepth, 0f), new Vector3(r.Width, GroundStage.SlabDepth, r.Depth));
 
     /// <summary>The stretches of a wall an adult cannot pass: everything but the doorways and passages of hinged doors.</summary>
     private static IEnumerable<(float From, float To)> NavSolidSpans(HouseLayout layout, Wall wall)

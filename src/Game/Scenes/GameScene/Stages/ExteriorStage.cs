@@ -5,12 +5,21 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Game.Scenes.House;
+using static Game.Scenes.GameScene.Stages.SceneParts;
 
-namespace Game.Scenes.GameScene;
+namespace Game.Scenes.GameScene.Stages;
 
-public static partial class GameSceneBuilder
+/// <summary>The roofs, the fence and the pipe the child crawls through.</summary>
+internal static class ExteriorStage
 {
-    private static void BuildRoofs(Context ctx)
+    /// <summary>The roofs and the fence; the pipe is built only with the interior (<see cref="BuildPipe"/>).</summary>
+    public static void Build(GameSceneContext ctx)
+    {
+        BuildRoofs(ctx);
+        BuildFence(ctx);
+    }
+
+    private static void BuildRoofs(GameSceneContext ctx)
     {
         Transform roofs = ctx.Group("Roofs", ctx.Structure);
         var batch = new MeshBatch();
@@ -74,7 +83,7 @@ public static partial class GameSceneBuilder
         }
     }
 
-    private static void BuildFence(Context ctx)
+    private static void BuildFence(GameSceneContext ctx)
     {
         Transform fence = ctx.Group("Fence", ctx.Structure);
         Property property = ctx.Layout.Property;
@@ -128,7 +137,7 @@ public static partial class GameSceneBuilder
     }
 
     /// <summary>The crawl pipe: a square duct from the bathroom to the nook, its floor tagged as concrete.</summary>
-    private static void BuildPipe(Context ctx)
+    public static void BuildPipe(GameSceneContext ctx)
     {
         CrawlPipe pipe = ctx.Layout.Pipe;
         Transform parent = ctx.Group(pipe.Name, ctx.Structure);

@@ -5,10 +5,12 @@ using Engine.Navigation;
 using Engine.Rendering;
 using Game.Flow;
 using Game.Scenes.House;
+using static Game.Scenes.GameScene.Stages.SceneParts;
 
-namespace Game.Scenes.GameScene;
+namespace Game.Scenes.GameScene.Stages;
 
-public static partial class GameSceneBuilder
+/// <summary>Every door on its hinge inside its frame, with its handle, collider, sound and navigation obstacle.</summary>
+internal static class DoorsStage
 {
     private const float LeafThickness = 0.045f;
 
@@ -20,7 +22,7 @@ public static partial class GameSceneBuilder
     /// and audio source on the pivot, the handle as its first child. Hinged doors also carry a navigation obstacle over
     /// the leaf, off while the door is closed. The exits keep their leaf shut for good.
     /// </summary>
-    private static void BuildDoors(Context ctx)
+    public static void Build(GameSceneContext ctx)
     {
         foreach (Door door in ctx.Layout.Doors)
         {
@@ -89,7 +91,7 @@ public static partial class GameSceneBuilder
         }
     }
 
-    private static ModelBuilder DoorLeaf(Context ctx, Door door)
+    private static ModelBuilder DoorLeaf(GameSceneContext ctx, Door door)
     {
         float w = door.Width, h = door.Height, t = LeafThickness;
         var b = new ModelBuilder();

@@ -5,14 +5,23 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Game.Scenes.House;
+using static Game.Scenes.GameScene.Stages.SceneParts;
 
-namespace Game.Scenes.GameScene;
+namespace Game.Scenes.GameScene.Stages;
 
-public static partial class GameSceneBuilder
+/// <summary>The night sky and fog, the lawn, the paths and the rooms' floors and ceilings.</summary>
+internal static class GroundStage
 {
-    private const float SlabDepth = 0.2f;
+    internal const float SlabDepth = 0.2f;
 
-    private static void BuildEnvironment(Context ctx)
+    public static void Build(GameSceneContext ctx)
+    {
+        BuildEnvironment(ctx);
+        BuildGround(ctx);
+        BuildRooms(ctx);
+    }
+
+    private static void BuildEnvironment(GameSceneContext ctx)
     {
         RenderSettings.Fog = true;
         RenderSettings.FogColor = new Color(0.035f, 0.045f, 0.075f);
@@ -25,7 +34,7 @@ public static partial class GameSceneBuilder
     /// The lawn: the fence rectangle cut into strips around the buildings, the well shaft and the paved patches,
     /// so every floor point belongs to exactly one tagged slab. Gravel paths are drawn over the lawn.
     /// </summary>
-    private static void BuildGround(Context ctx)
+    private static void BuildGround(GameSceneContext ctx)
     {
         HouseLayout layout = ctx.Layout;
         FloorRect fence = layout.Property.Fence;
@@ -103,7 +112,7 @@ public static partial class GameSceneBuilder
         return strips;
     }
 
-    private static void BuildRooms(Context ctx)
+    private static void BuildRooms(GameSceneContext ctx)
     {
         Transform floors = ctx.Group("Floors", ctx.Structure);
         var batch = new MeshBatch();

@@ -5,12 +5,14 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Game.Scenes.House;
+using static Game.Scenes.GameScene.Stages.SceneParts;
 
-namespace Game.Scenes.GameScene;
+namespace Game.Scenes.GameScene.Stages;
 
-public static partial class GameSceneBuilder
+/// <summary>The walls with their openings, casings, skirting, bars and pictures.</summary>
+internal static class WallsStage
 {
-    private static void BuildWalls(Context ctx)
+    public static void Build(GameSceneContext ctx)
     {
         Transform walls = ctx.Group("Walls", ctx.Structure);
         var batch = new MeshBatch();
@@ -25,7 +27,7 @@ public static partial class GameSceneBuilder
     }
 
     /// <summary>A framed picture on the widest clear wall of each lived-in room, at eye height.</summary>
-    private static void Pictures(Context ctx, MeshBatch batch)
+    private static void Pictures(GameSceneContext ctx, MeshBatch batch)
     {
         var random = new System.Random(11);
         foreach (Room room in ctx.Layout.Rooms.Where(r => r.Building == Building.House && r.WallLook is not (SurfaceLook.Tiles or SurfaceLook.Concrete)))
@@ -66,7 +68,7 @@ public static partial class GameSceneBuilder
         }
     }
 
-    private static Material FaceMaterial(Context ctx, string? room, string? otherRoom)
+    private static Material FaceMaterial(GameSceneContext ctx, string? room, string? otherRoom)
     {
         if (room is not null)
         {
@@ -76,7 +78,7 @@ public static partial class GameSceneBuilder
         return ctx.M.Exterior(ctx.Layout.Room(otherRoom!).Building);
     }
 
-    private static void BuildWall(Context ctx, MeshBatch batch, Transform parent, Wall wall, int index)
+    private static void BuildWall(GameSceneContext ctx, MeshBatch batch, Transform parent, Wall wall, int index)
     {
         float length = wall.Length, t = wall.Thickness, h = wall.Height, ext = t * 0.5f;
         Vector3 dir = wall.Direction, left = wall.LeftNormal;
@@ -177,7 +179,7 @@ public static partial class GameSceneBuilder
     }
 
     /// <summary>A skirting board along the foot of a house room's wall face.</summary>
-    private static void Skirting(Context ctx, MeshBatch batch, Wall wall, string? room, Vector3 face, float yaw, float length)
+    private static void Skirting(GameSceneContext ctx, MeshBatch batch, Wall wall, string? room, Vector3 face, float yaw, float length)
     {
         if (room is null || ctx.Layout.Room(room).Building != Building.House)
         {
@@ -189,7 +191,7 @@ public static partial class GameSceneBuilder
     }
 
     /// <summary>A painted frame around an opening, standing a little proud of both faces.</summary>
-    private static void Casing(Context ctx, MeshBatch batch, Wall wall, WallOpening o, float yaw)
+    private static void Casing(GameSceneContext ctx, MeshBatch batch, Wall wall, WallOpening o, float yaw)
     {
         const float width = 0.07f;
         float depth = wall.Thickness + 0.03f;
@@ -213,7 +215,7 @@ public static partial class GameSceneBuilder
     }
 
     /// <summary>Iron bars along a wall, leaving its door opening free.</summary>
-    private static void Bars(Context ctx, MeshBatch batch, Wall wall)
+    private static void Bars(GameSceneContext ctx, MeshBatch batch, Wall wall)
     {
         const float spacing = 0.13f;
         for (float s = 0.06f; s < wall.Length - 0.03f; s += spacing)

@@ -3,15 +3,17 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Game.Scenes.House;
+using static Game.Scenes.GameScene.Stages.SceneParts;
 
-namespace Game.Scenes.GameScene;
+namespace Game.Scenes.GameScene.Stages;
 
-public static partial class GameSceneBuilder
+/// <summary>The moonlight and the house's lamps.</summary>
+internal static class LightingStage
 {
     private static readonly Color WarmLamp = new(1f, 0.72f, 0.42f);
 
     /// <summary>Warm lamps in every room, a cold tube in the garage, porch lights, and the moon.</summary>
-    private static void BuildLights(Context ctx)
+    public static void Build(GameSceneContext ctx)
     {
         var fittings = new MeshBatch();
         foreach (Room room in ctx.Layout.Rooms)

@@ -4,12 +4,15 @@ using Engine;
 using Engine.Physics;
 using Game.Flow;
 using Game.Scenes.House;
+using static Game.Scenes.GameScene.Stages.SceneParts;
 
-namespace Game.Scenes.GameScene;
+namespace Game.Scenes.GameScene.Stages;
 
-public static partial class GameSceneBuilder
+/// <summary>The spawn points, the adults' and the cat's walk points, the door points and the item spots.</summary>
+internal static class MarkersStage
 {
-    private static void BuildMarkers(Context ctx)
+
+    public static void Build(GameSceneContext ctx)
     {
         HouseLayout layout = ctx.Layout;
         Transform markers = ctx.Markers;
@@ -51,56 +54,6 @@ public static partial class GameSceneBuilder
             go.Transform.Position = spot.Position;
             go.Transform.Rotation = EulerAngles.ToQuaternion(new Vector3(0f, spot.Yaw, 0f));
             ctx.Objects.ItemSpots[spot.Item][spot.Layout] = go.Transform;
-        }
-    }
-
-    /// <summary>Trigger volumes on the ray-ignoring layer: ambience thresholds, crouch zones, creaking boards.</summary>
-    private static void BuildVolumes(Context ctx)
-    {
-        foreach (AmbienceVolume v in ctx.Layout.AmbienceVolumes)
-        {
-            ctx.Objects.AmbienceVolumes[v.Name] = TriggerVolume(v.Name, ctx.Volumes, v.Volume);
-        }
-
-        foreach (CrouchZone z in ctx.Layout.CrouchZones)
-        {
-            ctx.Objects.CrouchZones[z.Name] = TriggerVolume(z.Name, ctx.Volumes, z.Volume);
-        }
-
-        foreach (CreakBoard board in ctx.Layout.CreakBoards)
-        {
-            GameObject go = TriggerVolume(board.Name, ctx.Volumes, board.Volume);
-            Sound(go);
-            ctx.Objects.CreakBoards[board.Name] = go;
-        }
-    }
-
-    private static GameObject TriggerVolume(string name, Transform parent, Volume volume)
-    {
-        GameObject go = Marker(name, parent, volume.Center);
-        go.Layer = Layers.IgnoreRaycast;
-        AddBox(go, Vector3.Zero, volume.Size, trigger: true);
-        return go;
-    }
-
-    /// <summary>
-    /// Each activity is an object, off until the day start picks it, with its appear point and its trigger volumes
-    /// (off until the activity switches them on).
-    /// </summary>
-    private static void BuildActivities(Context ctx)
-    {
-        Transform group = ctx.Group(GameSceneNames.Activities, ctx.Root);
-        foreach (Activity activity in ctx.Layout.Activities)
-        {
-            var go = new GameObject(activity.Name, group);
-            Marker(GameSceneNames.AppearPoint, go.Transform, activity.AppearPosition, activity.AppearYaw);
-            for (int i = 0; i < activity.Triggers.Count; i++)
-            {
-                TriggerVolume(GameSceneNames.Trigger(i), go.Transform, activity.Triggers[i]).SetActive(false);
-            }
-
-            go.SetActive(false);
-            ctx.Objects.Activities[activity.Name] = go;
         }
     }
 }
