@@ -10,7 +10,7 @@ internal sealed class LaunchOptions
 {
     public const string Usage =
         "usage: HouseEscape [--scene NAME] [--frames N] [--screenshot PATH.png] [--fps-bench SECONDS] " +
-        "[--quality 0|1] [--render-scale X] [--viewpoint NAME|X,Z,YAW[,PITCH]] [--day 1-5] [--fullscreen] [--touch] [--seed N] [--demo]";
+        "[--quality 0|1] [--render-scale X] [--viewpoint NAME|X,Z,YAW[,PITCH]] [--day 1-5] [--fullscreen] [--touch] [--seed N] [--demo] [--scripted-pad]";
 
     public string? Scene { get; private set; }
     public int Frames { get; private set; }
@@ -29,6 +29,8 @@ internal sealed class LaunchOptions
     public bool Help { get; private set; }
     /// <summary>The autoplayer plays a game as soon as the main menu is up.</summary>
     public bool Demo { get; private set; }
+    /// <summary>A pad that plays by itself once the house is in (see <see cref="ScriptedPad"/>).</summary>
+    public bool ScriptedPad { get; private set; }
 
     /// <summary>Reads the arguments; on a mistake returns null and sets <paramref name="error"/>.</summary>
     public static LaunchOptions? Parse(string[] args, out string? error)
@@ -103,6 +105,9 @@ internal sealed class LaunchOptions
                     break;
                 case "--touch":
                     o.Touch = true;
+                    break;
+                case "--scripted-pad":
+                    o.ScriptedPad = true;
                     break;
                 default:
                     error = $"unknown option '{a}'";

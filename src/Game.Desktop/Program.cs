@@ -40,11 +40,12 @@ internal static class Program
 
         // The menu left alone (or --demo) lets the autoplayer show a game; any key hands control back.
         var demo = new Game.Autoplay.DemoMode(options.Demo, options.Seed ?? Environment.TickCount);
+        var pad = options.ScriptedPad ? new ScriptedPad() : null;
         using var host = new DesktopHost(new DesktopHostOptions
         {
             Title = Title,
             Icon = Game.Content.WindowIcon.Draw(),
-            BeforeStep = demo.BeforeStep,
+            BeforeStep = pad is null ? demo.BeforeStep : world => { demo.BeforeStep(world); pad.BeforeStep(world); },
             MaxFrames = options.Frames,
             ScreenshotPath = options.Screenshot,
             FpsBenchSeconds = options.FpsBenchSeconds,

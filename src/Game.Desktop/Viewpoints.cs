@@ -4,6 +4,7 @@ using System.Globalization;
 using System.Linq;
 using System.Numerics;
 using Engine;
+using Game.Common;
 using Game.Flow;
 using Game.Player;
 

@@ -8,6 +8,7 @@ using System.Threading.Tasks;
 using Engine;
 using Engine.Hosting;
 using Engine.Platform;
+using Game.Common;
 using Game.Endings;
 using Game.Flow;
 using Game.Leaderboard;

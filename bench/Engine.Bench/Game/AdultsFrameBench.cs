@@ -4,7 +4,7 @@ using Engine.Hosting;
 using Engine.Navigation;
 using Engine.Physics;
 using Engine.Tests.Navigation;
-using Game.Flow;
+using Game.Common;
 using Game.Menus;
 using Game.Scenes.Adults;
 

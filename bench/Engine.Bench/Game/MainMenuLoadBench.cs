@@ -4,7 +4,7 @@ using BenchmarkDotNet.Engines;
 using Engine.Hosting;
 using Engine.Preferences;
 using Engine.Rendering;
-using Game.Flow;
+using Game.Common;
 using Game.Scenes.Menu;
 
 namespace Engine.Bench.Game;

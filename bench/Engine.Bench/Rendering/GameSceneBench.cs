@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Engine.Hosting;
 using Engine.Rendering;
-using Game.Flow;
+using Game.Common;
 using Game.Menus;
 using Game.Scenes.GameScene;
 using Game.Scenes.GameScene.Wiring;

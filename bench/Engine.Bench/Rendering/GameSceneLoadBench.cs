@@ -2,7 +2,7 @@ using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using Engine.Hosting;
 using Engine.Rendering;
-using Game.Flow;
+using Game.Common;
 using Game.Menus;
 using Game.Scenes.GameScene;
 

@@ -21,6 +21,9 @@ public sealed partial class InputState
     private readonly bool[] padPrevious = new bool[(int)PadButton.Count];
     private Vector2 padLeftStick, padRightStick, deviceLeftStick, deviceRightStick;
     private KeyCode moveForward = KeyCode.W, moveBack = KeyCode.S, moveLeft = KeyCode.A, moveRight = KeyCode.D;
+    private bool arrowsMove = true;
+
+    private KeyCode Arrow(KeyCode arrow) => arrowsMove ? arrow : KeyCode.None;
 
     /// <summary>True while a pad is plugged in (the device layer or a script says so).</summary>
     public bool PadConnected { get; set; }
@@ -51,13 +54,17 @@ public sealed partial class InputState
     /// <summary>Whether the cursor is to be drawn: the game's wish, and never while the pad is in use.</summary>
     public bool CursorShown => CursorVisible && LastDevice != InputDevice.Pad;
 
-    /// <summary>The keys that drive the "Horizontal" and "Vertical" axes besides the arrows (W, S, A, D unless changed).</summary>
-    public void SetMoveKeys(KeyCode forward, KeyCode back, KeyCode left, KeyCode right)
+    /// <summary>
+    /// The keys that drive the "Horizontal" and "Vertical" axes (W, S, A, D unless changed), and whether the arrows drive
+    /// them too (they do unless the game gave an arrow another use).
+    /// </summary>
+    public void SetMoveKeys(KeyCode forward, KeyCode back, KeyCode left, KeyCode right, bool arrows = true)
     {
         moveForward = forward;
         moveBack = back;
         moveLeft = left;
         moveRight = right;
+        arrowsMove = arrows;
     }
 
     // ---- fed by the device layer or a test script, before the frame ----

@@ -66,8 +66,8 @@ public sealed partial class InputState
         deviceTouches.Clear();
         if (MouseAsTouch) AddMouseTouch();
         BeginPadFrame();
-        horizontal = SmoothOrStick(horizontal, RawKeyAxis(moveRight, KeyCode.RightArrow, moveLeft, KeyCode.LeftArrow), padLeftStick.X, dt);
-        vertical = SmoothOrStick(vertical, RawKeyAxis(moveForward, KeyCode.UpArrow, moveBack, KeyCode.DownArrow), padLeftStick.Y, dt);
+        horizontal = SmoothOrStick(horizontal, RawKeyAxis(moveRight, Arrow(KeyCode.RightArrow), moveLeft, Arrow(KeyCode.LeftArrow)), padLeftStick.X, dt);
+        vertical = SmoothOrStick(vertical, RawKeyAxis(moveForward, Arrow(KeyCode.UpArrow), moveBack, Arrow(KeyCode.DownArrow)), padLeftStick.Y, dt);
     }
 
     /// <summary>Forgets this frame's mouse motion: the window changed and the cursor was moved for it.</summary>
@@ -113,8 +113,8 @@ public sealed partial class InputState
     /// <summary>Like <see cref="GetAxis"/> without smoothing: -1, 0 or 1 for the key axes, or the pad's left stick.</summary>
     public float GetAxisRaw(string name) => name switch
     {
-        "Horizontal" => OrStick(RawKeyAxis(moveRight, KeyCode.RightArrow, moveLeft, KeyCode.LeftArrow), padLeftStick.X),
-        "Vertical" => OrStick(RawKeyAxis(moveForward, KeyCode.UpArrow, moveBack, KeyCode.DownArrow), padLeftStick.Y),
+        "Horizontal" => OrStick(RawKeyAxis(moveRight, Arrow(KeyCode.RightArrow), moveLeft, Arrow(KeyCode.LeftArrow)), padLeftStick.X),
+        "Vertical" => OrStick(RawKeyAxis(moveForward, Arrow(KeyCode.UpArrow), moveBack, Arrow(KeyCode.DownArrow)), padLeftStick.Y),
         _ => GetAxis(name),
     };
 

@@ -1,6 +1,5 @@
 using Engine;
 using Engine.Portal;
-using Game.Flow;
 
 namespace Game.Ads;
 

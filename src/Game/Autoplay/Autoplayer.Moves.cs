@@ -5,7 +5,6 @@ using Engine;
 using Engine.Navigation;
 using Engine.Physics;
 using Game.Doors;
-using Game.Flow;
 
 namespace Game.Autoplay;
 

@@ -1,7 +1,6 @@
 using System;
 using System.Collections;
 using Engine;
-using Game.Flow;
 
 namespace Game.Autoplay;
 

@@ -6,7 +6,6 @@ using Engine;
 using Engine.Navigation;
 using Engine.Physics;
 using Engine.Rendering;
-using Game.Flow;
 using Game.Player;
 
 namespace Game.Autoplay;

@@ -4,7 +4,6 @@ using Engine.Animation;
 using Engine.Audio;
 using Engine.Physics;
 using Game.Content.Sounds;
-using Game.Flow;
 using Game.Player;
 
 namespace Game.Bells;

@@ -1,7 +1,6 @@
 using Engine;
 using Game.Doors;
 using Game.Enemies;
-using Game.Flow;
 
 namespace Game.Bells;
 

@@ -2,7 +2,6 @@ using System.Collections;
 using Engine;
 using Game.Doors;
 using Game.Enemies;
-using Game.Flow;
 
 namespace Game.Bells;
 

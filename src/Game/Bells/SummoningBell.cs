@@ -6,7 +6,6 @@ using Engine.Animation;
 using Engine.Audio;
 using Game.Doors;
 using Game.Enemies;
-using Game.Flow;
 using Game.Player;
 
 namespace Game.Bells;

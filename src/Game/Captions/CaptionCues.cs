@@ -18,6 +18,15 @@ public static class CaptionCues
     /// </summary>
     public static bool Lasts(CaptionCue cue) => cue is CaptionCue.Television or CaptionCue.TelevisionStatic or CaptionCue.Gramophone;
 
+    /// <summary>
+    /// Footsteps, creaks and the entertainments go on and on; a line for them gives way to any other cue when all lines
+    /// are taken, so a shout, a door or the chase never drowns under steps.
+    /// </summary>
+    public static bool Background(CaptionCue cue) => cue is CaptionCue.Footsteps or CaptionCue.Creak || Lasts(cue);
+
+    /// <summary>Every captioned clip name.</summary>
+    public static IEnumerable<string> Clips => byClip.Keys;
+
     private static Dictionary<string, CaptionCue> Build()
     {
         var map = new Dictionary<string, CaptionCue>(StringComparer.Ordinal);

@@ -28,11 +28,6 @@ public sealed partial class SoundCaptions
         if (free >= 0) lasting[free] = (source, cue);
     }
 
-    private void StopFollowing()
-    {
-        for (int i = 0; i < MaxLasting; i++) lasting[i] = default;
-    }
-
     // A programme or a record goes on: while its source plays, it is captioned again as if it had just started, so it
     // comes back when the player walks into earshot and fades when he walks away or it stops.
     private void RenewLasting()

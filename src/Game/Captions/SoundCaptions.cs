@@ -60,7 +60,7 @@ public sealed partial class SoundCaptions : Behaviour, ISoundObserver
     {
         audio = World.Current.GetSystem<AudioSystem>();
         audio.AddObserver(this);
-        chaseHeard = Enemies.ChaseMusic.canChaseMusic;
+        chaseHeard = Flow.ChaseMusic.canChaseMusic;
     }
 
     protected override void OnDisable()
@@ -74,29 +74,22 @@ public sealed partial class SoundCaptions : Behaviour, ISoundObserver
 
     void ISoundObserver.SoundStarted(AudioClip clip, in VoiceParameters parameters, AudioSource? source)
     {
-        if (!PlayerSettings.Captions) return;
         CaptionCue cue = CaptionCues.Of(clip.Name);
         if (cue == CaptionCue.None) return;
-        if (!Heard(parameters, out CaptionDirection direction)) return;
-        Post(cue, direction, source);
+        // Followed even unheard or with captions off: the set is captioned once the player walks up or turns them on.
         if (source is not null && CaptionCues.Lasts(cue)) Follow(source, cue);
+        if (!PlayerSettings.Captions || !Heard(parameters, out CaptionDirection direction)) return;
+        Post(cue, direction, source);
     }
 
     protected override void Update()
     {
-        bool chase = Enemies.ChaseMusic.canChaseMusic;
+        bool chase = Flow.ChaseMusic.canChaseMusic;
         bool on = PlayerSettings.Captions;
         if (on && chase && !chaseHeard) Post(CaptionCue.ChaseMusic, CaptionDirection.None, null);
         chaseHeard = chase;
-        if (!on)
-        {
-            Clear();
-            StopFollowing();
-        }
-        else
-        {
-            RenewLasting();
-        }
+        if (on) RenewLasting();
+        else Clear();
         float dt = Time.DeltaTime;
         for (int i = 0; i < MaxLines; i++)
         {
@@ -123,30 +116,48 @@ public sealed partial class SoundCaptions : Behaviour, ISoundObserver
     }
 
     // The same sound again (the same cue from the same source, or from the same side) renews its line; anything else
-    // takes a free line or the one nearest its end.
+    // takes a free line, or else the background line (steps, creaks, the set) nearest its end, or else any line nearest
+    // its end. A background sound never pushes out a line that is not.
     private void Post(CaptionCue cue, CaptionDirection direction, AudioSource? source)
     {
-        int target = -1, oldest = 0;
-        bool renewed = false;
+        int target = -1, victim = -1;
         for (int i = 0; i < MaxLines; i++)
         {
             ref Line line = ref slots[i];
             if (line.Cue == cue && ((source is not null && ReferenceEquals(line.Source, source)) || line.Direction == direction))
             {
-                target = i;
-                renewed = true;
-                break;
+                Renew(ref line, direction, source);
+                return;
             }
-            if (line.Cue == CaptionCue.None && target < 0) target = i;
-            if (line.Left < slots[oldest].Left) oldest = i;
+            if (line.Cue == CaptionCue.None)
+            {
+                if (target < 0) target = i;
+            }
+            else if (victim < 0 || Yields(line, slots[victim])) victim = i;
         }
-        if (target < 0) target = oldest;
+        if (target < 0)
+        {
+            if (CaptionCues.Background(cue) && !CaptionCues.Background(slots[victim].Cue)) return;
+            target = victim;
+        }
         ref Line chosen = ref slots[target];
-        if (!renewed) chosen.Order = ++sequence;
         chosen.Cue = cue;
-        chosen.Direction = direction;
-        chosen.Source = source;
-        chosen.Left = ShowSeconds + FadeSeconds;
+        chosen.Order = ++sequence;
+        Renew(ref chosen, direction, source);
+    }
+
+    // Whether a gives way before b: background lines first, then the one nearer its end.
+    private static bool Yields(in Line a, in Line b)
+    {
+        bool backgroundA = CaptionCues.Background(a.Cue), backgroundB = CaptionCues.Background(b.Cue);
+        return backgroundA != backgroundB ? backgroundA : a.Left < b.Left;
+    }
+
+    private static void Renew(ref Line line, CaptionDirection direction, AudioSource? source)
+    {
+        line.Direction = direction;
+        line.Source = source;
+        line.Left = ShowSeconds + FadeSeconds;
     }
 
     private void Clear()

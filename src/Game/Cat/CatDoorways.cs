@@ -1,6 +1,5 @@
 using System;
 using System.Numerics;
-using Game.Flow;
 
 namespace Game.Cat;
 

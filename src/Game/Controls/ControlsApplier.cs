@@ -22,9 +22,13 @@ public static class ControlsApplier
         foreach (var keyboard in EngineObject.FindObjectsOfType<KeyboardMovement>()) BindKeyboard(keyboard);
     }
 
+    /// <summary>The jump key as bound; Left Control crouches while held, as it always has, unless an action was given it.</summary>
     public static void BindKeyboard(KeyboardMovement keyboard)
     {
         keyboard.JumpKey = KeyBindings.Key(PlayerAction.Jump);
         keyboard.JumpButton = PadLayout.Button(PlayerAction.Jump);
+        keyboard.CrouchKey = KeyBindings.IsBound(HeldCrouchKey) ? KeyCode.None : HeldCrouchKey;
     }
+
+    private const KeyCode HeldCrouchKey = KeyCode.LeftControl;
 }

@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using Engine;
 using Engine.UI;
+using Game.Settings;
 
 namespace Game.Controls;
 
@@ -62,7 +63,7 @@ public sealed class ControlsPage : Behaviour
     {
         Capturing = action;
         armedFrame = Time.FrameCount + 1;
-        statusText = ControlsTexts.In(ControlsTexts.Capturing);
+        statusText = SettingsTexts.In(ControlsTexts.Capturing);
         Refresh();
     }
 
@@ -70,7 +71,7 @@ public sealed class ControlsPage : Behaviour
     {
         var swapped = KeyBindings.Rebind(action, key);
         Capturing = null;
-        statusText = swapped is PlayerAction other ? ControlsTexts.In(ControlsTexts.Swapped) + ControlsTexts.In(ControlsTexts.Actions[(int)other]) : "";
+        statusText = swapped is PlayerAction other ? SettingsTexts.In(ControlsTexts.Swapped) + SettingsTexts.In(ControlsTexts.Actions[(int)other]) : "";
         Saved();
     }
 
@@ -93,12 +94,12 @@ public sealed class ControlsPage : Behaviour
 
     public void Refresh()
     {
-        foreach (var (label, text) in captions) label.Value = ControlsTexts.In(text);
+        foreach (var (label, text) in captions) label.Value = SettingsTexts.In(text);
         int language = Menus.LanguageManager.currentLanguage;
         for (int i = 0; i < KeyBindings.ActionCount; i++)
         {
             var action = (PlayerAction)i;
-            if (keyLabels[i] is Text key) key.Value = Capturing == action ? ControlsTexts.In(ControlsTexts.PressKey) : KeyNames.Of(KeyBindings.Key(action), language);
+            if (keyLabels[i] is Text key) key.Value = Capturing == action ? SettingsTexts.In(ControlsTexts.PressKey) : KeyNames.Of(KeyBindings.Key(action), language);
             if (padLabels[i] is Text pad) pad.Value = KeyPrompts.For(action, language, pad: true);
         }
         if (status) status!.Value = statusText;

@@ -27,7 +27,6 @@ public static class ControlsTexts
     public static readonly string[] Reset = { "RESET TO DEFAULTS", "REPOR PREDEFINIÇÕES", "RESTABLECER" };
     public static readonly string[] Keyboard = { "KEYBOARD", "TECLADO", "TECLADO" };
     public static readonly string[] Pad = { "PAD", "COMANDO", "MANDO" };
-    public static readonly string[] Look = { "LOOK", "OLHAR", "MIRAR" };
 
     public static readonly string[] Note =
     {
@@ -35,6 +34,4 @@ public static class ControlsTexts
         "As teclas têm o nome da sua posição num teclado americano. O comando tem disposição fixa.",
         "Las teclas se nombran por su posición en un teclado estadounidense. El mando tiene una disposición fija.",
     };
-
-    public static string In(string[] text) => text[System.Math.Clamp(Menus.LanguageManager.currentLanguage, 0, 2)];
 }

@@ -35,9 +35,10 @@ public static class GameInput
     /// <summary>True while the pad is the device the player uses: prompts show its buttons, the cursor is hidden.</summary>
     public static bool PadInUse => World.HasCurrent && World.Current.Input.LastDevice == InputDevice.Pad;
 
-    /// <summary>Puts the bound movement keys behind the engine's move axes.</summary>
+    /// <summary>Puts the bound movement keys behind the engine's move axes; the arrows move too unless one was bound to another action.</summary>
     public static void ApplyMoveKeys(InputState input) => input.SetMoveKeys(KeyBindings.Key(PlayerAction.MoveForward),
-        KeyBindings.Key(PlayerAction.MoveBack), KeyBindings.Key(PlayerAction.MoveLeft), KeyBindings.Key(PlayerAction.MoveRight));
+        KeyBindings.Key(PlayerAction.MoveBack), KeyBindings.Key(PlayerAction.MoveLeft), KeyBindings.Key(PlayerAction.MoveRight),
+        arrows: !KeyBindings.BoundBeyondMoves(KeyCode.UpArrow, KeyCode.DownArrow, KeyCode.LeftArrow, KeyCode.RightArrow));
 
     // While the pad works a menu its buttons are the menu's, not the player's.
     private static bool PadHeld(InputState input, PlayerAction action)

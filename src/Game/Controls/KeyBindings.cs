@@ -59,6 +59,21 @@ public static class KeyBindings
         return swapped;
     }
 
+    public static bool IsBound(KeyCode key)
+    {
+        Load();
+        return Array.IndexOf(keys, key) >= 0;
+    }
+
+    /// <summary>Whether any of <paramref name="keys"/> is bound to an action other than the four moves.</summary>
+    public static bool BoundBeyondMoves(params KeyCode[] keys)
+    {
+        Load();
+        for (int i = (int)PlayerAction.MoveRight + 1; i < ActionCount; i++)
+            if (Array.IndexOf(keys, KeyBindings.keys[i]) >= 0) return true;
+        return false;
+    }
+
     public static void ResetToDefaults()
     {
         Load();

@@ -6,7 +6,7 @@ using Game.Player;
 namespace Game.Doors;
 
 /// <summary>A chest whose lid lifts and lowers; it also holds the camera used while hiding inside.</summary>
-public sealed class ChestState : Behaviour, IInteractable
+public sealed class ChestState : Behaviour, IHidingChest
 {
     public const string OpenParameter = "isOpen";
 

@@ -4,7 +4,6 @@ using Engine.Audio;
 using Engine.Navigation;
 using Engine.Physics;
 using Game.Content.Sounds;
-using Game.Flow;
 
 namespace Game.Doors;
 

@@ -6,7 +6,6 @@ using Engine.Audio;
 using Engine.Navigation;
 using Engine.Physics;
 using Game.Enemies;
-using Game.Flow;
 using Game.Player;
 
 namespace Game.Doors;

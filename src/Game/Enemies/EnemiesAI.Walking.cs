@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine;
 using Engine.Audio;
 using Engine.Navigation;
+using Game.Flow;
 
 namespace Game.Enemies;
 

@@ -14,7 +14,7 @@ namespace Game.Enemies;
 /// One adult's state machine: patrols its walk points with pauses, chases the player while its sight reports
 /// him, walks to positions other parts send it to, opens the doors in its way, and catches the player.
 /// </summary>
-public sealed partial class EnemiesAI : Behaviour
+public sealed partial class EnemiesAI : Behaviour, IDayStartAdult
 {
     public enum EnemyStates
     {
@@ -53,10 +53,10 @@ public sealed partial class EnemiesAI : Behaviour
     public GameObject? killCamera;
     public AudioSource? slapAudio;
     public EnemiesAI? otherEnemy;
-    public bool canFollowPlayer;
-    public bool canKill;
+    public bool canFollowPlayer { get; set; }
+    public bool canKill { get; set; }
     public int spawnLocation;
-    public bool playerCameraCanLookAt;
+    public bool playerCameraCanLookAt { get; set; }
     public Transform? openDoorRay;
     public bool isFollowingPlayer;
     public AudioSource? idleGruntAudio;

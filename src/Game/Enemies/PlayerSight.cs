@@ -1,6 +1,5 @@
 using Engine;
 using Engine.Physics;
-using Game.Flow;
 using Game.Menus;
 
 namespace Game.Enemies;

@@ -1,6 +1,5 @@
 using Engine;
 using Engine.Animation;
-using Game.Enemies;
 
 namespace Game.Flow;
 

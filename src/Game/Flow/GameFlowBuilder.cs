@@ -2,7 +2,6 @@ using System;
 using Engine;
 using Engine.Audio;
 using Game.Content.Sounds;
-using Game.Enemies;
 
 namespace Game.Flow;
 

@@ -2,7 +2,6 @@ using System;
 using Engine;
 using Engine.Audio;
 using Engine.Physics;
-using Game.Enemies;
 
 namespace Game.Flow;
 
@@ -12,8 +11,8 @@ public sealed class GameFlowParts
     public IPlayerMovement? Player { get; init; }
     public AudioListener? PlayerListener { get; init; }
     public BoxCollider[] PlayerHits { get; init; } = Array.Empty<BoxCollider>();
-    public EnemiesAI? Father { get; init; }
-    public EnemiesAI? Mother { get; init; }
+    public IDayStartAdult? Father { get; init; }
+    public IDayStartAdult? Mother { get; init; }
     public Transform? FatherJailSpawn { get; init; }
     public Transform? MotherCabinSpawn { get; init; }
     /// <summary>The player's spawn point in the jail (0) and in the cabin (1).</summary>

@@ -2,7 +2,6 @@ using System.Collections;
 using Engine;
 using Engine.UI;
 using Game.Controls;
-using Game.Enemies;
 
 namespace Game.Flow;
 
@@ -45,6 +44,12 @@ public sealed class GameMenu : Behaviour
         Instance = this;
         isPaused = false;
         if (sensitivitySlider) sensitivityValue = sensitivitySlider.Value;
+    }
+
+    // The game is gone with its scene: whatever comes next (an ending, the menu) is worked by the pad as a menu.
+    protected override void OnDestroy()
+    {
+        if (Instance == this && World.HasCurrent) World.Current.Input.PadNavigatesMenus = true;
     }
 
     protected override void Start()

@@ -4,7 +4,6 @@ using Engine.Animation;
 using Engine.Audio;
 using Engine.Physics;
 using Engine.Rendering;
-using Game.Enemies;
 using Game.Menus;
 
 namespace Game.Flow;
@@ -36,8 +35,8 @@ public sealed partial class RestartGame : Behaviour
     public BoxCollider[] playerHits = System.Array.Empty<BoxCollider>();
     public GameObject[] fatherActions = System.Array.Empty<GameObject>();
     public GameObject[] motherActions = System.Array.Empty<GameObject>();
-    public EnemiesAI? fatherAI;
-    public EnemiesAI? motherAI;
+    public IDayStartAdult? fatherAI;
+    public IDayStartAdult? motherAI;
     public IPlayerMovement? movementController;
     public Transform[] spawnPositions = System.Array.Empty<Transform>();
     public Transform? fatherJailSpawn;
@@ -75,7 +74,7 @@ public sealed partial class RestartGame : Behaviour
 
     protected override void Start()
     {
-        if (Links.Alive(garageProgress)) garageProgress.ResetGarageProgress();
+        if (Links.Alive(garageProgress)) garageProgress!.ResetGarageProgress();
         _camera = Camera.Main;
         daysCount = 0;
         RestartLevel(false);
@@ -92,7 +91,7 @@ public sealed partial class RestartGame : Behaviour
         daysFinal = daysCount;
         var blackScreen = BlackScreen.Instance;
         var caption = DayCaption.For(daysCount, LanguageManager.currentLanguage);
-        if (blackScreen && blackScreen.dayTMP && caption is not null) blackScreen.dayTMP.Value = caption;
+        if (blackScreen && blackScreen!.dayTMP && caption is not null) blackScreen.dayTMP!.Value = caption;
         SetAll(ui, false);
         foreach (var adult in Adults())
         {
@@ -106,25 +105,25 @@ public sealed partial class RestartGame : Behaviour
     /// <summary>Places the player at the place's spawn point and resets both adults for the day.</summary>
     public void TeleportAgents()
     {
-        if (_camera) _camera.Transform.LocalRotation = Quaternion.Identity;
+        if (_camera) _camera!.Transform.LocalRotation = Quaternion.Identity;
         var spawn = spawnLocation >= 0 && spawnLocation < spawnPositions.Length ? spawnPositions[spawnLocation] : null;
-        if (Links.Alive(movementController) && spawn) movementController.Warp(spawn.Position, new Vector3(0f, -90f, 0f));
+        if (Links.Alive(movementController) && spawn) movementController!.Warp(spawn!.Position, new Vector3(0f, -90f, 0f));
         foreach (var adult in Adults()) adult.canKill = true;
 
         bool cabin = spawnLocation == Cabin;
         if (spawnLocation == Cabin || spawnLocation == Jail)
         {
-            if (fatherAI) fatherAI.canFollowPlayer = cabin;
-            if (motherAI) motherAI.canFollowPlayer = !cabin;
+            if (Links.Alive(fatherAI)) fatherAI!.canFollowPlayer = cabin;
+            if (Links.Alive(motherAI)) motherAI!.canFollowPlayer = !cabin;
             bells?.SetBellsFollowPoints(!cabin, cabin);
         }
 
-        if (motherAI && motherCabinSpawn) WarpAdult(motherAI, motherCabinSpawn.Position);
-        if (fatherAI && fatherJailSpawn) WarpAdult(fatherAI, fatherJailSpawn.Position);
+        if (Links.Alive(motherAI) && motherCabinSpawn) WarpAdult(motherAI!, motherCabinSpawn!.Position);
+        if (Links.Alive(fatherAI) && fatherJailSpawn) WarpAdult(fatherAI!, fatherJailSpawn!.Position);
 
-        if (killCamera) killCamera.SetActive(false);
-        if (fatherAI) fatherAI.GameObject.SetActive(false);
-        if (motherAI) motherAI.GameObject.SetActive(false);
+        if (killCamera) killCamera!.SetActive(false);
+        if (Links.Alive(fatherAI)) fatherAI!.GameObject.SetActive(false);
+        if (Links.Alive(motherAI)) motherAI!.GameObject.SetActive(false);
         SetFirst(motherActions, 3, false);
         SetFirst(fatherActions, 3, false);
 
@@ -132,10 +131,10 @@ public sealed partial class RestartGame : Behaviour
         else if (spawnLocation == Cabin && MainMenu.enemiesValue != 2) ActivateOne(fatherActions);
     }
 
-    private static void WarpAdult(EnemiesAI adult, Vector3 position)
+    private static void WarpAdult(IDayStartAdult adult, Vector3 position)
     {
         var agent = adult.Agent;
-        if (agent) agent.Warp(position);
+        if (agent) agent!.Warp(position);
         else adult.Transform.Position = position;
     }
 
@@ -152,10 +151,10 @@ public sealed partial class RestartGame : Behaviour
             if (bloodsScreen[i]) bloodsScreen[i].SetActive(i <= day - 3);
     }
 
-    private System.Collections.Generic.IEnumerable<EnemiesAI> Adults()
+    private System.Collections.Generic.IEnumerable<IDayStartAdult> Adults()
     {
-        if (fatherAI) yield return fatherAI;
-        if (motherAI) yield return motherAI;
+        if (Links.Alive(fatherAI)) yield return fatherAI!;
+        if (Links.Alive(motherAI)) yield return motherAI!;
     }
 
     private static void SetAll(GameObject[] objects, bool active)

@@ -3,7 +3,7 @@ using Engine.Audio;
 using Engine.Physics;
 using Engine.Rendering;
 using Game.Player;
-using static Game.Flow.SceneObjects;
+using static Game.Common.SceneObjects;
 
 namespace Game.Hiding;
 

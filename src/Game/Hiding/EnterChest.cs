@@ -5,7 +5,7 @@ using Game.Controls;
 using Game.Doors;
 using Game.Flow;
 using Game.Player;
-using static Game.Flow.SceneObjects;
+using static Game.Common.SceneObjects;
 
 namespace Game.Hiding;
 

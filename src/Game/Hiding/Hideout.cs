@@ -9,7 +9,7 @@ using Game.Enemies;
 using Game.Flow;
 using Game.Items;
 using Game.Menus;
-using static Game.Flow.SceneObjects;
+using static Game.Common.SceneObjects;
 
 namespace Game.Hiding;
 

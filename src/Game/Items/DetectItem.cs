@@ -6,7 +6,6 @@ using Engine.Effects;
 using Engine.Physics;
 using Game.Doors;
 using Game.Enemies;
-using Game.Flow;
 using Game.Player;
 
 namespace Game.Items;

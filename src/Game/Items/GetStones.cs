@@ -1,7 +1,7 @@
 using Engine;
 using Game.Flow;
 using Game.Player;
-using static Game.Flow.SceneObjects;
+using static Game.Common.SceneObjects;
 
 namespace Game.Items;
 

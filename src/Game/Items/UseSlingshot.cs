@@ -7,8 +7,8 @@ using Engine.UI;
 using Game.Controls;
 using Game.Enemies;
 using Game.Flow;
-using Game.Hiding;
-using static Game.Flow.SceneObjects;
+using static Game.Common.SceneObjects;
+using Game.Player;
 
 namespace Game.Items;
 
@@ -28,6 +28,11 @@ public sealed partial class UseSlingshot : Behaviour
     public static int stoneAmount;
 
     public UIRect? crosshair;
+
+    /// <summary>The hiding places: nothing can be used while the player hides; set by the scene.</summary>
+    public IHidingTargets? hiding;
+
+    private bool Hiding => hiding?.SuppressesTargets ?? false;
     public Animator? slingAnim;
     public AudioSource? slingshotSource;
     public GameObject? stonePrefab;
@@ -94,11 +99,11 @@ public sealed partial class UseSlingshot : Behaviour
         bool spaceFires = SpaceFires;
         if (keyboard)
         {
-            keyboard.JumpKey = spaceFires ? KeyCode.None : KeyBindings.Key(PlayerAction.Jump);
+            keyboard!.JumpKey = spaceFires ? KeyCode.None : KeyBindings.Key(PlayerAction.Jump);
             keyboard.JumpButton = spaceFires ? PadButton.None : PadLayout.Button(PlayerAction.Jump);
         }
         if (spaceFires && GameInput.Down(PlayerAction.Jump)) UseSlingshoot();
-        hiddenLastFrame = HidingState.AnyHidden;
+        hiddenLastFrame = Hiding;
         // A catch stops this controller's sequences: a shot it cut short must not leave the slingshot jammed.
         if (delayToShot && (shot is null || shot.IsFinished)) delayToShot = false;
         KeepKnockOutsInStep();
@@ -109,8 +114,8 @@ public sealed partial class UseSlingshot : Behaviour
     /// slingshot is held with a stone and the player is not hiding. The phone layouts fire with their button only.
     /// </summary>
     public bool SpaceFires =>
-        Platform(PlatformManager.Type.WebGL) && slingItem && slingItem.isHolding && stoneAmount > 0
-        && !HidingState.AnyHidden && !hiddenLastFrame && !GameMenu.isPaused;
+        Platform(PlatformManager.Type.WebGL) && slingItem && slingItem!.isHolding && stoneAmount > 0
+        && !Hiding && !hiddenLastFrame && !GameMenu.isPaused;
 
     /// <summary>Shows one icon per carried stone.</summary>
     public void StonesUI()
@@ -122,12 +127,12 @@ public sealed partial class UseSlingshot : Behaviour
     /// <summary>Fires a stone; bound to the fire button, and to Space on the desktop browser.</summary>
     public void UseSlingshoot()
     {
-        if (stoneAmount < 1 || !slingItem || !slingItem.isHolding || delayToShot) return;
+        if (stoneAmount < 1 || !slingItem || !slingItem!.isHolding || delayToShot) return;
         delayToShot = true;
-        if (slingAnim) slingAnim.Enabled = true;
+        if (slingAnim) slingAnim!.Enabled = true;
         stoneAmount--;
         StonesUI();
-        if (slingAnim) slingAnim.SetTrigger(ShotTrigger);
+        if (slingAnim) slingAnim!.SetTrigger(ShotTrigger);
         if (Platform(PlatformManager.Type.Android))
         {
             SetActive(dropButton, false);
@@ -145,5 +150,5 @@ public sealed partial class UseSlingshot : Behaviour
     public GameObject? FireControl =>
         Platform(PlatformManager.Type.Android) ? useButton : Platform(PlatformManager.Type.WebGL) ? useButtonText : null;
 
-    private bool Platform(PlatformManager.Type type) => platformManager && platformManager.platformType == type;
+    private bool Platform(PlatformManager.Type type) => platformManager && platformManager!.platformType == type;
 }

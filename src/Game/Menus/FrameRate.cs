@@ -2,7 +2,6 @@ using System;
 using Engine;
 using Engine.Platform;
 using Engine.UI;
-using Game.Flow;
 
 namespace Game.Menus;
 

@@ -1,7 +1,6 @@
 using System;
 using Engine;
 using Engine.Preferences;
-using Game.Flow;
 
 namespace Game.Menus;
 
@@ -11,7 +10,7 @@ public static class MenuPreferences
     /// <summary>The saved graphics level, high when none was saved.</summary>
     public static int Graphics()
     {
-        if (!PlayerPrefs.HasKey(PreferenceKeys.Graphics)) return PreferenceKeys.GraphicsDefault;
+        if (!PlayerPrefs.HasKey(PreferenceKeys.Graphics)) return MainMenu.GraphicsHigh;
         return InRange(PreferenceKeys.Graphics, MainMenu.GraphicsLow, MainMenu.GraphicsHigh);
     }
 

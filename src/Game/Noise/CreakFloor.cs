@@ -3,7 +3,6 @@ using Engine;
 using Engine.Audio;
 using Engine.Physics;
 using Game.Enemies;
-using Game.Flow;
 
 namespace Game.Noise;
 

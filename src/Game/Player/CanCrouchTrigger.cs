@@ -1,7 +1,6 @@
 using Engine;
 using Engine.Physics;
 using Engine.UI;
-using Game.Flow;
 
 namespace Game.Player;
 

@@ -7,7 +7,6 @@ using Engine.Physics;
 using Engine.Rendering;
 using Game.Content.Sounds;
 using Game.Controls;
-using Game.Flow;
 
 namespace Game.Player;
 

@@ -3,7 +3,6 @@ using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Controls;
-using Game.Doors;
 using Game.Flow;
 
 namespace Game.Player;
@@ -137,7 +136,7 @@ public sealed class PlayerInteractRay : Behaviour
     private static bool LidPressed() =>
         !GameMenu.isPaused && Input.GetMouseButtonDown(0) && Cursor.LockState == CursorLockMode.Locked;
 
-    private static bool IsChest(GameObject target) => target.GetComponent<ChestState>() != null;
+    private static bool IsChest(GameObject target) => target.GetComponent<IHidingChest>() != null;
 
     /// <summary>Uses the current target; bound to the touch interact button and to E.</summary>
     public void Interact()

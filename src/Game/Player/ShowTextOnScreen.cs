@@ -1,7 +1,6 @@
 using System.Collections;
 using Engine;
 using Engine.UI;
-using Game.Flow;
 using Game.Menus;
 
 namespace Game.Player;

@@ -2,7 +2,7 @@ using Engine;
 using Engine.Platform;
 using Engine.UI;
 using Game.Flow;
-using static Game.Flow.SceneObjects;
+using static Game.Common.SceneObjects;
 
 namespace Game.Player;
 

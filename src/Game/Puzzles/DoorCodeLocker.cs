@@ -2,7 +2,6 @@ using System.Collections;
 using Engine;
 using Engine.Audio;
 using Engine.Rendering;
-using Game.Flow;
 using Game.Items;
 using Game.Player;
 

@@ -3,7 +3,6 @@ using Engine;
 using Engine.Animation;
 using Engine.Audio;
 using Engine.Rendering;
-using Game.Flow;
 using Game.Items;
 using Game.Player;
 

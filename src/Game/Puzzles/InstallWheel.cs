@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Game.Flow;
 using Game.Items;
 using Game.Player;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.Effects;
-using Game.Flow;
 using Game.Items;
 
 namespace Game.Puzzles;

@@ -1,4 +1,3 @@
-using Game.Flow;
 
 namespace Game.Puzzles;
 

@@ -3,7 +3,6 @@ using Engine.Animation;
 using Engine.Audio;
 using Engine.Physics;
 using Engine.Tweening;
-using Game.Flow;
 using Game.Items;
 using Game.Player;
 

@@ -1,7 +1,6 @@
 using Engine;
 using Engine.Audio;
 using Engine.Physics;
-using Game.Flow;
 using Game.Items;
 using Game.Player;
 

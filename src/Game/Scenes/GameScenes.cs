@@ -3,6 +3,7 @@ using Game.Flow;
 using Game.Scenes.Adults;
 using Game.Scenes.Endings;
 using Game.Scenes.Menu;
+using Game.Scenes.Watch;
 
 namespace Game.Scenes;
 

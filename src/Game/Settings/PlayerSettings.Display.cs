@@ -2,7 +2,6 @@ using System;
 using Engine;
 using Engine.Preferences;
 using Engine.Rendering;
-using Game.Flow;
 
 namespace Game.Settings;
 

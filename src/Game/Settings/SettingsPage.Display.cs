@@ -1,7 +1,6 @@
 using System;
 using Engine;
 using Engine.Rendering;
-using Game.Flow;
 using Engine.UI;
 
 namespace Game.Settings;

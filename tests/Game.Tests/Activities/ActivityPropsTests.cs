@@ -1,7 +1,7 @@
 using Game.Scenes.House;
 using Game.Tests.Player;
 using Xunit;
-using Game.Enemies.Activities;
+using Game.Activities;
 using Game.Flow;
 using System.Linq;
 

@@ -2,7 +2,7 @@ using System;
 using System.Linq;
 using System.Numerics;
 using Engine;
-using Game.Enemies.Activities;
+using Game.Activities;
 using Game.Flow;
 using Game.Scenes.Adults;
 using Game.Scenes.House;

@@ -3,7 +3,7 @@ using System.Linq;
 using System.Numerics;
 using Engine;
 using Game.Enemies;
-using Game.Enemies.Activities;
+using Game.Activities;
 using Game.Flow;
 using Game.Scenes.House;
 using Game.Tests.Player;

@@ -77,7 +77,7 @@ public sealed class InterplayTests
                 break;
         }
         Assert.Equal(States.followPlayer, father.AI.enemyStates);
-        Assert.True(Game.Enemies.ChaseMusic.canChaseMusic, "the chase music stopped");
+        Assert.True(ChaseMusic.canChaseMusic, "the chase music stopped");
     }
 
     private static T Bell<T>(ActivityScene s) where T : SummoningBell

@@ -2,7 +2,6 @@ using Engine;
 using Engine.Audio;
 using Engine.Portal;
 using Game.Ads;
-using Game.Flow;
 using Game.Hints;
 using Game.Scenes.GameScene.Wiring;
 using Game.Tests.Player;

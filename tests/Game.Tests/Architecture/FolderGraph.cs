@@ -1,28 +1,37 @@
 using System;
 using System.Collections.Generic;
+using System.IO;
 using System.Linq;
 using System.Reflection;
 using System.Reflection.Emit;
+using System.Text.RegularExpressions;
 
 namespace Game.Tests.Architecture;
 
 /// <summary>
-/// Which game folder's types reference which, read from the compiled assembly: base types, interfaces, fields,
-/// signatures, attributes, locals and every type, method and field a method body names. A folder is a top-level
-/// namespace under <c>Game</c> (<c>Game.Enemies.Activities</c> counts as Enemies), except under
-/// <c>Game.Scenes</c>, where each scene's namespace is a folder of its own. Constants are copied into the code
-/// that reads them, so a reference made only through a constant does not show.
+/// Which folder's types reference which, read from the compiled assembly: base types, interfaces, fields,
+/// signatures, attributes, locals and every type, method and field a method body names. A folder is a namespace one
+/// level under the root (<c>Game.Enemies</c>; <c>Game.Enemies.Sub</c> counts as Enemies), except under
+/// <c>Scenes</c>, where each scene's namespace is a folder of its own. Constants are copied into the code that
+/// reads them, so <see cref="WithConstantsFrom"/> adds those uses from the sources.
 /// </summary>
 public sealed class FolderGraph
 {
-    private const string Root = "Game";
     private const BindingFlags Declared =
         BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
 
     private static readonly OpCode[] OneByte = new OpCode[0x100];
     private static readonly OpCode[] TwoByte = new OpCode[0x100];
 
+    // Comments and plain string literals name nothing the compiler resolves.
+    private static readonly Regex Comments = new(@"//[^\n]*|/\*.*?\*/|""(?:[^""\\\n]|\\.)*""", RegexOptions.Singleline);
+    private static readonly Regex FileNamespace = new(@"^\s*namespace\s+([\w.]+)", RegexOptions.Multiline);
+    private static readonly Regex Usings = new(@"^\s*(global\s+)?using\s+([\w.]+)\s*;", RegexOptions.Multiline);
+    private static readonly Regex UsingTypes = new(@"^\s*(?:global\s+)?using\s+(?:static\s+|\w+\s*=\s*)([\w.]+)\s*;", RegexOptions.Multiline);
+    private static readonly Regex MemberUses = new(@"\b(?=([A-Za-z_]\w*)\s*\.\s*([A-Za-z_]\w*)\b)");
+
     private readonly Assembly assembly;
+    private readonly string root;
     private readonly SortedDictionary<string, SortedDictionary<string, SortedSet<string>>> edges = new(StringComparer.Ordinal);
 
     static FolderGraph()
@@ -36,34 +45,80 @@ public sealed class FolderGraph
         }
     }
 
-    private FolderGraph(Assembly assembly) => this.assembly = assembly;
+    private FolderGraph(Assembly assembly, string root)
+    {
+        this.assembly = assembly;
+        this.root = root;
+    }
 
     /// <summary>Every folder with at least one type, whether or not it references another.</summary>
     public SortedSet<string> Folders { get; } = new(StringComparer.Ordinal);
 
-    /// <summary>The folders each folder uses, each with the type references that make it ("A.B -> C.D").</summary>
+    /// <summary>The folders each folder uses, each with the references that make it ("A.B -> C.D").</summary>
     public IReadOnlyDictionary<string, SortedDictionary<string, SortedSet<string>>> Uses => edges;
 
-    public static FolderGraph Of(Assembly assembly)
+    /// <param name="root">The namespace whose sub-namespaces are the folders.</param>
+    public static FolderGraph Of(Assembly assembly, string root = "Game")
     {
-        var graph = new FolderGraph(assembly);
+        var graph = new FolderGraph(assembly, root);
         foreach (var type in assembly.GetTypes()) graph.Scan(type);
         return graph;
     }
 
-    /// <summary>The folder a namespace belongs to, or null outside the game.</summary>
-    public static string? FolderOf(string? ns)
+    /// <summary>The folder a namespace (or a name inside one) belongs to, or null outside the root.</summary>
+    public string? FolderOf(string? ns)
     {
-        if (ns == null || !(ns == Root || ns.StartsWith(Root + ".", StringComparison.Ordinal))) return null;
-        string[] parts = ns.Split('.');
-        if (parts.Length == 1) return Root;
-        if (parts[1] == "Scenes" && parts.Length > 2) return parts[1] + "." + parts[2];
-        return parts[1];
+        if (ns == null || !(ns == root || ns.StartsWith(root + ".", StringComparison.Ordinal))) return null;
+        if (ns == root) return root;
+        string[] parts = ns[(root.Length + 1)..].Split('.');
+        return parts[0] == "Scenes" && parts.Length > 1 ? parts[0] + "." + parts[1] : parts[0];
     }
 
     /// <summary>
-    /// Every set of folders that depend on each other, each as one closed path through them
-    /// ("Doors -> Player -> Doors"); empty when the folders form layers.
+    /// Adds the uses made only through constants, read from the sources under <paramref name="sourceRoot"/>: a file
+    /// names a constant as <c>Type.Name</c> where it can see the type (its own namespace, an enclosing one, or one it
+    /// imports), or imports a type with <c>using static</c> or an alias.
+    /// </summary>
+    public FolderGraph WithConstantsFrom(string sourceRoot)
+    {
+        var constants = new Dictionary<string, List<Type>>(StringComparer.Ordinal);
+        foreach (var type in assembly.GetTypes().Where(t => FolderOf(Outermost(t).Namespace) != null))
+            foreach (var field in type.GetFields(Declared).Where(f => f.IsLiteral))
+            {
+                string key = type.Name + "." + field.Name;
+                if (!constants.TryGetValue(key, out var owners)) constants[key] = owners = new List<Type>();
+                owners.Add(type);
+            }
+
+        var files = Directory.EnumerateFiles(sourceRoot, "*.cs", SearchOption.AllDirectories)
+            .Where(f => !Path.GetRelativePath(sourceRoot, f).Split(Path.DirectorySeparatorChar).Any(d => d is "obj" or "bin"))
+            .Select(f => (Name: Path.GetRelativePath(sourceRoot, f), Code: Comments.Replace(File.ReadAllText(f), " ")))
+            .ToList();
+        var everywhere = files.SelectMany(f => Usings.Matches(f.Code)).Where(u => u.Groups[1].Success).Select(u => u.Groups[2].Value).ToHashSet();
+
+        foreach (var (name, code) in files)
+        {
+            string? ns = FileNamespace.Match(code) is { Success: true } m ? m.Groups[1].Value : null;
+            string? from = FolderOf(ns);
+            if (from == null) continue;
+            var visible = new HashSet<string>(everywhere.Concat(Usings.Matches(code).Select(u => u.Groups[2].Value)), StringComparer.Ordinal);
+            for (string? n = ns; n != null; n = n.Contains('.') ? n[..n.LastIndexOf('.')] : null) visible.Add(n);
+
+            foreach (Match u in UsingTypes.Matches(code))
+                if (FolderOf(u.Groups[1].Value) is { } to) Record(from, name, to, u.Groups[1].Value);
+            foreach (Match use in MemberUses.Matches(code))
+            {
+                if (!constants.TryGetValue(use.Groups[1].Value + "." + use.Groups[2].Value, out var owners)) continue;
+                foreach (var owner in owners.Where(o => visible.Contains(Outermost(o).Namespace!)))
+                    Record(from, name, FolderOf(Outermost(owner).Namespace)!, owner.FullName + "." + use.Groups[2].Value);
+            }
+        }
+        return this;
+    }
+
+    /// <summary>
+    /// Every set of folders that depend on each other, each as one closed path through them ("Doors -> Player ->
+    /// Doors"), with the other folders of the set after it; empty when the folders form layers.
     /// </summary>
     public IReadOnlyList<string> Cycles()
     {
@@ -72,7 +127,9 @@ public sealed class FolderGraph
         {
             var members = new HashSet<string>(component);
             string start = component.Min(StringComparer.Ordinal)!;
-            cycles.Add(string.Join(" -> ", PathBack(start, members)));
+            var path = PathBack(start, members);
+            var others = component.Except(path).OrderBy(f => f, StringComparer.Ordinal).ToList();
+            cycles.Add(string.Join(" -> ", path) + (others.Count > 0 ? $" (with {string.Join(", ", others)})" : ""));
         }
         return cycles;
     }
@@ -80,7 +137,7 @@ public sealed class FolderGraph
     /// <summary>The references that make up one cycle's steps, for the message that names it.</summary>
     public string Explain(string cycle)
     {
-        string[] steps = cycle.Split(" -> ");
+        string[] steps = cycle.Split(" (with ")[0].Split(" -> ");
         return string.Join("; ", steps.Zip(steps.Skip(1), (from, to) => $"{from} uses {to} ({edges[from][to].Min})"));
     }
 
@@ -102,8 +159,7 @@ public sealed class FolderGraph
                     path.Add(start);
                     return path;
                 }
-                if (previous.ContainsKey(next)) continue;
-                previous[next] = at;
+                if (!previous.TryAdd(next, at)) continue;
                 queue.Enqueue(next);
             }
         }
@@ -113,6 +169,7 @@ public sealed class FolderGraph
     private IEnumerable<string> Next(string folder) =>
         edges.TryGetValue(folder, out var to) ? to.Keys : Enumerable.Empty<string>();
 
+    // Tarjan's strongly connected components.
     private List<List<string>> StronglyConnected()
     {
         var index = new Dictionary<string, int>();
@@ -150,7 +207,7 @@ public sealed class FolderGraph
             result.Add(component);
         }
 
-        foreach (string folder in Folders) if (!index.ContainsKey(folder)) Visit(folder);
+        foreach (string folder in Folders.Concat(edges.Keys)) if (!index.ContainsKey(folder)) Visit(folder);
         return result;
     }
 
@@ -239,11 +296,15 @@ public sealed class FolderGraph
     {
         if (target.Assembly != assembly || target.IsGenericParameter) return;
         Type owner = Outermost(target);
-        string? to = FolderOf(owner.Namespace);
-        if (to == null || to == from) return;
+        if (FolderOf(owner.Namespace) is { } to) Record(from, source.FullName!, to, owner.FullName!);
+    }
+
+    private void Record(string from, string source, string to, string target)
+    {
+        if (to == from) return;
         if (!edges.TryGetValue(from, out var uses)) edges[from] = uses = new(StringComparer.Ordinal);
         if (!uses.TryGetValue(to, out var references)) uses[to] = references = new(StringComparer.Ordinal);
-        references.Add($"{source.FullName} -> {owner.FullName}");
+        references.Add($"{source} -> {target}");
     }
 
     // One referencing type's additions, taking each referenced type apart into the types it is made of.

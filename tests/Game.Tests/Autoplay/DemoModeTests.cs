@@ -2,7 +2,6 @@ using System;
 using System.Linq;
 using Engine;
 using Game.Autoplay;
-using Game.Flow;
 using Game.Puzzles;
 using Game.Tests.Menus;
 using Game.Tests.Player;

@@ -4,7 +4,6 @@ using System.Linq;
 using System.Numerics;
 using Engine;
 using Game.Autoplay;
-using Game.Flow;
 using Game.Tests.Menus;
 using Game.Tests.Player;
 using Xunit;

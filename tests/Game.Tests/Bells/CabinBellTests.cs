@@ -3,7 +3,6 @@ using System.Numerics;
 using Game.Bells;
 using Game.Content.Sounds;
 using Game.Enemies;
-using Game.Flow;
 using Game.Tests.Player;
 using Xunit;
 

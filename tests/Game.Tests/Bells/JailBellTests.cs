@@ -5,7 +5,6 @@ using Engine;
 using Game.Bells;
 using Game.Content.Sounds;
 using Game.Enemies;
-using Game.Flow;
 using Game.Tests.Player;
 using Xunit;
 

@@ -4,7 +4,11 @@ using System.Numerics;
 using Engine;
 using Game.Captions;
 using Game.Doors;
+using Engine.Audio;
+using Game.Content.Sounds;
 using Game.Enemies;
+using Game.Noise;
+using Game.Scenes.Adults;
 using Game.Flow;
 using Game.Menus;
 using Game.Settings;
@@ -149,6 +153,92 @@ public sealed class SoundCaptionsTests
         Assert.True(PlayerSettings.Captions);
     }
 
+    [Fact]
+    public void The_television_is_captioned_while_it_plays_and_he_is_in_earshot_turning_with_him_and_fades_when_switched_off()
+    {
+        using var n = new CaptionScene();
+        var tv = n.Scene.Find<TVManager>();
+        tv.valueToDisableTV = 1;
+        Vector3 screen = tv.videoScreen!.Transform.Position;
+        // Switched on while he is out of earshot, it is captioned once he comes into the room.
+        n.WarpToTheFenceCornerFarthestFrom(screen);
+        tv.Interact();
+        n.Host.Step();
+        Assert.Empty(n.Showing());
+        n.Scene.Warp(new Vector3(5.5f, 0.05f, 0.5f));
+        n.Host.Step();
+        n.Face(screen, 0f);
+        n.Host.StepSeconds(SoundCaptions.RenewSeconds + 0.1f);
+        Assert.Equal(new[] { (CaptionCue.Television, CaptionDirection.Ahead) }, n.Showing());
+
+        n.Host.StepSeconds(SoundCaptions.ShowSeconds + SoundCaptions.FadeSeconds + 2f);
+        Assert.Equal(new[] { (CaptionCue.Television, CaptionDirection.Ahead) }, n.Showing());
+        n.Face(screen, 180f);
+        n.Host.StepSeconds(SoundCaptions.RenewSeconds + 0.1f);
+        Assert.Equal(new[] { (CaptionCue.Television, CaptionDirection.Behind) }, n.Showing());
+        Assert.Equal("[The television is on — behind you]", n.Bottom.Value);
+
+        tv.Interact();
+        Assert.False(tv.isEnabled);
+        n.Host.StepSeconds(SoundCaptions.ShowSeconds + SoundCaptions.FadeSeconds + SoundCaptions.RenewSeconds);
+        Assert.Empty(n.Showing());
+    }
+
+    [Fact]
+    public void Every_captioned_clip_is_one_the_game_plays_and_every_cue_reads_in_the_three_languages()
+    {
+        foreach (string clip in CaptionCues.Clips)
+            Assert.True(SoundLibrary.Shared.TryGet(clip, out _), $"'{clip}' is captioned but the game has no such sound");
+        foreach (var cue in Enum.GetValues<CaptionCue>().Where(c => c != CaptionCue.None))
+            for (int language = 0; language < 3; language++)
+            {
+                Assert.False(string.IsNullOrWhiteSpace(CaptionTexts.Name(cue, language)), $"{cue} has no text in language {language}");
+                Assert.Equal($"[{CaptionTexts.Name(cue, language)} — {CaptionTexts.Where(CaptionDirection.Left, language)}]",
+                    CaptionTexts.Line(cue, CaptionDirection.Left, language));
+            }
+        Assert.Equal("[Tense music]", CaptionTexts.Line(CaptionCue.ChaseMusic, CaptionDirection.None, 0));
+    }
+
+    [Fact]
+    public void When_every_line_is_taken_steps_give_way_to_a_door_and_never_push_one_out()
+    {
+        using var n = new CaptionScene();
+        n.Scene.Warp(n.Run.Feet, 0f);
+        n.Host.Step();
+        var father = n.Run.Father;
+        var mother = n.Run.Mother;
+        void Step(AdultFactory.Adult adult, Vector3 offset)
+        {
+            adult.Root.SetActive(true);
+            adult.AI.Enabled = false;
+            adult.FOV.Enabled = false;
+            adult.Root.Transform.Position = n.Ears with { Y = 0f } + offset;
+            adult.Root.GetComponent<AudioSource>()!.PlayOneShot(SoundLibrary.Shared.Get(SoundNames.AdultFootstepsWood[0]));
+        }
+        Step(father, new Vector3(-3f, 0f, 0f));
+        Step(mother, new Vector3(3f, 0f, 0f));
+        n.Host.Step();
+        var door = n.DoorWithin(2f, 12f);
+        door.InteractDoor(true);
+        n.Host.Step();
+        var opened = (CaptionCue.DoorOpens, n.Showing().Single(l => l.Item1 == CaptionCue.DoorOpens).Item2);
+        Assert.Equal(3, n.Showing().Length);
+
+        // A shout takes the place of the steps heard longest ago, not the door's.
+        n.Host.StepSeconds(0.5f);
+        Step(mother, new Vector3(3f, 0f, 0f));
+        n.Host.Step();
+        father.AI.idleGruntAudio!.PlayOneShot(father.AI.idleGruntClips[0]);
+        n.Host.Step();
+        Assert.Equal(new[] { (CaptionCue.Footsteps, CaptionDirection.Right), opened, (CaptionCue.ManGrumbles, CaptionDirection.Left) },
+            n.Showing().OrderBy(l => l.Item1 == CaptionCue.ManGrumbles).ThenBy(l => l.Item1 != CaptionCue.Footsteps).ToArray());
+
+        // His steps again may only take the steps' line: the door and the grumble stay.
+        Step(father, new Vector3(-3f, 0f, 0f));
+        n.Host.Step();
+        Assert.Equal(new[] { opened, (CaptionCue.ManGrumbles, CaptionDirection.Left), (CaptionCue.Footsteps, CaptionDirection.Left) }, n.Showing());
+    }
+
     /// <summary>The real scene after the first day's start, captions on, the player in the cell.</summary>
     private sealed class CaptionScene : IDisposable
     {
@@ -166,6 +256,7 @@ public sealed class SoundCaptionsTests
         public SoundCaptions Captions { get; }
         public Engine.Hosting.HeadlessHost Host => scene.Host;
         public GameSceneRun Run => scene.Run;
+        public NoiseScene Scene => scene;
         public Engine.UI.Text Bottom => Captions.lines[0]!;
         public Vector3 Ears => scene.Run.Scene.Player.Camera.Transform.Position;
 
@@ -190,10 +281,12 @@ public sealed class SoundCaptionsTests
             Host.Step();
         }
 
-        /// <summary>Turns the player to face <paramref name="door"/>, then by <paramref name="turn"/> degrees.</summary>
-        public void Face(DoorState door, float turn)
+        public void Face(DoorState door, float turn) => Face(door.Transform.Position, turn);
+
+        /// <summary>Turns the player to face <paramref name="point"/>, then by <paramref name="turn"/> degrees (+90 turns right).</summary>
+        public void Face(Vector3 point, float turn)
         {
-            Vector3 to = door.Transform.Position - Ears;
+            Vector3 to = point - Ears;
             float yaw = MathF.Atan2(to.X, to.Z) * 180f / MathF.PI + turn;
             scene.Warp(scene.Run.Feet, yaw);
             Host.Step();

@@ -48,7 +48,7 @@ public sealed class RebindingTests
         Assert.True(page.IsOpen);
         Assert.Equal(KeyCode.W, KeyBindings.Key(PlayerAction.MoveForward));
 
-        // Forward on Z, as on a French keyboard; use on G, which drop had: drop takes E.
+        // Forward on Z; use on G, which drop had: drop takes E.
         menu.Click("MoveForward Key Button");
         menu.Host.Tap(KeyCode.Z);
         menu.Click("Use Key Button");

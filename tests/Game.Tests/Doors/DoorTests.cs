@@ -10,7 +10,6 @@ using Engine.UI;
 using Game.Content.Sounds;
 using Game.Doors;
 using Game.Enemies;
-using Game.Flow;
 using Game.Player;
 using Game.Tests.Player;
 using Xunit;

@@ -3,7 +3,6 @@ using Engine;
 using Engine.Audio;
 using Engine.Audio.Output;
 using Engine.Hosting;
-using Game.Flow;
 using Game.Puzzles;
 using Game.Scenes.Endings;
 using Game.Tests.Player;

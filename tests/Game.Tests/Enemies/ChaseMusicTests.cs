@@ -3,6 +3,7 @@ using Engine;
 using Engine.Audio;
 using Engine.Hosting;
 using Game.Enemies;
+using Game.Flow;
 using Game.Tests.Player;
 using Xunit;
 

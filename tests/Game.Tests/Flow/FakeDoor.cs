@@ -1,6 +1,5 @@
 using System.Collections.Generic;
 using Engine;
-using Game.Flow;
 
 namespace Game.Tests.Flow;
 

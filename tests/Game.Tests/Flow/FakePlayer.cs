@@ -1,7 +1,6 @@
 using System.Collections.Generic;
 using System.Numerics;
 using Engine;
-using Game.Flow;
 
 namespace Game.Tests.Flow;
 

@@ -132,7 +132,10 @@ public sealed class SettingsTests : IDisposable
         MainMenu.skipIntroValue = true;
         MainMenu.ResetToProgramStart();
         Assert.Equal((0, 0, 0, false), (MainMenu.difficultyValue, MainMenu.enemiesValue, MainMenu.graphicsValue, MainMenu.skipIntroValue));
-        Assert.Equal(("currentLanguage", "graphics", "lastEnemiesValue", 1), (PreferenceKeys.CurrentLanguage, PreferenceKeys.Graphics, PreferenceKeys.LastEnemiesValue, PreferenceKeys.GraphicsDefault));
+        Assert.Equal(("currentLanguage", "graphics", "lastEnemiesValue"), (PreferenceKeys.CurrentLanguage, PreferenceKeys.Graphics, PreferenceKeys.LastEnemiesValue));
+        // With nothing saved the graphics level reads high.
+        TestPreferences.Empty();
+        Assert.Equal(1, MenuPreferences.Graphics());
     }
 
     [Theory]

@@ -84,6 +84,7 @@ internal sealed class HidingFixture : IDisposable
         // A catch lets the player out and drops what he holds, as in the game scene.
         var state = new HidingState();
         foreach (var ai in new[] { f.FatherAI, f.MotherAI }) (ai.hidingRelease, ai.heldItemDrop) = (state, Pickup);
+        ItemsFactory.ConnectHiding(new[] { Slingshot }, Pickup, state);
     }
 
     private static (GameObject, GameObject) Furniture(string name, Vector3 position)

@@ -47,7 +47,7 @@ public sealed class HouseItemsTests : IDisposable
             items = ItemsFactory.CreateAll();
             spawn = ItemsFactory.CreateSpawn(items, objects.ItemSpots);
             var pickup = ItemsFactory.CreatePickup(player, hud, items);
-            hiding = HidingFactory.Create(HidingFactory.SpotsOf(objects), player, hud, ItemsFactory.ControlsOf(pickup), null, null);
+            hiding = HidingFactory.Create(Game.Scenes.GameScene.Wiring.GameSceneWiring.HidingSpotsOf(objects), player, hud, ItemsFactory.ControlsOf(pickup), null, null);
         }, SceneNames.Game);
         host.Step();
     }

@@ -3,7 +3,6 @@ using System.Numerics;
 using Engine;
 using Game.Content.Sounds;
 using Game.Enemies;
-using Game.Flow;
 using Game.Items;
 using Game.Menus;
 using Game.Scenes.House;

@@ -39,6 +39,10 @@ internal sealed class ItemsFixture : HostedFixture
             foreach (var item in Items.Items.Values)
                 item.Transform.Position = new Vector3(-3f + 0.6f * i++, 0.05f, -3f);
             Pickup = ItemsFactory.CreatePickup(Player, Hud, Items);
+            // Nothing is targeted, dropped, shot or highlighted from a hiding place, as in the game scene.
+            var hiding = new Game.Hiding.HidingState();
+            Player.InteractRay.hiding = hiding;
+            ItemsFactory.ConnectHiding(Items.Items.Values, Pickup, hiding);
             extras?.Invoke();
         }, "Game");
         Player.Look.m_VerticalRot = LookDown;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Engine.Preferences;
-using Game.Flow;
 using Game.Menus;
 using Game.Tests.Player;
 using Xunit;

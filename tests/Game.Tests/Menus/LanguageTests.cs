@@ -2,7 +2,6 @@ using System.Collections.Generic;
 using System.Linq;
 using Engine.Preferences;
 using Engine.UI;
-using Game.Flow;
 using Game.Menus;
 using Game.Tests.Player;
 using Xunit;

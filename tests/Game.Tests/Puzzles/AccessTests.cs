@@ -4,7 +4,6 @@ using System.Numerics;
 using Engine;
 using Engine.Physics;
 using Game.Content.Sounds;
-using Game.Flow;
 using Game.Player;
 using Game.Puzzles;
 using Game.Scenes.GameScene;

@@ -4,7 +4,6 @@ using Engine.Effects;
 using Engine.Physics;
 using Engine.Rendering;
 using Game.Content.Sounds;
-using Game.Flow;
 using Game.Items;
 using Game.Puzzles;
 using Game.Scenes.GameScene;

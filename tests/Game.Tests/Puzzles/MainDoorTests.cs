@@ -3,7 +3,6 @@ using Engine;
 using Engine.Physics;
 using Engine.Rendering;
 using Game.Content.Sounds;
-using Game.Flow;
 using Game.Puzzles;
 using Game.Scenes.GameScene;
 using Game.Scenes.House;

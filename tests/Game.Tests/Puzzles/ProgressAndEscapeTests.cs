@@ -4,7 +4,6 @@ using Engine;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Enemies;
-using Game.Flow;
 using Game.Puzzles;
 using Game.Scenes.GameScene;
 using Game.Scenes.House;

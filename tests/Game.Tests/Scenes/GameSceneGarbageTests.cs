@@ -1,7 +1,6 @@
 using System;
 using Engine.Hosting;
 using Game.Enemies;
-using Game.Flow;
 using Game.Menus;
 using Game.Scenes.GameScene;
 using Game.Scenes.GameScene.Wiring;

@@ -7,7 +7,6 @@ using Engine.Hosting;
 using Engine.Navigation;
 using Engine.Physics;
 using Engine.Rendering;
-using Game.Flow;
 using Game.Scenes.GameScene;
 using Game.Scenes.House;
 using Xunit;

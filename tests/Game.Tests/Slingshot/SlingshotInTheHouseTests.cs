@@ -4,7 +4,6 @@ using System.Numerics;
 using Engine;
 using Game.Content.Sounds;
 using Game.Enemies;
-using Game.Flow;
 using Game.Items;
 using Game.Scenes.Adults;
 using Game.Scenes.House;

@@ -5,7 +5,6 @@ using Engine;
 using Engine.Animation;
 using Engine.Physics;
 using Engine.Rendering;
-using Game.Flow;
 
 namespace Game.Scenes.Adults;
 

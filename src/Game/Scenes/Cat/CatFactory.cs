@@ -68,7 +68,7 @@ public static class CatFactory
     // One limp body, kept off: nothing in the house shows it yet.
     private static CatRagdoll BuildRagdoll(Transform parent)
     {
-        var go = new GameObject("House Cat Ragdoll", parent) { Layer = Game.Flow.Layers.Ragdoll };
+        var go = new GameObject("House Cat Ragdoll", parent) { Layer = Game.Common.Layers.Ragdoll };
         go.SetActive(false);
         var bodies = CatModel.Build(go.Transform);
         bodies.Walking.SetActive(false);

@@ -5,7 +5,6 @@ using Engine.Rendering;
 using Engine.UI;
 using Game.Content.Sounds;
 using Game.Endings;
-using Game.Flow;
 using Game.Scenes.Adults;
 using Game.Scenes.GameScene;
 

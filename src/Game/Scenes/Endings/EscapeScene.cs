@@ -4,7 +4,6 @@ using Engine;
 using Engine.Audio;
 using Game.Content.Sounds;
 using Game.Endings;
-using Game.Flow;
 using Game.Scenes.Adults;
 using Game.Scenes.GameScene;
 using Game.Scenes.House;

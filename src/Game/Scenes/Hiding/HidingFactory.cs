@@ -10,7 +10,6 @@ using Engine.UI;
 using Game.Controls;
 using Game.Doors;
 using Game.Enemies;
-using Game.Flow;
 using Game.Hiding;
 using Game.Menus;
 using Game.Player;
@@ -27,10 +26,6 @@ namespace Game.Scenes.Hiding;
 public static class HidingFactory
 {
     public const string ChestPromptName = "Chest Hide Prompt";
-
-    /// <summary>The house's hiding places with their furniture and cameras, as the geometry builder made them.</summary>
-    public static IEnumerable<HidingSpot> SpotsOf(GameSceneObjects objects) =>
-        objects.Layout.HidingPlaces.Select(h => new HidingSpot(h.Kind, objects.HidingPlaces[h.Name], objects.HidingCameras[h.Name]));
 
     /// <summary>
     /// Attaches the hiding behaviours. Chests must already carry their <see cref="ChestState"/>; the hiding view of a

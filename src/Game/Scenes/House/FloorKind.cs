@@ -1,5 +1,4 @@
 using System;
-using Game.Flow;
 
 namespace Game.Scenes.House;
 

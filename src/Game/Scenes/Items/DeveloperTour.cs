@@ -6,7 +6,6 @@ using Engine;
 using Engine.Physics;
 using Engine.Rendering;
 using Game.Doors;
-using Game.Flow;
 using Game.Hiding;
 using Game.Items;
 using Game.Player;

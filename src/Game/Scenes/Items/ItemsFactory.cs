@@ -160,6 +160,17 @@ public static class ItemsFactory
     }
 
     /// <summary>The controls <see cref="CreatePickup"/> made, for the hiding places that swap them.</summary>
+    /// <summary>Lets the hand, the slingshot and every item's highlight know when the player hides: nothing can be used then.</summary>
+    public static void ConnectHiding(IEnumerable<DetectItem> items, PickupItems pickup, IHidingTargets hiding)
+    {
+        pickup.hiding = hiding;
+        foreach (DetectItem item in items)
+        {
+            if (item.GetComponent<OutlineInView>() is { } outline) outline.hiding = hiding;
+            if (item.GetComponent<UseSlingshot>() is { } slingshot) slingshot.hiding = hiding;
+        }
+    }
+
     public static ItemControls? ControlsOf(PickupItems pickup) =>
         pickup.dropButton && pickup.dropButtonText && pickup.slingshotButton && pickup.slingshotButtonText
             ? new ItemControls(pickup.dropButton, pickup.dropButtonText, pickup.slingshotButton, pickup.slingshotButtonText)

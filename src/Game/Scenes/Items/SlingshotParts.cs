@@ -7,7 +7,6 @@ using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Content.Sounds;
-using Game.Flow;
 using Game.Items;
 
 namespace Game.Scenes.Items;

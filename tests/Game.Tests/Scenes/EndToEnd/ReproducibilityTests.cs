@@ -71,7 +71,7 @@ public sealed class ReproducibilityTests
         s.Append("day ").Append(run.Restart.daysCount).Append('\n');
         foreach (var (name, door) in run.Scene.Rig.Doors.OrderBy(p => p.Key, System.StringComparer.Ordinal))
             s.Append("door ").Append(name).Append(door.isOpen ? " open" : " shut").Append(door.isLocked ? " locked" : "").Append('\n');
-        s.Append("chase music ").Append(Game.Enemies.ChaseMusic.canChaseMusic).Append('\n');
+        s.Append("chase music ").Append(Game.Flow.ChaseMusic.canChaseMusic).Append('\n');
         s.Append("frames ").Append(run.Host.FrameCount).Append('\n');
         return s.ToString();
     }

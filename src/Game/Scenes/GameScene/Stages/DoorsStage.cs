@@ -3,7 +3,6 @@ using Engine;
 using Engine.Audio;
 using Engine.Navigation;
 using Engine.Rendering;
-using Game.Flow;
 using Game.Scenes.House;
 using static Game.Scenes.GameScene.Stages.SceneParts;
 

@@ -5,7 +5,6 @@ using Engine;
 using Engine.Audio;
 using Engine.Physics;
 using Engine.Rendering;
-using Game.Flow;
 using Game.Scenes.House;
 using static Game.Scenes.GameScene.Stages.SceneParts;
 

@@ -1,5 +1,4 @@
 using Engine;
-using Game.Flow;
 
 namespace Game.Scenes.GameScene.Wiring;
 

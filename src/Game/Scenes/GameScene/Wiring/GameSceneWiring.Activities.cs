@@ -1,7 +1,7 @@
 using System.Collections.Generic;
 using System.Numerics;
 using Engine;
-using Game.Enemies.Activities;
+using Game.Activities;
 using Game.Scenes.Activities;
 using Game.Scenes.House;
 

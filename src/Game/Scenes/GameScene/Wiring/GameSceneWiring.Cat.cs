@@ -1,7 +1,6 @@
 using System.Linq;
 using Engine;
 using Game.Cat;
-using Game.Flow;
 using Game.Player;
 using Game.Scenes.Cat;
 

@@ -6,7 +6,6 @@ using Engine.Physics;
 using Engine.Video;
 using Game.Content.Sounds;
 using Game.Content.Television;
-using Game.Flow;
 using Game.Noise;
 using Game.Player;
 using Game.Scenes.House;

@@ -1,4 +1,4 @@
-namespace Game.Flow;
+namespace Game.Common;
 
 /// <summary>The garage escape's progress, which the day cycle clears when a game scene starts (never on a new day).</summary>
 public interface IGarageProgress

@@ -1,4 +1,4 @@
-namespace Game.Flow;
+namespace Game.Common;
 
 /// <summary>Layer numbers the game relies on.</summary>
 public static class Layers

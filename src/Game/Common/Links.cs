@@ -1,7 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using Engine;
 
-namespace Game.Flow;
+namespace Game.Common;
 
 /// <summary>Liveness of references held through interfaces, which the engine's null comparison does not reach.</summary>
 internal static class Links

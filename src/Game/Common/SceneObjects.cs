@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Flow;
+namespace Game.Common;
 
 /// <summary>Small helpers for scene objects that a scene may or may not have (controls of another platform, say).</summary>
 public static class SceneObjects

@@ -1,4 +1,4 @@
-namespace Game.Flow;
+namespace Game.Common;
 
 /// <summary>Tags compared as exact strings.</summary>
 public static class Tags

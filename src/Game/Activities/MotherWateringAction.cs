@@ -1,6 +1,7 @@
 using Engine;
+using Game.Enemies;
 
-namespace Game.Enemies.Activities;
+namespace Game.Activities;
 
 /// <summary>The mother watering the plants: the can in the garden is hidden while she holds it.</summary>
 public sealed class MotherWateringAction : Behaviour

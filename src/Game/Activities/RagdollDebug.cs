@@ -1,7 +1,8 @@
 using Engine;
 using Engine.Physics;
+using Game.Enemies;
 
-namespace Game.Enemies.Activities;
+namespace Game.Activities;
 
 /// <summary>One body of a ragdoll: it hangs without gravity for a moment after the ragdoll appears, then falls.</summary>
 public sealed class RagdollDebug : Behaviour

@@ -1,4 +1,4 @@
-namespace Game.Flow;
+namespace Game.Common;
 
 /// <summary>The scenes of the game, loaded by these exact names.</summary>
 public static class SceneNames

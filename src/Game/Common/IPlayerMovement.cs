@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Game.Flow;
+namespace Game.Common;
 
 /// <summary>What the day cycle, the pause menu and the adults ask of the player's movement.</summary>
 public interface IPlayerMovement

@@ -1,10 +1,10 @@
 using Engine;
 using Engine.Physics;
 using Game.Doors;
-using Game.Flow;
+using Game.Enemies;
 using Game.Menus;
 
-namespace Game.Enemies.Activities;
+namespace Game.Activities;
 
 /// <summary>
 /// A volume around a busy adult: the player inside it ends the activity with the adult chasing him. The library's

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Flow;
+namespace Game.Common;
 
 /// <summary>
 /// What the day cycle and the adults need of a door: the door behaviour implements it, so neither side

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Engine;
+using Game.Enemies;
 
-namespace Game.Enemies.Activities;
+namespace Game.Activities;
 
 /// <summary>
 /// An adult busy somewhere in the house: while on, its trigger volumes listen for the player and, after a random

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Engine;
+using Game.Enemies;
 
-namespace Game.Enemies.Activities;
+namespace Game.Activities;
 
 /// <summary>Turns a ragdoll, each time it appears, to the way its live adult faces, so it falls that way.</summary>
 public sealed class RotateEnemyRagdoll : Behaviour

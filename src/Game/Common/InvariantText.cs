@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Game.Flow;
+namespace Game.Common;
 
 /// <summary>
 /// Numbers as the game writes and reads them on screen, in saved files and on the wire: the same on every machine,

@@ -1,8 +1,9 @@
 using Engine;
 using Engine.Animation;
+using Game.Enemies;
 using Game.Noise;
 
-namespace Game.Enemies.Activities;
+namespace Game.Activities;
 
 /// <summary>
 /// The father on the sofa with the remote: every 10 to 44 s the activity's "Play" animation presses the button, and

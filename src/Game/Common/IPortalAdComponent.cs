@@ -1,4 +1,4 @@
-namespace Game.Flow;
+namespace Game.Common;
 
 /// <summary>
 /// The portal ad-break component that sits beside the platform manager, as the game flow asks it for breaks.

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Audio;
 
-namespace Game.Enemies;
+namespace Game.Flow;
 
 /// <summary>Fades the looping chase track in while an adult chases the player and out when he is lost.</summary>
 public sealed class ChaseMusic : Behaviour

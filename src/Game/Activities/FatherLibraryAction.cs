@@ -1,7 +1,8 @@
 using Engine;
+using Game.Enemies;
 using Game.Noise;
 
-namespace Game.Enemies.Activities;
+namespace Game.Activities;
 
 /// <summary>The father reading in the library: a second after he settles the gramophone starts playing.</summary>
 public sealed class FatherLibraryAction : Behaviour

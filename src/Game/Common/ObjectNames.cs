@@ -1,4 +1,4 @@
-namespace Game.Flow;
+namespace Game.Common;
 
 /// <summary>Objects found by name when the searching behaviour starts; unique in the game scene.</summary>
 public static class ObjectNames

@@ -7,11 +7,12 @@ using Engine.Rendering;
 using Game.Enemies;
 using Game.Flow;
 using Game.Menus;
+using Game.Scenes.Adults;
 using Game.Scenes.GameScene;
 using Game.Scenes.GameScene.Wiring;
 using Game.Scenes.House;
 
-namespace Game.Scenes.Adults;
+namespace Game.Scenes.Watch;
 
 /// <summary>
 /// Developer-only scene "Adults Watch": the real game scene with a director that, once the first day has

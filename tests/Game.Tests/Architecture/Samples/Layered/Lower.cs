@@ -1,0 +1,8 @@
+namespace Game.Tests.Architecture.Samples.Layered.B;
+
+internal class Lower
+{
+    public const int Max = 3;
+
+    public int Count() => Max;
+}
