@@ -82,8 +82,8 @@ public sealed class DemoMode
                     Enter(Phase.Playing);
                 }
                 break;
-            case Phase.Playing:
-                Play(world, input, active);
+            case Phase.Playing when script is not null:
+                Play(world, input, active, script);
                 break;
             case Phase.Ending:
                 // The ending's cutscene plays out, then the end screen shows a while.
@@ -119,7 +119,7 @@ public sealed class DemoMode
         SceneManager.LoadSceneAsync(SceneNames.Game);
     }
 
-    private void Play(World world, InputState input, string active)
+    private void Play(World world, InputState input, string active, FrameScript playing)
     {
         if (active != SceneNames.Game)
         {
@@ -131,7 +131,7 @@ public sealed class DemoMode
         bool more;
         try
         {
-            more = script!.Advance();
+            more = playing.Advance();
         }
         catch (InvalidOperationException e)
         {

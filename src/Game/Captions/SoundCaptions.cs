@@ -194,13 +194,13 @@ public sealed partial class SoundCaptions : Behaviour, ISoundObserver
             int index = n - 1 - row;
             if (index < 0)
             {
-                label!.Enabled = false;
+                label.Enabled = false;
                 Fade(row, 0f);
                 continue;
             }
             ref Line line = ref slots[order[index]];
             string text = CaptionTexts.Line(line.Cue, line.Direction, language);
-            if (!ReferenceEquals(label!.Value, text)) label.Value = text;
+            if (!ReferenceEquals(label.Value, text)) label.Value = text;
             label.Enabled = true;
             float alpha = Math.Clamp(line.Left / FadeSeconds, 0f, 1f);
             label.Color = label.Color with { A = alpha };

@@ -35,7 +35,7 @@ public sealed class CatFOV : PlayerSight
             MissPlayer();
             if (playerDistance > distanceToSeePlayerBack) return;
         }
-        if (playerTarget!.GameObject.ActiveInHierarchy) SeePlayer();
+        if (playerTarget && playerTarget.GameObject.ActiveInHierarchy) SeePlayer();
     }
 
     /// <summary>The cat has seen the player: it stops to watch him.</summary>

@@ -117,8 +117,8 @@ public sealed partial class SendScore : Behaviour
         }
         if (AddNewHighscore(name, score))
         {
-            userNameIP!.Text = "";
-            scoreIP!.Text = "";
+            if (userNameIP) userNameIP.Text = "";
+            if (scoreIP) scoreIP.Text = "";
         }
     }
 

@@ -44,7 +44,7 @@ public sealed partial class SettingsPage : Behaviour
     {
         if (!IsOpen) return;
         PlayerSettings.Save();
-        if (controls) controls!.Close();
+        if (controls) controls.Close();
         GameObject.SetActive(false);
         var closed = onClose;
         onClose = null;
@@ -60,7 +60,7 @@ public sealed partial class SettingsPage : Behaviour
     /// <summary>Escape as the pause menu hands it on: closes an open list first, then the page.</summary>
     public void Escape()
     {
-        if (controls && controls!.IsOpen) controls.Escape();
+        if (controls && controls.IsOpen) controls.Escape();
         else if (!AnyListOpen()) Close();
     }
 
