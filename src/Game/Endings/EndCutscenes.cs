@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using Engine.Animation;
 using Game.Flow;
 using Game.Puzzles;
 
@@ -19,6 +20,11 @@ public sealed class EndCutscenes : Behaviour
     public string newSceneName = SceneNames.EndScreen;
     public DoorEscapeController? doorEscape;
     public CarEscapeController? carEscape;
+
+    /// <summary>The front gate, told which way out it opens for: the car's or the child's.</summary>
+    public Animator? gate;
+
+    public const string CarGateTrigger = "car", DoorGateTrigger = "door";
 
     private PlatformManager? platformManager;
 
@@ -41,6 +47,9 @@ public sealed class EndCutscenes : Behaviour
             if (carEscape) carEscape.DisableView();
             if (doorEscape) timeToEnd = doorEscape.endDuration;
         }
+
+        // The front gate opens for the way out that is shown.
+        if (gate) gate.SetTrigger(OpenGarageDoor.escapedGarage ? CarGateTrigger : DoorGateTrigger);
 
         if (platformManager && platformManager.webGL)
         {

@@ -121,8 +121,8 @@ public static partial class EscapeScene
         var at = new (float T, Vector3 P, float Yaw)[]
         {
             (0f, new(30f, 0f, 3.1f), 180f), (2.0f, new(30f, 0f, 3.1f), 180f), (4.0f, new(30f, 0f, -2.8f), 180f),
-            (5.4f, new(28.6f, 0f, -6.2f), 212f), (7.0f, new(23.5f, 0f, -8.8f), 252f), (9.0f, new(14.5f, 0f, -10.0f), 262f),
-            (10.4f, new(9.6f, 0f, -11.0f), 225f), (11.4f, new(8.1f, 0f, -13.4f), 184f), (12.4f, new(7.6f, 0f, -17.0f), 215f),
+            (5.4f, new(28.6f, 0f, -6.2f), 212f), (7.0f, new(23.5f, 0f, -8.8f), 252f), (9.0f, new(14.5f, 0f, -9.6f), 262f),
+            (10.2f, new(10.0f, 0f, -10.2f), 235f), (11.0f, new(8.3f, 0f, -12.0f), 190f), (11.7f, new(8.0f, 0f, -14.2f), 182f), (12.4f, new(7.6f, 0f, -17.0f), 215f),
             (13.6f, new(4.0f, 0f, -18.7f), 262f), (CarEndDuration + 1f, new(-22f, 0f, -19f), 270f),
         };
         var position = new (float, Vector3)[at.Length];

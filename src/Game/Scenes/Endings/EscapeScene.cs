@@ -33,6 +33,7 @@ public static partial class EscapeScene
         ending.newSceneName = SceneNames.EndScreen;
         ending.doorEscape = DoorView(house);
         ending.carEscape = CarView(house);
+        ending.gate = GateSwings(house);
         EndingStage.Ears();
 
         EndingStage.Fade();

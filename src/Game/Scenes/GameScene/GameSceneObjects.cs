@@ -71,6 +71,9 @@ public sealed class GameSceneObjects
     /// <summary>Item spots by item, indexed by layout: the spawner's spot arrays.</summary>
     public Dictionary<ItemKind, Transform[]> ItemSpots { get; } = new();
 
+    /// <summary>The front gate (<see cref="FrontGate"/>): its leaves swing on their own pivots.</summary>
+    public GameObject? Gate { get; set; }
+
     public Light? Moonlight { get; set; }
     public List<Light> Lamps { get; } = new();
     public NavSurface? Navigation { get; set; }

@@ -107,32 +107,25 @@ internal static class ExteriorStage
             SolidBox($"fence {index++}", fence, (a + b) * 0.5f + new Vector3(0f, height * 0.5f + 0.2f, 0f), new Vector3(0.12f, height + 0.4f, length + 0.12f), yaw);
             for (float s = 0f; s <= length + 1e-3f; s += 2.5f)
             {
+                if (FrontGate.InGateway(property, a + dir * s)) continue;
                 batch.Box(ctx.M.DarkWood, a + dir * s + new Vector3(0f, height * 0.5f + 0.05f, 0f), new Vector3(0.12f, height + 0.1f, 0.12f), yaw);
             }
 
             for (float s = 0.08f; s < length; s += 0.17f)
             {
                 Vector3 at = a + dir * s;
-                bool gate = MathF.Abs(at.X - property.Gate.X) < property.GateWidth * 0.5f && MathF.Abs(at.Z - property.Gate.Z) < 0.1f;
-                if (gate)
-                {
-                    batch.Box(ctx.M.DarkMetal, at + new Vector3(0f, height * 0.55f, 0f), new Vector3(0.03f, height * 1.1f, 0.03f), yaw);
-                }
-                else
-                {
-                    batch.Box(ctx.M.Wood, at + new Vector3(0f, height * 0.5f - 0.05f, 0f), new Vector3(0.03f, height - 0.1f, 0.13f), yaw);
-                }
+                if (FrontGate.InGateway(property, at)) continue;
+                batch.Box(ctx.M.Wood, at + new Vector3(0f, height * 0.5f - 0.05f, 0f), new Vector3(0.03f, height - 0.1f, 0.13f), yaw);
             }
 
+            foreach (var (ra, rb) in FrontGate.AroundGateway(property, a, b))
             foreach (float y in new[] { 0.35f, height - 0.3f })
             {
-                batch.Box(ctx.M.DarkWood, (a + b) * 0.5f + new Vector3(0f, y, 0f) - new Vector3(-dir.Z, 0f, dir.X) * 0.06f, new Vector3(0.04f, 0.1f, length), yaw);
+                batch.Box(ctx.M.DarkWood, (ra + rb) * 0.5f + new Vector3(0f, y, 0f) - new Vector3(-dir.Z, 0f, dir.X) * 0.06f, new Vector3(0.04f, 0.1f, Vector3.Distance(ra, rb)), yaw);
             }
         }
 
-        Vector3 g = property.Gate;
-        batch.Box(ctx.M.DarkMetal, g + new Vector3(0f, height * 1.1f, 0f), new Vector3(0.06f, 0.06f, property.GateWidth), 90f);
-        batch.Box(ctx.M.Rust, g + new Vector3(0f, height * 0.5f, 0.05f), new Vector3(0.05f, 0.35f, 0.2f), 90f);
+        ctx.Objects.Gate = FrontGate.Build(fence, batch, ctx.M, property);
         batch.Emit("Fence", fence);
     }
 
