@@ -19,13 +19,19 @@ public sealed class AutoplayHands
 
     public bool IsHeld(KeyCode key) => held.Contains(key);
 
+    private Vector2? pointer;
+
     /// <summary>Mouse motion in pixels for the next frame only.</summary>
     public void Move(Vector2 delta) => motion = delta;
+
+    /// <summary>Puts the pointer on a point of the screen (in pixels, from the top left) in the next frame: for buttons.</summary>
+    public void PointAt(Vector2 screen) => pointer = screen;
 
     public void ReleaseAll()
     {
         held.Clear();
         motion = Vector2.Zero;
+        pointer = null;
     }
 
     /// <summary>Writes the hands onto the frame's input: the keys it plays with are its own, others stay as they are.</summary>
@@ -33,8 +39,11 @@ public sealed class AutoplayHands
     {
         foreach (KeyCode key in PlayKeys) input.SetKey(key, held.Contains(key));
         // The devices' own motion this frame is replaced, not added to.
-        input.SetMouse(input.MousePosition + motion, motion - input.MouseDelta);
+        // Put there, not moved there: the view does not turn for it.
+        if (pointer is Vector2 at) input.SetMouse(at, -input.MouseDelta);
+        else input.SetMouse(input.MousePosition + motion, motion - input.MouseDelta);
         motion = Vector2.Zero;
+        pointer = null;
     }
 
     /// <summary>True while a key or button the hands do not hold is down: someone at the keyboard.</summary>
@@ -49,6 +58,6 @@ public sealed class AutoplayHands
     public static readonly KeyCode[] PlayKeys =
     [
         KeyCode.W, KeyCode.A, KeyCode.S, KeyCode.D, KeyCode.E, KeyCode.G, KeyCode.C, KeyCode.LeftShift, KeyCode.Space,
-        KeyCode.Mouse0,
+        KeyCode.Mouse0, KeyCode.Escape,
     ];
 }

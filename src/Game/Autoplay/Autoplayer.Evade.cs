@@ -4,6 +4,7 @@ using System.Numerics;
 using Engine;
 using Engine.Navigation;
 using Engine.Physics;
+using Game.Doors;
 using Game.Flow;
 using Game.Hiding;
 using Game.Items;
@@ -34,21 +35,28 @@ public sealed partial class Autoplayer
     // Held in the room he wakes in, he has his own way of keeping out of sight till the door opens.
     private bool inStartRoom;
     private float leftHidingAt = float.NegativeInfinity;
+    private float heardIgnoredUntil = float.NegativeInfinity;
 
     /// <summary>Whether the adults can see him at all: on ghost difficulty they never do, and he does not watch them.</summary>
     private static bool Watchful => MainMenu.difficultyValue != MainMenu.DifficultyGhost;
 
     /// <summary>
-    /// The adult he must get away from now, -1 if none: one seen within the distance the adults see, or heard close by
-    /// (once a few seconds have passed since he last left a hiding place).
+    /// The adult he must get away from now, -1 if none: one seen (or heard screaming) within the distance the adults
+    /// see, or heard close by where it could see him or coming right up to him.
     /// </summary>
     public int Threat()
     {
         if (!Watchful || inStartRoom || HidingState.AnyHidden || !Scene.Hud.CanvasObject.ActiveSelf) return -1;
         int seen = Perceived(0.25f, seenOnly: true, within: ChaseRange);
         if (seen >= 0) return seen;
+        if (Now < heardIgnoredUntil) return -1;
         // Just out of hiding, only steps right at hand count: those that sent him in are fading.
-        return Perceived(0.25f, seenOnly: false, within: Now - leftHidingAt < CalmAfterHiding ? CloseBy : HeardRange);
+        int heard = Perceived(0.25f, seenOnly: false, within: Now - leftHidingAt < CalmAfterHiding ? CloseBy : HeardRange);
+        if (heard < 0) return -1;
+        // Steps beyond the walls, going by, are no threat; steps where the adult could see him, or coming right up, are.
+        Vector3 at = sightings[heard].Position;
+        bool inTheOpen = !Physics.Linecast(at + new Vector3(0f, 1.6f, 0f), Eye, Layers.Solid, QueryTriggerInteraction.Ignore);
+        return inTheOpen || (Approaching(heard) && Flat(at - Feet).Length() < CloseBy + 1f) ? heard : -1;
     }
 
     /// <summary>
@@ -82,10 +90,15 @@ public sealed partial class Autoplayer
                 Trail.Add($"runs to {away}");
                 yield return WalkTo(away, 0.5f, timeout: 15f);
             }
-            else
+            else if (from.Seen)
             {
                 // Nowhere to go: he keeps still and listens.
                 yield return Wait(1f);
+            }
+            else
+            {
+                // Heard, with nowhere better to be (off the adults' ways, in a corner): the plan goes on.
+                heardIgnoredUntil = Now + CalmAfterHiding;
             }
         }
         finally
@@ -171,8 +184,8 @@ public sealed partial class Autoplayer
         foreach (HidingPlace place in House.HidingPlaces)
         {
             if (!Scene.Objects.HidingPlaces.TryGetValue(place.Name, out GameObject? hideout) || !hideout || !hideout.ActiveInHierarchy) continue;
-            // The cabin's hiding places are shut away while its door is locked.
-            if (place.Room == RoomNames.Cabin && Scene.Rig.CabinDoor is { isLocked: true } && House.RoomAt(Feet) != RoomNames.Cabin) continue;
+            // The jail's and the cabin's hiding places are shut away while their doors are locked.
+            if (LockedAway(place.Room)) continue;
             Vector3 at = AimPoint(hideout);
             // Getting in where the adult can watch him would not hide him.
             if (!Physics.Linecast(adult + new Vector3(0f, 1.6f, 0f), at, Layers.Solid, QueryTriggerInteraction.Ignore)) continue;
@@ -224,6 +237,12 @@ public sealed partial class Autoplayer
         if (adult < 0) return -1;
         AdultSighting s = sightings[adult];
         return KeepsClear(way, s.Position) ? -1 : adult;
+    }
+
+    private bool LockedAway(string room)
+    {
+        DoorState? door = room == RoomNames.Cabin ? Scene.Rig.CabinDoor : room == RoomNames.Jail ? Scene.Rig.JailDoor : null;
+        return door is { isLocked: true } && House.RoomAt(Feet) != room;
     }
 
     private bool KeepsClear(NavMeshPath way, Vector3 adult)

@@ -47,6 +47,7 @@ public sealed partial class Autoplayer
         float lastProgress = Now;
         int unstick = 0;
         bool waiting = false;
+        feetLastFrame = Feet;
         float waited = 0f;
         Trail.Add($"walk to {target} from {Feet}");
         while (Flat(Feet - target).Length() > within)
@@ -80,6 +81,7 @@ public sealed partial class Autoplayer
                 continue;
             }
             Steer(next);
+            JumpLooseBoards(next);
             yield return null;
             if (Flat(Feet - lastFeet).Length() > 0.3f)
             {
@@ -104,6 +106,7 @@ public sealed partial class Autoplayer
         }
         Hands.Release(KeyCode.W);
         Hands.Release(KeyCode.LeftShift);
+        Hands.Release(KeyCode.Space);
         for (int i = 0; i < 10; i++) yield return null;
     }
 

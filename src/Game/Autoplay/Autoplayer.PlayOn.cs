@@ -6,13 +6,14 @@ namespace Game.Autoplay;
 
 public sealed partial class Autoplayer
 {
+    private const int RetriesADay = 4;
+
     /// <summary>
     /// Plays for <paramref name="route"/> and keeps going after a catch: each new day starts the plan again from the
     /// room he wakes in, with whatever the house still holds of the days before. Ends with the escape, or when the
-    /// game scene is gone (the last day lost).
+    /// game scene is gone (the last day lost). Looks and listens every frame, and gets away from an adult who is a
+    /// threat before the plan goes on.
     /// </summary>
-    private const int RetriesADay = 4;
-
     public IEnumerator PlayOn(EscapeRoute route)
     {
         int day = -1, retries = 0;
@@ -56,7 +57,9 @@ public sealed partial class Autoplayer
                     // from where he stands, a few times a day, then waits for the next.
                     Trail.Add($"lost his way: {e.Message.Split(';')[0]}");
                     Hands.ReleaseAll();
-                    attempt = ++retries < RetriesADay ? new FrameScript(Play(route)) : null;
+                    // Where nobody catches him no new day comes: out of tries, he gives up.
+                    if (++retries >= RetriesADay && !Watchful) throw;
+                    attempt = retries < RetriesADay ? new FrameScript(Play(route)) : null;
                     more = true;
                 }
                 if (!more) yield break;

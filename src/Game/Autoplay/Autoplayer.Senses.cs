@@ -43,6 +43,7 @@ public sealed partial class Autoplayer
     /// </summary>
     public void Sense()
     {
+        RememberEarlier();
         float dt = Time.DeltaTime;
         for (int i = 0; i < sightings.Length; i++)
         {
@@ -112,6 +113,25 @@ public sealed partial class Autoplayer
             if (found < 0 || s.Time > sightings[found].Time) found = i;
         }
         return found;
+    }
+
+    // What he knew half a second before, to tell steps coming nearer from steps going by.
+    private readonly AdultSighting[] earlier = [AdultSighting.None, AdultSighting.None];
+    private float earlierAt = float.NegativeInfinity;
+
+    private void RememberEarlier()
+    {
+        if (Now - earlierAt < 0.5f) return;
+        earlierAt = Now;
+        sightings.CopyTo(earlier, 0);
+    }
+
+    /// <summary>Whether the adult's last two perceptions, half a second or so apart, came nearer him.</summary>
+    private bool Approaching(int adult)
+    {
+        AdultSighting now = sightings[adult], before = earlier[adult];
+        if (!now.Known || !before.Known || now.Time - before.Time > 1.5f || now.Time <= before.Time) return false;
+        return Flat(now.Position - Feet).Length() < Flat(before.Position - Feet).Length() - 0.2f;
     }
 
     private float LastPerceived => MathF.Max(sightings[0].Time, sightings[1].Time);

@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine;
 using Game.Flow;
 using Game.Menus;
+using Game.Settings;
 using Game.Scenes.GameScene.Wiring;
 
 namespace Game.Autoplay;
@@ -37,6 +38,7 @@ public sealed class DemoMode
     private EscapeRoute route;
     private GameSceneWired? scene;
     private FrameScript? script;
+    private FrameScript? aside;
 
     public DemoMode(bool startAtOnce, int seed)
     {
@@ -49,6 +51,17 @@ public sealed class DemoMode
 
     /// <summary>The autoplayer of the game being shown, once it plays.</summary>
     public Autoplayer? Player { get; private set; }
+
+    /// <summary>
+    /// Has the autoplayer of the game being shown do something first, through his own hands (a pause from the pause
+    /// key, a return to the menu from the pause panel); false when no game is being played.
+    /// </summary>
+    public bool Interject(Func<Autoplayer, System.Collections.IEnumerator> what)
+    {
+        if (phase != Phase.Playing || Player is null || aside is not null) return false;
+        aside = new FrameScript(what(Player));
+        return true;
+    }
 
     /// <summary>Called before each frame of <paramref name="world"/>, after the devices were read into its input.</summary>
     public void BeforeStep(World world)
@@ -78,7 +91,11 @@ public sealed class DemoMode
                 {
                     scene = wired;
                     Player = new Autoplayer(wired, hands);
-                    script = new FrameScript(Player.Play(route));
+                    // Played on as after a catch: a plan that loses its way starts over from where he stands.
+                    script = new FrameScript(Player.PlayOn(route));
+                    DemoCaption.Show();
+                    // Nobody is playing: a watcher who turns to another window comes back to the show still going.
+                    if (GameObject.FindObjectOfType<FocusPause>() is { } focusPause) focusPause.Enabled = false;
                     Enter(Phase.Playing);
                 }
                 break;
@@ -131,7 +148,9 @@ public sealed class DemoMode
         bool more;
         try
         {
-            more = script!.Advance();
+            // Something else he was asked to do first (a pause): the plan waits for it.
+            if (aside is not null && !aside.Advance()) aside = null;
+            more = aside is not null || script!.Advance();
         }
         catch (InvalidOperationException e)
         {
@@ -166,6 +185,7 @@ public sealed class DemoMode
 
     private void Enter(Phase next)
     {
+        if (next != Phase.Playing) aside = null;
         phase = next;
         inPhase = 0f;
         endScreen = 0f;

@@ -103,7 +103,7 @@ public static class PlayerFactory
         movement.m_JumpSound = sounds.Jump;
         movement.m_LandSound = sounds.Land;
         MovementController.ConfigureBobs(movement.m_WalkBob, movement.m_IdleBob);
-        var comfort = root.AddComponent<Settings.PlayerComfort>();
+        var comfort = root.AddComponent<PlayerComfort>();
         (comfort.playerCamera, comfort.fovKick, comfort.movement, comfort.fullKick) = (camera, kick, movement, kick.Amount);
 
         look.m_CameraTransform = holder.Transform;

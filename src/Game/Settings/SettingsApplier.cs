@@ -62,7 +62,9 @@ public static class SettingsApplier
     /// <summary>Comfort settings into the player cameras of the scene, for a change made while a game is paused.</summary>
     public static void ApplyComfort()
     {
-        foreach (var comfort in EngineObject.FindObjectsOfType<PlayerComfort>()) comfort.Apply();
+        // Only on a change in the settings page, so the search over the scene's behaviours costs no frame.
+        foreach (var behaviour in EngineObject.FindObjectsOfType<Behaviour>())
+            if (behaviour is IComfortSettings comfort) comfort.Apply();
     }
 
     /// <summary>For tests: the next scene start applies the saved window mode and render scale again.</summary>

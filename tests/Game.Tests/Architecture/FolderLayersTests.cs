@@ -15,10 +15,10 @@ public sealed class FolderLayersTests
 
     // The one knot still to untie: the main menu's behaviours hold the settings and the language every subsystem
     // reads (MainMenu.difficultyValue, LanguageManager.currentLanguage), and themselves start the game through the
-    // fade, the clock, the day cycle's spawn place, the ads and the settings page; the settings reach the pause menu
-    // and the player's cameras back; the captions and the controls read the language and are read by the settings
-    // page. A cycle may only shrink inside it; any other fails.
-    private static readonly string[] MenuKnot = ["Ads", "Captions", "Controls", "Flow", "Menus", "Player", "Scenes.Settings", "Settings"];
+    // fade, the clock, the day cycle's spawn place, the ads and the settings page; the settings page reaches the
+    // pause menu back; the captions and the controls read the language and are read by the settings page. A cycle
+    // may only shrink inside it; any other fails.
+    private static readonly string[] MenuKnot = ["Ads", "Captions", "Controls", "Flow", "Menus", "Scenes.Settings", "Settings"];
 
     [Fact]
     public void No_two_game_folders_depend_on_each_other_outside_the_menu_knot()

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Engine.Audio;
 using Engine.Navigation;
 using Engine.Rendering;
 using Game.Scenes.House;

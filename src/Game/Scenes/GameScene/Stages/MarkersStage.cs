@@ -1,7 +1,6 @@
 using System.Linq;
 using System.Numerics;
 using Engine;
-using Engine.Physics;
 using Game.Scenes.House;
 using static Game.Scenes.GameScene.Stages.SceneParts;
 

@@ -1,7 +1,5 @@
-using System.Linq;
 using System.Numerics;
 using Engine;
-using Engine.Physics;
 using Game.Flow;
 using Game.Scenes.House;
 using static Game.Scenes.GameScene.Stages.SceneParts;

@@ -1,12 +1,12 @@
 using Engine;
 using Engine.Controls;
 using Engine.Rendering;
-using Game.Player;
+using Game.Settings;
 
-namespace Game.Settings;
+namespace Game.Player;
 
 /// <summary>Puts the player's field of view, invert Y, head-bob and camera-shake choices on the player's cameras and body when the game starts.</summary>
-public sealed class PlayerComfort : Behaviour
+public sealed class PlayerComfort : Behaviour, IComfortSettings
 {
     public Camera? playerCamera;
     public FovKick? fovKick;
@@ -17,6 +17,7 @@ public sealed class PlayerComfort : Behaviour
 
     protected override void Start() => Apply();
 
+    /// <summary>Puts the comfort settings in force now; also called when they change while a game is paused.</summary>
     public void Apply()
     {
         float fov = PlayerSettings.FieldOfView;
