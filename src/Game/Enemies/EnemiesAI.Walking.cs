@@ -121,16 +121,18 @@ public sealed partial class EnemiesAI
     /// <summary>Bound by the scene to release an adult on its way to a key; sets it patrolling.</summary>
     public void WalkingToKey() => enemyStates = EnemyStates.walking;
 
-    private IEnumerator PlaySound(AudioClip clip)
+    // Steps come several times a second: a timer, where a sequence per step would be garbage each time.
+    private float nextStepAt;
+
+    private void PlayStep(AudioClip clip)
     {
         playSound = false;
+        nextStepAt = Time.Now + StepInterval;
         if (m_AudioSource)
         {
             m_AudioSource.Clip = clip;
             if (clip is not null) m_AudioSource.PlayOneShot(clip);
         }
-        yield return new WaitForSeconds(StepInterval);
-        playSound = true;
     }
 
     private void RunStartWalking()
