@@ -65,7 +65,7 @@ internal static class Viewpoints
         // Later days begin as after a catch, so their blood overlays and captions are the game's own.
         for (int d = 1; d < day && RestartGame.Instance; d++)
         {
-            RestartGame.Instance!.RestartLevel(true);
+            RestartGame.Instance.RestartLevel(true);
             PlayOpening(world);
         }
         var player = GameObject.Find(ObjectNames.MainPlayer);

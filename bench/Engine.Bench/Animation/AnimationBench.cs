@@ -55,7 +55,7 @@ public class AnimationBench
                 foreach (var path in bones)
                 {
                     int slash = path.LastIndexOf('/');
-                    var parent = slash < 0 ? body.Transform : body.Transform.Find(path[..slash])!;
+                    var parent = slash < 0 ? body.Transform : body.Transform.Find(path[..slash]);
                     new GameObject(path[(slash + 1)..], parent);
                 }
                 body.AddComponent<Feet>();

@@ -23,41 +23,45 @@ public sealed partial class Animator
         var oldTargets = channelTargets;
         var oldRest = channelRest;
         var oldRotRest = rotationRest;
-        channelTargets = new Transform?[c.Channels.Length];
-        channelRest = new Vector3[c.Channels.Length];
-        rotationRest = new Quaternion[c.Channels.Length];
+        channelTargets = Sized(oldTargets, c.Channels.Length);
+        channelRest = Sized(oldRest, c.Channels.Length);
+        rotationRest = Sized(oldRotRest, c.Channels.Length);
         for (int i = 0; i < c.Channels.Length; i++)
         {
             var (path, property) = c.Channels[i];
             var t = Resolve(path);
+            // Read the old entry before writing: the arrays are the same ones when the length did not change.
+            bool keep = t is not null && bound && i < oldTargets.Length && ReferenceEquals(oldTargets[i], t);
             channelTargets[i] = t;
             if (t is null) continue;
-            bool keep = bound && i < oldTargets.Length && ReferenceEquals(oldTargets[i], t);
             channelRest[i] = keep ? oldRest[i] : Read(t, property);
             rotationRest[i] = keep ? oldRotRest[i] : t.LocalRotation;
         }
 
         var oldActive = activationTargets;
         var oldActiveRest = activationRest;
-        activationTargets = new GameObject?[c.ActivationPaths.Length];
-        activationRest = new bool[c.ActivationPaths.Length];
+        activationTargets = Sized(oldActive, c.ActivationPaths.Length);
+        activationRest = Sized(oldActiveRest, c.ActivationPaths.Length);
         for (int i = 0; i < c.ActivationPaths.Length; i++)
         {
             var t = Resolve(c.ActivationPaths[i]);
+            bool keep = t is not null && bound && i < oldActive.Length && ReferenceEquals(oldActive[i], t.GameObject);
             activationTargets[i] = t?.GameObject;
             if (t is null) continue;
-            bool keep = bound && i < oldActive.Length && ReferenceEquals(oldActive[i], t.GameObject);
             activationRest[i] = keep ? oldActiveRest[i] : t.GameObject.ActiveSelf;
         }
 
         var oldProps = propertyTargets;
         var oldPropRest = propertyRest;
-        propertyTargets = new Component?[c.PropertyChannels.Length];
-        propertyAccessors = new FloatAccessor?[c.PropertyChannels.Length];
-        propertyRest = new float[c.PropertyChannels.Length];
+        propertyTargets = Sized(oldProps, c.PropertyChannels.Length);
+        propertyAccessors = Sized(propertyAccessors, c.PropertyChannels.Length);
+        propertyRest = Sized(oldPropRest, c.PropertyChannels.Length);
         for (int i = 0; i < c.PropertyChannels.Length; i++)
         {
             var (path, type, property) = c.PropertyChannels[i];
+            var previous = i < oldProps.Length ? oldProps[i] : null;
+            propertyTargets[i] = null;
+            propertyAccessors[i] = null;
             var t = Resolve(path);
             if (t is null) continue;
             if (!AnimatedProperties.TryBind(t.GameObject, type, property, out var component, out var accessor))
@@ -67,11 +71,14 @@ public sealed partial class Animator
             }
             propertyTargets[i] = component;
             propertyAccessors[i] = accessor;
-            bool keep = bound && i < oldProps.Length && ReferenceEquals(oldProps[i], component);
+            bool keep = bound && ReferenceEquals(previous, component);
             propertyRest[i] = keep ? oldPropRest[i] : accessor.Get(component);
         }
         bound = true;
     }
+
+    // A rebind (an adult standing up to walk again) keeps its arrays: new ones each time would be garbage.
+    private static T[] Sized<T>(T[] old, int length) => old.Length == length ? old : new T[length];
 
     private Transform? Resolve(string path)
     {

@@ -96,7 +96,9 @@ public sealed class AudioSource : Behaviour
             return;
         }
         AudioSystem audio = System();
-        oneShots.RemoveAll(shot => !audio.Mixer.IsActive(shot.Handle));
+        // A plain loop: a predicate capturing the mixer would be garbage on every shot.
+        for (int i = oneShots.Count - 1; i >= 0; i--)
+            if (!audio.Mixer.IsActive(oneShots[i].Handle)) oneShots.RemoveAt(i);
         if (oneShots.Count >= MaxOneShots)
         {
             audio.Mixer.Stop(oneShots[0].Handle);

@@ -42,7 +42,7 @@ public sealed class CameraShake : Behaviour
         if (!camera) return;
         if (!Shaking)
         {
-            if (camera!.ViewShake != Quaternion.Identity) camera.ViewShake = Quaternion.Identity;
+            if (camera.ViewShake != Quaternion.Identity) camera.ViewShake = Quaternion.Identity;
             return;
         }
         float dt = Time.DeltaTime;
@@ -52,7 +52,7 @@ public sealed class CameraShake : Behaviour
         float degrees = MaxAngle * strength * fade * fade * Math.Clamp(Scale, 0f, 1f);
         if (degrees <= 0f)
         {
-            camera!.ViewShake = Quaternion.Identity;
+            camera.ViewShake = Quaternion.Identity;
             return;
         }
         // Sums of sines at unrelated rates read as a jolt rather than a wobble.
@@ -61,12 +61,12 @@ public sealed class CameraShake : Behaviour
         float yaw = MathF.Sin(w * 0.83f + 0.6f) * 0.6f + MathF.Sin(w * 1.93f + 2.9f) * 0.25f;
         float roll = MathF.Sin(w * 1.17f + 4.1f) * 0.35f;
         float radians = degrees * MathF.PI / 180f;
-        camera!.ViewShake = Quaternion.CreateFromYawPitchRoll(yaw * radians, pitch * radians, roll * radians);
+        camera.ViewShake = Quaternion.CreateFromYawPitchRoll(yaw * radians, pitch * radians, roll * radians);
     }
 
     protected override void OnDisable()
     {
         left = 0f;
-        if (camera) camera!.ViewShake = Quaternion.Identity;
+        if (camera) camera.ViewShake = Quaternion.Identity;
     }
 }

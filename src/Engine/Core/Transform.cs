@@ -201,17 +201,22 @@ public sealed class Transform : Component
     /// <summary>Finds a direct or deeper child by name, or by a path such as "Body/Head".</summary>
     public Transform? Find(string pathOrName)
     {
-        var parts = pathOrName.Split('/');
+        // Segment by segment over the string itself: animators look paths up on every rebind, so no split arrays.
+        bool single = pathOrName.IndexOf('/') < 0;
         Transform? current = this;
-        foreach (var part in parts)
+        ReadOnlySpan<char> rest = pathOrName;
+        while (true)
         {
+            int cut = rest.IndexOf('/');
+            var part = cut < 0 ? rest : rest[..cut];
             Transform? next = null;
             foreach (var c in current.children)
-                if (c.Name == part) { next = c; break; }
-            if (next is null) return parts.Length == 1 ? FindDeep(pathOrName) : null;
+                if (part.SequenceEqual(c.Name)) { next = c; break; }
+            if (next is null) return single ? FindDeep(pathOrName) : null;
             current = next;
+            if (cut < 0) return current;
+            rest = rest[(cut + 1)..];
         }
-        return current;
     }
 
     private Transform? FindDeep(string childName)

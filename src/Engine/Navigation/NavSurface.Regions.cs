@@ -154,6 +154,12 @@ public sealed partial class NavSurface
         return true;
     }
 
+    /// <summary>
+    /// Room for a rectangle's links from the start: rectangles rarely have more than a dozen neighbours, and a list
+    /// that grew while a door swung would be garbage, over and over as ids are reused in other places.
+    /// </summary>
+    private const int LinkCapacity = 16;
+
     private int NewRect(int x0, int z0, int x1, int z1)
     {
         int id;
@@ -162,7 +168,7 @@ public sealed partial class NavSurface
         {
             if (rectCount == rects.Length) GrowRects();
             id = rectCount++;
-            links[id] = new List<NavLink>(4);
+            links[id] = new List<NavLink>(LinkCapacity);
         }
         rects[id] = new NavRect { X0 = x0, Z0 = z0, X1 = x1, Z1 = z1, Alive = true };
         for (int z = z0; z <= z1; z++)

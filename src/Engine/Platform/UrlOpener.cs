@@ -1,6 +1,7 @@
 using System;
 using System.ComponentModel;
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Engine.Platform;
 
@@ -31,7 +32,7 @@ public sealed class UrlOpener
             log($"OpenURL refused '{Shorten(url)}': {reason}");
             return false;
         }
-        var info = Command(uri!);
+        var info = Command(uri);
         if (info is null)
         {
             log($"OpenURL: this platform ({env.Platform}) has no browser to open '{uri}'");
@@ -49,7 +50,7 @@ public sealed class UrlOpener
         return false;
     }
 
-    public static bool TryValidate(string? url, out Uri? uri, out string reason)
+    public static bool TryValidate(string? url, [NotNullWhen(true)] out Uri? uri, out string reason)
     {
         uri = null;
         if (string.IsNullOrWhiteSpace(url)) { reason = "the address is empty"; return false; }

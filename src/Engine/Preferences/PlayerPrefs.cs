@@ -1,4 +1,5 @@
 using System;
+using System.Diagnostics.CodeAnalysis;
 using Engine.Platform;
 
 namespace Engine.Preferences;
@@ -22,12 +23,13 @@ public static class PlayerPrefs
             lock (gate)
             {
                 if (store is null) UseFolder(UserFolders.Config(Application.Environment));
-                return store!;
+                return store;
             }
         }
     }
 
     /// <summary>Keeps the preferences in <paramref name="folder"/> from now on (tests, portable installs). Unsaved changes of the previous store are saved first.</summary>
+    [MemberNotNull(nameof(store))]
     public static void UseFolder(string folder)
     {
         lock (gate)

@@ -1,4 +1,5 @@
 using System;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Engine.Rendering;
@@ -74,6 +75,7 @@ public sealed class MeshRenderer : Behaviour
     public Matrix4x4 LocalToWorld => Transform.LocalToWorldMatrix;
 
     /// <summary>Drawn this frame: enabled on an active object with a mesh and a material.</summary>
+    [MemberNotNullWhen(true, nameof(Mesh))]
     public bool IsVisibleCandidate => IsActiveAndEnabled && Mesh is not null && materials.Length > 0;
 
     internal protected override void OnAttached() => GameObject.World.GetSystem<RenderSystem>().Add(this);

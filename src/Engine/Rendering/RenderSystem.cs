@@ -117,7 +117,7 @@ public sealed partial class RenderSystem : EngineSystem
             if (occlude && occlusion.IsHidden(bounds)) { LastOccluded++; continue; }
             var outline = FindOutline(r);
             bool merged = r.Static && mergedRenderers.Contains(r);
-            var mesh = r.Mesh!;
+            var mesh = r.Mesh;
             var world = r.LocalToWorld;
             var subs = mesh.SubMeshes;
             for (int i = 0; i < subs.Count; i++)

@@ -25,7 +25,7 @@ internal static class StaticBatcher
         foreach (var r in renderers)
         {
             if (!r.Static || !r.IsVisibleCandidate) continue;
-            var mesh = r.Mesh!;
+            var mesh = r.Mesh;
             var world = r.LocalToWorld;
             int layer = r.GameObject.Layer;
             var bounds = r.WorldBounds;

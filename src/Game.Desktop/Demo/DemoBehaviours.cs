@@ -29,7 +29,7 @@ internal sealed class DemoFlicker : Behaviour
     protected override void Start()
     {
         light = GetComponent<Light>();
-        if (light) baseIntensity = light!.Intensity;
+        if (light) baseIntensity = light.Intensity;
         phase = GameObject.Name.Length * 1.7f;
     }
 
@@ -38,6 +38,6 @@ internal sealed class DemoFlicker : Behaviour
         if (!light) return;
         float t = Time.Now + phase;
         float wave = MathF.Sin(t * 7.3f) * 0.5f + MathF.Sin(t * 13.1f + 1.3f) * 0.3f + MathF.Sin(t * 2.1f) * 0.2f;
-        light!.Intensity = baseIntensity * (0.86f + 0.12f * wave);
+        light.Intensity = baseIntensity * (0.86f + 0.12f * wave);
     }
 }

@@ -46,19 +46,19 @@ public sealed class EnemiesActionsFOV : Behaviour
     {
         if (enemyAI && !AdultIsOut && appearPos)
         {
-            enemyAI!.GameObject.SetActive(true);
-            enemyAI.WarpAgent(appearPos!.Position);
+            enemyAI.GameObject.SetActive(true);
+            enemyAI.WarpAgent(appearPos.Position);
             enemyAI.Transform.LocalEulerAngles = appearRot;
             if (canFollowPlayer)
             {
-                if (enemyFOV) enemyFOV!.SeePlayer();
+                if (enemyFOV) enemyFOV.SeePlayer();
             }
             else enemyAI.SetFollowPos(appearPos.Position);
         }
         GameObject.SetActive(false);
     }
 
-    private bool AdultIsOut => enemyAI && enemyAI!.GameObject.ActiveSelf;
+    private bool AdultIsOut => enemyAI && enemyAI.GameObject.ActiveSelf;
 
     private void ScheduledAppearance() => AppearEnemy(false);
 

@@ -25,15 +25,15 @@ public sealed class EnemiesTrigger : Behaviour
     {
         if (!other.GameObject.CompareTag(Tags.Player)) return;
         Debug.LogDeveloper(Trace);
-        if (!isLibraryFather || (libraryDoor && libraryDoor!.isOpen)) AppearEnemy();
+        if (!isLibraryFather || (libraryDoor && libraryDoor.isOpen)) AppearEnemy();
     }
 
     public void AppearEnemy()
     {
         if (MainMenu.difficultyValue == 0 || !enemyAction) return;
         var ragdoll = isFather ? fatherRagdoll : motherRagdoll;
-        if (ragdoll && ragdoll!.ActiveSelf) return;
-        if (!enemyAction!.GameObject.ActiveSelf) return;
+        if (ragdoll && ragdoll.ActiveSelf) return;
+        if (!enemyAction.GameObject.ActiveSelf) return;
         enemyAction.AppearEnemy(true);
         GameObject.SetActive(false);
     }

@@ -17,6 +17,6 @@ public sealed class FatherLibraryAction : Behaviour
 
     public void EnableGramo()
     {
-        if (gramoManager) gramoManager!.EnableGramo(true);
+        if (gramoManager) gramoManager.EnableGramo(true);
     }
 }

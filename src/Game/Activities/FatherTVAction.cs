@@ -25,7 +25,7 @@ public sealed class FatherTVAction : Behaviour
     {
         accumulatedTime = 0f;
         timeToChangeVideo = DrawInterval();
-        if (sofaRemote) sofaRemote!.SetActive(false);
+        if (sofaRemote) sofaRemote.SetActive(false);
     }
 
     protected override void Start() => anim ??= GetComponentInChildren<Animator>(true);
@@ -36,18 +36,18 @@ public sealed class FatherTVAction : Behaviour
         if (accumulatedTime < timeToChangeVideo) return;
         timeToChangeVideo = DrawInterval();
         accumulatedTime = 0f;
-        if (anim) anim!.SetTrigger(PlayTrigger);
+        if (anim) anim.SetTrigger(PlayTrigger);
     }
 
     /// <summary>The press of the remote's button, called by the "Play" clip.</summary>
     public void ChangeVideo()
     {
-        if (tvManager) tvManager!.ChangeVideo();
+        if (tvManager) tvManager.ChangeVideo();
     }
 
     protected override void OnDisable()
     {
-        if (sofaRemote) sofaRemote!.SetActive(true);
+        if (sofaRemote) sofaRemote.SetActive(true);
     }
 
     private static float DrawInterval() => Random.Range(MinChannelSeconds, MaxChannelSeconds + 1);

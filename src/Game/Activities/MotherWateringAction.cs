@@ -10,11 +10,11 @@ public sealed class MotherWateringAction : Behaviour
 
     protected override void OnEnable()
     {
-        if (watering) watering!.SetActive(false);
+        if (watering) watering.SetActive(false);
     }
 
     protected override void OnDisable()
     {
-        if (watering) watering!.SetActive(true);
+        if (watering) watering.SetActive(true);
     }
 }

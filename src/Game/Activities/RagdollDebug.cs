@@ -14,7 +14,7 @@ public sealed class RagdollDebug : Behaviour
     protected override void Awake()
     {
         rb = GetComponent<Rigidbody>();
-        if (rb) rb!.UseGravity = false;
+        if (rb) rb.UseGravity = false;
     }
 
     protected override void OnEnable() => Invoke(nameof(EnableGravity), HangTime);
@@ -22,11 +22,11 @@ public sealed class RagdollDebug : Behaviour
     protected override void OnDisable()
     {
         CancelInvoke(nameof(EnableGravity));
-        if (rb) rb!.UseGravity = false;
+        if (rb) rb.UseGravity = false;
     }
 
     public void EnableGravity()
     {
-        if (rb) rb!.UseGravity = true;
+        if (rb) rb.UseGravity = true;
     }
 }

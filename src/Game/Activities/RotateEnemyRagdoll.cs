@@ -13,6 +13,6 @@ public sealed class RotateEnemyRagdoll : Behaviour
     {
         if (!enemy) return;
         Vector3 own = Transform.LocalEulerAngles;
-        Transform.LocalEulerAngles = new Vector3(own.X, enemy!.EulerAnglesDegrees.Y, own.Z);
+        Transform.LocalEulerAngles = new Vector3(own.X, enemy.EulerAnglesDegrees.Y, own.Z);
     }
 }

@@ -137,7 +137,7 @@ public sealed partial class Autoplayer
         way = Vector3.Normalize(way);
         if (!Physics.Raycast(from, way, out RaycastHit hit, 1.3f, Layers.PlayerRays)) return null;
         DoorState? door = hit.Collider.GameObject.GetComponent<DoorState>();
-        if (!door || door!.isOpen || door.isLocked || !door.canInteract) return null;
+        if (!door || door.isOpen || door.isLocked || !door.canInteract) return null;
         return (door, hit.Point);
     }
 

@@ -90,9 +90,9 @@ public sealed partial class Autoplayer
     private static Vector3 AimPoint(GameObject target)
     {
         var collider = target.GetComponentsInChildren<Collider>().FirstOrDefault(c => c.Enabled && !c.IsTrigger);
-        if (collider) return collider!.Bounds.Center;
+        if (collider) return collider.Bounds.Center;
         var renderer = target.GetComponent<MeshRenderer>();
-        return renderer ? renderer!.WorldBounds.Center : target.Transform.Position;
+        return renderer ? renderer.WorldBounds.Center : target.Transform.Position;
     }
 
     // Where to stand to use the target: a spot on the walkable surface near it from which the eye's ray meets it first.

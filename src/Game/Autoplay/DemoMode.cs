@@ -99,8 +99,8 @@ public sealed class DemoMode
                     Enter(Phase.Playing);
                 }
                 break;
-            case Phase.Playing:
-                Play(world, input, active);
+            case Phase.Playing when script is not null:
+                Play(world, input, active, script);
                 break;
             case Phase.Ending:
                 // The ending's cutscene plays out, then the end screen shows a while.
@@ -136,7 +136,7 @@ public sealed class DemoMode
         SceneManager.LoadSceneAsync(SceneNames.Game);
     }
 
-    private void Play(World world, InputState input, string active)
+    private void Play(World world, InputState input, string active, FrameScript playing)
     {
         if (active != SceneNames.Game)
         {
@@ -150,7 +150,7 @@ public sealed class DemoMode
         {
             // Something else he was asked to do first (a pause): the plan waits for it.
             if (aside is not null && !aside.Advance()) aside = null;
-            more = aside is not null || script!.Advance();
+            more = aside is not null || playing.Advance();
         }
         catch (InvalidOperationException e)
         {

@@ -82,6 +82,6 @@ public static class BellFactory
     private static T Own<T>(GameObject go) where T : Component, new()
     {
         var found = go.GetComponent<T>();
-        return found ? found! : go.AddComponent<T>();
+        return found ? found : go.AddComponent<T>();
     }
 }

@@ -25,9 +25,9 @@ public sealed class CabinBell : SummoningBell
 
     protected override void Update()
     {
-        if (!canFollowPoints || !motherAI || !motherAI!.GameObject.ActiveInHierarchy) return;
+        if (!canFollowPoints || !motherAI || !motherAI.GameObject.ActiveInHierarchy) return;
         Transform? p0 = Point(0);
-        if (p0 && currentPoint == p0 && Arrived(motherAI, p0!))
+        if (p0 && currentPoint == p0 && Arrived(motherAI, p0))
         {
             currentPoint = Point(1);
             StartCoroutine(OpenDoor(cabinDoor, motherAI, motherFOV, Point(1)));
@@ -40,7 +40,7 @@ public sealed class CabinBell : SummoningBell
         {
             startedPlayer = true;
             Ring();
-            if (motherAI) motherAI!.GameObject.SetActive(true);
+            if (motherAI) motherAI.GameObject.SetActive(true);
             Invoke(nameof(MotherFollow), FollowDelay);
             GameObject.Layer = Layers.Default;
             return;
@@ -48,14 +48,14 @@ public sealed class CabinBell : SummoningBell
         Ring();
         StartCoroutine(CoolDown());
         Transform? p1 = Point(1);
-        if (motherAI && motherAI!.GameObject.ActiveInHierarchy && p1) motherAI.SetFollowPos(p1!.Position);
+        if (motherAI && motherAI.GameObject.ActiveInHierarchy && p1) motherAI.SetFollowPos(p1.Position);
     }
 
     /// <summary>The walking order of a summons; called by name a moment after the ring.</summary>
     public void MotherFollow()
     {
         Transform? p0 = Point(0);
-        if (motherAI && p0) motherAI!.SetFollowPos(p0!.Position);
+        if (motherAI && p0) motherAI.SetFollowPos(p0.Position);
         currentPoint = p0;
     }
 

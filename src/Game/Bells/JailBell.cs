@@ -28,14 +28,14 @@ public sealed class JailBell : SummoningBell
 
     protected override void Update()
     {
-        if (!canFollowPoints || !fatherAI || !fatherAI!.GameObject.ActiveInHierarchy) return;
+        if (!canFollowPoints || !fatherAI || !fatherAI.GameObject.ActiveInHierarchy) return;
         Transform? p0 = Point(0), p1 = Point(1);
-        if (p0 && currentPoint == p0 && Arrived(fatherAI, p0!))
+        if (p0 && currentPoint == p0 && Arrived(fatherAI, p0))
         {
-            if (p1) fatherAI.SetFollowPos(p1!.Position);
+            if (p1) fatherAI.SetFollowPos(p1.Position);
             currentPoint = p1;
         }
-        if (p1 && currentPoint == p1 && Arrived(fatherAI, p1!))
+        if (p1 && currentPoint == p1 && Arrived(fatherAI, p1))
         {
             currentPoint = Point(2);
             StartCoroutine(OpenDoor(jailDoor, fatherAI, fatherFOV, Point(2)));
@@ -48,7 +48,7 @@ public sealed class JailBell : SummoningBell
         Ring();
         if (summons)
         {
-            if (fatherAI) fatherAI!.GameObject.SetActive(true);
+            if (fatherAI) fatherAI.GameObject.SetActive(true);
             Invoke(nameof(FatherFollow), FollowDelay);
             GameObject.Layer = Layers.Default;
         }
@@ -56,7 +56,7 @@ public sealed class JailBell : SummoningBell
         {
             StartCoroutine(CoolDown());
             Transform? p2 = Point(2);
-            if (fatherAI && fatherAI!.GameObject.ActiveInHierarchy && p2) fatherAI.SetFollowPos(p2!.Position);
+            if (fatherAI && fatherAI.GameObject.ActiveInHierarchy && p2) fatherAI.SetFollowPos(p2.Position);
         }
         StartCoroutine(Watchdog());
     }
@@ -65,7 +65,7 @@ public sealed class JailBell : SummoningBell
     public void FatherFollow()
     {
         Transform? p0 = Point(0);
-        if (fatherAI && p0) fatherAI!.SetFollowPos(p0!.Position);
+        if (fatherAI && p0) fatherAI.SetFollowPos(p0.Position);
         currentPoint = p0;
     }
 
@@ -76,7 +76,7 @@ public sealed class JailBell : SummoningBell
     private IEnumerator Watchdog()
     {
         yield return new WaitForSeconds(WatchdogTime);
-        if (GameObject.Layer != Layers.Default && jailDoor && jailDoor!.isOpen)
+        if (GameObject.Layer != Layers.Default && jailDoor && jailDoor.isOpen)
         {
             Debug.LogDeveloper(WatchdogFineLine);
             yield break;

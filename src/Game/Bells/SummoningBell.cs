@@ -52,8 +52,8 @@ public abstract class SummoningBell : Behaviour, IInteractable
 
     protected void Ring()
     {
-        if (anim) anim!.SetTrigger(PlayTrigger);
-        if (audioSource) audioSource!.Play();
+        if (anim) anim.SetTrigger(PlayTrigger);
+        if (audioSource) audioSource.Play();
     }
 
     protected IEnumerator CoolDown()
@@ -71,7 +71,7 @@ public abstract class SummoningBell : Behaviour, IInteractable
     {
         if (door)
         {
-            door!.canInteract = true;
+            door.canInteract = true;
             door.isLocked = false;
             door.isOpen = false;
             door.InteractDoor(true);
@@ -80,10 +80,10 @@ public abstract class SummoningBell : Behaviour, IInteractable
 
         if (jailer)
         {
-            jailer!.canFollowPlayer = true;
+            jailer.canFollowPlayer = true;
             // Seeing the player, the jailer is left to chase him instead of walking off.
-            bool sees = sight && sight!.playerIsVisible;
-            if (!sees && after) jailer.SetFollowPos(after!.Position);
+            bool sees = sight && sight.playerIsVisible;
+            if (!sees && after) jailer.SetFollowPos(after.Position);
         }
         Disarm();
         GameObject.Layer = Layers.Interactable;

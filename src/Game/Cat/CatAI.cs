@@ -51,7 +51,7 @@ public sealed class CatAI : Behaviour
         agent = GetComponent<NavMeshAgent>();
         path = new NavMeshPath();
         RandomWalkPointsValue();
-        if (agent && catWalkPoints.Length > 0) agent!.Warp(catWalkPoints[walkPointsCount].Position);
+        if (agent && catWalkPoints.Length > 0) agent.Warp(catWalkPoints[walkPointsCount].Position);
         canMeow = true;
     }
 
@@ -107,14 +107,14 @@ public sealed class CatAI : Behaviour
         if (now - stallSince < StallSeconds) return;
         stallFrom = at;
         stallSince = now;
-        if (agent) agent!.ResetPath();
+        if (agent) agent.ResetPath();
         if (!PickReachableWalkPoint()) StartCoroutine(StartWalking());
     }
 
     public void FollowPlayer()
     {
         if (!player) return;
-        Vector3 target = player!.Position;
+        Vector3 target = player.Position;
         if (!CalculateNewPath(target))
         {
             MoveTo(Transform.Position);
@@ -185,7 +185,7 @@ public sealed class CatAI : Behaviour
     {
         if (!agent) return false;
         path ??= new NavMeshPath();
-        agent!.CalculatePath(target, path);
+        agent.CalculatePath(target, path);
         if (path.Status != NavMeshPathStatus.PathComplete) return false;
         return doorways is null || !doorways.Blocks(Transform.Position, path.Corners);
     }
@@ -194,7 +194,7 @@ public sealed class CatAI : Behaviour
     public bool PathComplete()
     {
         if (!agent) return false;
-        var a = agent!;
+        var a = agent;
         if (a.PathPending) return false;
         if (a.RemainingDistance > a.StoppingDistance + 0.05f) return false;
         if (!a.HasPath) return true;
@@ -206,17 +206,17 @@ public sealed class CatAI : Behaviour
     {
         EnemiesAI? adult = Callable(motherAI) ? motherAI : Callable(fatherAI) ? fatherAI : null;
         LastCalled = adult;
-        if (adult) adult!.SetFollowPos(Transform.Position);
+        if (adult) adult.SetFollowPos(Transform.Position);
     }
 
     private static bool Callable(EnemiesAI? adult) =>
-        adult && adult!.GameObject.ActiveSelf && adult.enemyStates != EnemiesAI.EnemyStates.followPlayer;
+        adult && adult.GameObject.ActiveSelf && adult.enemyStates != EnemiesAI.EnemyStates.followPlayer;
 
     private void Meow()
     {
         if (!meowSource) return;
-        if (meowClips.Length > 0) meowSource!.Clip = meowClips[Random.Range(0, meowClips.Length)];
-        meowSource!.Play();
+        if (meowClips.Length > 0) meowSource.Clip = meowClips[Random.Range(0, meowClips.Length)];
+        meowSource.Play();
     }
 
     private void Show(bool resting)
@@ -229,6 +229,6 @@ public sealed class CatAI : Behaviour
     // The agent keeps its path when handed the destination it already has, so this runs every frame.
     private void MoveTo(Vector3 destination)
     {
-        if (agent) agent!.SetDestination(destination);
+        if (agent) agent.SetDestination(destination);
     }
 }

@@ -25,7 +25,7 @@ public sealed class CatFOV : PlayerSight
 
     protected override void Update()
     {
-        if (Ghost || !catAI || !player || catAI!.catStates == CatStates.follow || !AnAdultIsAbout()) return;
+        if (Ghost || !catAI || !player || catAI.catStates == CatStates.follow || !AnAdultIsAbout()) return;
         if (LookFrom(catFOV))
         {
             hitingPlayer = true;
@@ -35,7 +35,7 @@ public sealed class CatFOV : PlayerSight
             MissPlayer();
             if (playerDistance > distanceToSeePlayerBack) return;
         }
-        if (playerTarget!.GameObject.ActiveInHierarchy) SeePlayer();
+        if (playerTarget && playerTarget.GameObject.ActiveInHierarchy) SeePlayer();
     }
 
     /// <summary>The cat has seen the player: it stops to watch him.</summary>
@@ -45,7 +45,7 @@ public sealed class CatFOV : PlayerSight
         playerIsVisible = true;
         timeSeePlayerCount = timeNotSee;
         var ai = catAI ? catAI : GetComponent<CatAI>();
-        if (ai) ai!.catStates = CatStates.follow;
+        if (ai) ai.catStates = CatStates.follow;
         Debug.LogDeveloper(Trace);
     }
 
@@ -59,5 +59,5 @@ public sealed class CatFOV : PlayerSight
     private bool AnAdultIsAbout() => IsAbout(fatherAI) || IsAbout(motherAI);
 
     private static bool IsAbout(EnemiesAI? adult) =>
-        adult && adult!.GameObject.ActiveSelf && adult.enemyStates != EnemiesAI.EnemyStates.followPlayer;
+        adult && adult.GameObject.ActiveSelf && adult.enemyStates != EnemiesAI.EnemyStates.followPlayer;
 }

@@ -23,10 +23,10 @@ public sealed class CatRagdoll : Behaviour
             rb.UseGravity = false;
             rb.IsKinematic = true;
         }
-        if (anim) anim!.Enabled = true;
+        if (anim) anim.Enabled = true;
         if (spine)
         {
-            Vector3 p = spine!.LocalPosition;
+            Vector3 p = spine.LocalPosition;
             spine.LocalPosition = new Vector3(altura, p.Y, p.Z);
         }
         Invoke(nameof(TimeWait), PoseTime);
@@ -37,7 +37,7 @@ public sealed class CatRagdoll : Behaviour
     /// <summary>Lets the posed body go limp.</summary>
     public void TimeWait()
     {
-        if (anim) anim!.Enabled = false;
+        if (anim) anim.Enabled = false;
         foreach (var rb in rbs)
         {
             rb.IsKinematic = false;

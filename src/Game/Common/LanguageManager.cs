@@ -117,13 +117,13 @@ public sealed class LanguageManager : Behaviour
 
     private static void Set(Text? text, string value)
     {
-        if (text) text!.Value = value;
+        if (text) text.Value = value;
     }
 
     private static void SetOptions(Dropdown? dropdown, string[] texts)
     {
         if (!dropdown) return;
-        var options = dropdown!.Options;
+        var options = dropdown.Options;
         for (int i = 0; i < options.Count && i < texts.Length; i++) options[i].Text = texts[i];
         // The closed list shows the selected option in the new language at once.
         dropdown.RefreshShownValue();
@@ -131,11 +131,11 @@ public sealed class LanguageManager : Behaviour
 
     private static void Refresh(Dropdown? dropdown)
     {
-        if (dropdown) dropdown!.RefreshShownValue();
+        if (dropdown) dropdown.RefreshShownValue();
     }
 
     private static void SetInteractable(Button? button, bool on)
     {
-        if (button) button!.Interactable = on;
+        if (button) button.Interactable = on;
     }
 }

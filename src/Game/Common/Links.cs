@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine;
 
 namespace Game.Common;
@@ -6,7 +7,7 @@ namespace Game.Common;
 internal static class Links
 {
     /// <summary>False for null and for a destroyed or unloaded engine object.</summary>
-    public static bool Alive(object? reference) => reference switch
+    public static bool Alive([NotNullWhen(true)] object? reference) => reference switch
     {
         null => false,
         EngineObject o => EngineObject.IsAlive(o),

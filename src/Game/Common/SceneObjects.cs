@@ -8,6 +8,6 @@ public static class SceneObjects
     /// <summary>Switches the object on or off; an absent object is left alone.</summary>
     public static void SetActive(GameObject? go, bool active)
     {
-        if (go) go!.SetActive(active);
+        if (go) go.SetActive(active);
     }
 }

@@ -102,7 +102,7 @@ public sealed class ControlsPage : Behaviour
             if (keyLabels[i] is Text key) key.Value = Capturing == action ? LanguageManager.In(ControlsTexts.PressKey) : KeyNames.Of(KeyBindings.Key(action), language);
             if (padLabels[i] is Text pad) pad.Value = KeyPrompts.For(action, language, pad: true);
         }
-        if (status) status!.Value = statusText;
+        if (status) status.Value = statusText;
     }
 
     private void Saved()

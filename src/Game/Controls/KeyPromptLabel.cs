@@ -46,6 +46,6 @@ public sealed class KeyPromptLabel : Behaviour
         shownVersion = KeyBindings.Version;
         shownLanguage = LanguageManager.currentLanguage;
         shownPad = GameInput.PadInUse;
-        if (text) text!.Value = KeyPrompts.Now(templates);
+        if (text) text.Value = KeyPrompts.Now(templates);
     }
 }

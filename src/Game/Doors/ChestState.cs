@@ -30,10 +30,10 @@ public sealed class ChestState : Behaviour, IHidingChest
     public void Interact()
     {
         isOpen = !isOpen;
-        if (anim) anim!.SetBool(OpenParameter, isOpen);
+        if (anim) anim.SetBool(OpenParameter, isOpen);
         if (!audioSource) return;
         int index = isOpen ? 0 : 1;
-        audioSource!.Clip = index < clips.Length ? clips[index] : null;
+        audioSource.Clip = index < clips.Length ? clips[index] : null;
         audioSource.Play();
     }
 }

@@ -11,7 +11,7 @@ public sealed class DoorEventInteract : Behaviour
     public void OpenDoor()
     {
         if (!doorState) return;
-        var d = doorState!;
+        var d = doorState;
         d.isLocked = false;
         d.isOpen = false;
         d.InteractDoor(true);
@@ -21,7 +21,7 @@ public sealed class DoorEventInteract : Behaviour
     public void CloseDoor()
     {
         if (!doorState) return;
-        doorState!.isOpen = true;
+        doorState.isOpen = true;
         doorState.isLocked = true;
     }
 }

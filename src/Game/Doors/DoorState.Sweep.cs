@@ -27,7 +27,7 @@ public sealed partial class DoorState
             hasLastLatch = false;
             return;
         }
-        var box = boxCollider!;
+        var box = boxCollider;
         Vector3 half = box.Size * 0.5f;
         Vector3 latch = Transform.TransformPoint(box.Center + new Vector3(half.X, 0f, 0f));
         Vector3 normal = Transform.TransformDirection(Vector3.UnitZ);
@@ -44,7 +44,7 @@ public sealed partial class DoorState
             var collider = swept[i];
             swept[i] = null!;
             var body = collider.AttachedRigidbody;
-            if (!body || body!.IsKinematic) continue;
+            if (!body || body.IsKinematic) continue;
             PushOut(body, collider.Bounds, centre, half, along, normal, lead);
         }
     }

@@ -67,7 +67,7 @@ public sealed partial class DoorState : Behaviour, IInteractable, IDoorState
 
     protected override void Update()
     {
-        if (hasNavObstacle && navMeshObstacle) navMeshObstacle!.Enabled = isOpen;
+        if (hasNavObstacle && navMeshObstacle) navMeshObstacle.Enabled = isOpen;
     }
 
     protected override void OnDisable()
@@ -75,7 +75,7 @@ public sealed partial class DoorState : Behaviour, IInteractable, IDoorState
         // A swing cut short by switching the door off must not leave it unusable or passable.
         if (!swinging) return;
         swinging = false;
-        if (boxCollider) boxCollider!.IsTrigger = false;
+        if (boxCollider) boxCollider.IsTrigger = false;
         canInteract = true;
     }
 
@@ -90,7 +90,7 @@ public sealed partial class DoorState : Behaviour, IInteractable, IDoorState
         {
             // The cabin door's swing starts after a delay, but its sound starts now: give it this swing's clip,
             // not the one its last swing or rattle left behind.
-            if (IsCabinDoor && audioSource) audioSource!.Clip = Clip(isOpen ? 1 : 0);
+            if (IsCabinDoor && audioSource) audioSource.Clip = Clip(isOpen ? 1 : 0);
             StartCoroutine(Toggle());
         }
         else if (KeyHeld())
@@ -109,35 +109,35 @@ public sealed partial class DoorState : Behaviour, IInteractable, IDoorState
         }
         else
         {
-            if (anim) anim!.SetTrigger(LockedTrigger);
-            if (audioSource) audioSource!.Clip = Clip(2);
+            if (anim) anim.SetTrigger(LockedTrigger);
+            if (audioSource) audioSource.Clip = Clip(2);
             var line = ShowTextOnScreen.Instance;
             if (line)
             {
-                if (isCabinOrJailDoor) line!.ShowText(DoorTexts.StartRoomEng, DoorTexts.StartRoomPt, DoorTexts.StartRoomEs, DoorTexts.MessageTime);
-                else line!.ShowText(DoorTexts.NeedKeyEng, DoorTexts.NeedKeyPt, DoorTexts.NeedKeyEs, DoorTexts.MessageTime);
+                if (isCabinOrJailDoor) line.ShowText(DoorTexts.StartRoomEng, DoorTexts.StartRoomPt, DoorTexts.StartRoomEs, DoorTexts.MessageTime);
+                else line.ShowText(DoorTexts.NeedKeyEng, DoorTexts.NeedKeyPt, DoorTexts.NeedKeyEs, DoorTexts.MessageTime);
             }
         }
 
         if (!audioSource) return;
-        audioSource!.Enabled = audioEnabled;
+        audioSource.Enabled = audioEnabled;
         if (audioEnabled) audioSource.Play();
     }
 
     /// <summary>Puts the door's animator back in its initial pose.</summary>
     public void DoorRebind()
     {
-        if (anim) anim!.Rebind();
+        if (anim) anim.Rebind();
     }
 
     private static void Release(GameObject? adult)
     {
         if (!adult) return;
-        adult!.SetActive(true);
+        adult.SetActive(true);
         var ai = adult.GetComponent<EnemiesAI>();
         if (ai)
         {
-            ai!.enemyStates = EnemiesAI.EnemyStates.walking;
+            ai.enemyStates = EnemiesAI.EnemyStates.walking;
             ai.canFollowPlayer = true;
         }
     }
@@ -151,14 +151,14 @@ public sealed partial class DoorState : Behaviour, IInteractable, IDoorState
         if (IsCabinDoor) yield return new WaitForSeconds(CabinDelay);
 
         bool wasOpen = isOpen;
-        if (anim) anim!.SetBool(OpenParameter, !wasOpen);
-        if (audioSource) audioSource!.Clip = Clip(wasOpen ? 1 : 0);
+        if (anim) anim.SetBool(OpenParameter, !wasOpen);
+        if (audioSource) audioSource.Clip = Clip(wasOpen ? 1 : 0);
         // While it swings the door lets bodies through instead of shoving them.
-        if (boxCollider) boxCollider!.IsTrigger = true;
+        if (boxCollider) boxCollider.IsTrigger = true;
         isOpen = !isOpen;
         yield return new WaitForSeconds(SwingTime);
 
-        if (boxCollider) boxCollider!.IsTrigger = false;
+        if (boxCollider) boxCollider.IsTrigger = false;
         canInteract = true;
         swinging = false;
     }

@@ -37,14 +37,14 @@ public sealed class DrawerState : Behaviour, IInteractable
         if (wasOpen)
         {
             Slide(closePositionZ, closeSpeed);
-            if (audioSource) audioSource!.Clip = Clip(1);
+            if (audioSource) audioSource.Clip = Clip(1);
         }
         else
         {
             Slide(openPositionZ, openSpeed);
-            if (audioSource) audioSource!.Clip = Clip(0);
+            if (audioSource) audioSource.Clip = Clip(0);
         }
-        if (audioSource) audioSource!.Play();
+        if (audioSource) audioSource.Play();
         StartCoroutine(LockOut());
     }
 

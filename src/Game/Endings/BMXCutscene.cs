@@ -38,7 +38,7 @@ public sealed class BMXCutscene : Behaviour
     protected override void Start()
     {
         canBroke = true;
-        if (BlackScreen.Instance) BlackScreen.Instance!.SetBlackScreen(false, false);
+        if (BlackScreen.Instance) BlackScreen.Instance.SetBlackScreen(false, false);
         ChooseAdult();
         StartCoroutine(Ride());
     }
@@ -64,15 +64,15 @@ public sealed class BMXCutscene : Behaviour
 
     private void Keep(int slap, GameObject? removed)
     {
-        if (slapSource && slapClips.Length > slap) slapSource!.Clip = slapClips[slap];
-        if (removed) Destroy(removed!);
+        if (slapSource && slapClips.Length > slap) slapSource.Clip = slapClips[slap];
+        if (removed) Destroy(removed);
     }
 
     private IEnumerator Ride()
     {
         yield return new WaitForSeconds(RideTime);
-        if (anim) anim!.SetTrigger(BrokeTrigger);
-        if (rotateWheel) rotateWheel!.Enabled = false;
+        if (anim) anim.SetTrigger(BrokeTrigger);
+        if (rotateWheel) rotateWheel.Enabled = false;
         canBroke = false;
     }
 

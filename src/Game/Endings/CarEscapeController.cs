@@ -31,18 +31,18 @@ public sealed class CarEscapeController : Behaviour
     {
         yield return new WaitForSeconds(FirstWait);
         // The door view is showing: this view was switched off.
-        if (!CarEscapeObject || !CarEscapeObject!.ActiveInHierarchy) yield break;
+        if (!CarEscapeObject || !CarEscapeObject.ActiveInHierarchy) yield break;
         yield return new WaitForSeconds(ShoutAt);
-        if (aus) aus!.Play();
+        if (aus) aus.Play();
         yield return new WaitForSeconds(ThrowAfterShout);
-        if (fatherAnim) fatherAnim!.SetTrigger(ThrowTrigger);
+        if (fatherAnim) fatherAnim.SetTrigger(ThrowTrigger);
     }
 
     /// <summary>Switches this view off: the door escape is showing.</summary>
     public void DisableView()
     {
-        if (CarEscapeObject) CarEscapeObject!.SetActive(false);
-        if (Camera) Camera!.SetActive(false);
-        if (father) father!.SetActive(false);
+        if (CarEscapeObject) CarEscapeObject.SetActive(false);
+        if (Camera) Camera.SetActive(false);
+        if (father) father.SetActive(false);
     }
 }

@@ -36,14 +36,14 @@ public sealed class Death01 : Behaviour
         else if (RestartGame.spawnLocation == RestartGame.Cabin) byFather = false;
         else yield break;
 
-        if (father) father!.SetActive(byFather);
-        if (mother) mother!.SetActive(!byFather);
+        if (father) father.SetActive(byFather);
+        if (mother) mother.SetActive(!byFather);
         yield return new WaitForSeconds(waitTime);
         var kicker = byFather ? fatherAnim : motherAnim;
-        if (kicker) kicker!.SetTrigger(ChuteTrigger);
+        if (kicker) kicker.SetTrigger(ChuteTrigger);
         yield return new WaitForSeconds(WellAfterChute);
-        if (waterWellAnim) waterWellAnim!.Enabled = true;
+        if (waterWellAnim) waterWellAnim.Enabled = true;
         yield return new WaitForSeconds(CameraAfterWell);
-        if (cameraAnim) cameraAnim!.SetTrigger(PlayTrigger);
+        if (cameraAnim) cameraAnim.SetTrigger(PlayTrigger);
     }
 }

@@ -17,11 +17,11 @@ public sealed class DebugGameFinished : Behaviour
 
     public void _FinishDoor()
     {
-        if (doorEscape) doorEscape!.Escape();
+        if (doorEscape) doorEscape.Escape();
     }
 
     public void _FinishCar()
     {
-        if (carEscape) carEscape!.Escape();
+        if (carEscape) carEscape.Escape();
     }
 }

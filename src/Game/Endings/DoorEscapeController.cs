@@ -21,13 +21,13 @@ public sealed class DoorEscapeController : Behaviour
         if (disabled) return;
         if (MainMenu.enemiesValue == MainMenu.EnemiesMotherOnly)
         {
-            if (mother) mother!.SetActive(true);
-            if (father) Destroy(father!);
+            if (mother) mother.SetActive(true);
+            if (father) Destroy(father);
         }
         else
         {
-            if (father) father!.SetActive(true);
-            if (mother) Destroy(mother!);
+            if (father) father.SetActive(true);
+            if (mother) Destroy(mother);
         }
     }
 
@@ -35,8 +35,8 @@ public sealed class DoorEscapeController : Behaviour
     public void DisableView()
     {
         disabled = true;
-        if (father) father!.SetActive(false);
-        if (mother) mother!.SetActive(false);
-        if (cam) cam!.SetActive(false);
+        if (father) father.SetActive(false);
+        if (mother) mother.SetActive(false);
+        if (cam) cam.SetActive(false);
     }
 }

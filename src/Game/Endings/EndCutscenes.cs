@@ -39,26 +39,26 @@ public sealed class EndCutscenes : Behaviour
         // The garage is read first: it is the later of the two ways to finish.
         if (OpenGarageDoor.escapedGarage)
         {
-            if (doorEscape) doorEscape!.DisableView();
-            if (carEscape) timeToEnd = carEscape!.endDuration;
+            if (doorEscape) doorEscape.DisableView();
+            if (carEscape) timeToEnd = carEscape.endDuration;
         }
         else if (DoorEscape.escapedDoor)
         {
-            if (carEscape) carEscape!.DisableView();
-            if (doorEscape) timeToEnd = doorEscape!.endDuration;
+            if (carEscape) carEscape.DisableView();
+            if (doorEscape) timeToEnd = doorEscape.endDuration;
         }
 
         // The front gate opens for the way out that is shown.
-        if (gate) gate!.SetTrigger(OpenGarageDoor.escapedGarage ? CarGateTrigger : DoorGateTrigger);
+        if (gate) gate.SetTrigger(OpenGarageDoor.escapedGarage ? CarGateTrigger : DoorGateTrigger);
 
-        if (platformManager && platformManager!.webGL)
+        if (platformManager && platformManager.webGL)
         {
             Cursor.LockState = CursorLockMode.None;
             Cursor.Visible = true;
         }
 
         yield return new WaitForSeconds(timeToEnd);
-        if (BlackScreen.Instance) BlackScreen.Instance!.SetBlackScreen(true, false);
+        if (BlackScreen.Instance) BlackScreen.Instance.SetBlackScreen(true, false);
         yield return SceneLoad.Load(newSceneName, SceneLoad.FadeWait);
     }
 }

@@ -32,17 +32,17 @@ public sealed class GameOverController : Behaviour
     protected override void Start()
     {
         platformManager = PlatformManager.instance;
-        if (platformManager && platformManager!.webGL)
+        if (platformManager && platformManager.webGL)
         {
             platform = PlatformWeb;
-            if (mainMenu) mainMenu!.SetActive(false);
-            if (mainMenuWebGL) mainMenuWebGL!.SetActive(true);
-            if (rateGame) rateGame!.SetActive(false);
-            if (ADSManager.instance) ADSManager.instance!.ShowInterstitial();
+            if (mainMenu) mainMenu.SetActive(false);
+            if (mainMenuWebGL) mainMenuWebGL.SetActive(true);
+            if (rateGame) rateGame.SetActive(false);
+            if (ADSManager.instance) ADSManager.instance.ShowInterstitial();
         }
-        else if (platformManager && platformManager!.android)
+        else if (platformManager && platformManager.android)
         {
-            if (mainMenuWebGL) mainMenuWebGL!.SetActive(false);
+            if (mainMenuWebGL) mainMenuWebGL.SetActive(false);
             platform = PlatformPhone;
         }
 
@@ -54,7 +54,7 @@ public sealed class GameOverController : Behaviour
 
     internal static void Write(Text? text, string[] texts, int language)
     {
-        if (text && EndScreenTexts.In(texts, language) is { } value) text!.Value = value;
+        if (text && EndScreenTexts.In(texts, language) is { } value) text.Value = value;
     }
 
     /// <summary>Bound to the main-menu buttons.</summary>

@@ -53,6 +53,6 @@ public sealed class LanguegeChange : Behaviour
 
     private static void Set(Text? text, string value)
     {
-        if (text) text!.Value = value;
+        if (text) text.Value = value;
     }
 }

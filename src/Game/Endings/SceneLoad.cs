@@ -11,7 +11,7 @@ internal static class SceneLoad
 
     public static IEnumerator AfterFade(string sceneName)
     {
-        if (BlackScreen.Instance) BlackScreen.Instance!.SetBlackScreen(true, false);
+        if (BlackScreen.Instance) BlackScreen.Instance.SetBlackScreen(true, false);
         return Load(sceneName, FadeWait);
     }
 

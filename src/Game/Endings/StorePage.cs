@@ -12,7 +12,7 @@ public static class StorePage
     private static string Read()
     {
         foreach (var entry in typeof(StorePage).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>())
-            if (entry.Key == MetadataKey && !string.IsNullOrWhiteSpace(entry.Value)) return entry.Value!;
+            if (entry.Key == MetadataKey && !string.IsNullOrWhiteSpace(entry.Value)) return entry.Value;
         return "";
     }
 }

@@ -11,41 +11,41 @@ public sealed partial class EnemiesAI
     /// <summary>The catch: freezes both adults and the player, frames the slap with the kill camera.</summary>
     public void KillPlayer()
     {
-        if (enemyFOV) enemyFOV!.ForgetPlayer();
+        if (enemyFOV) enemyFOV.ForgetPlayer();
         ChaseMusic.canChaseMusic = false;
 
         if (killCamera)
         {
-            killCamera!.SetActive(true);
+            killCamera.SetActive(true);
             var body = killCamera.GetComponent<Rigidbody>();
             if (body)
             {
-                body!.UseGravity = false;
+                body.UseGravity = false;
                 body.IsKinematic = true;
             }
-            if (playerCamera) killCamera.Transform.SetPositionAndRotation(playerCamera!.Position, playerCamera.Rotation);
+            if (playerCamera) killCamera.Transform.SetPositionAndRotation(playerCamera.Position, playerCamera.Rotation);
         }
 
         canFollowPlayer = false;
         canKill = false;
         if (otherEnemy)
         {
-            otherEnemy!.canFollowPlayer = false;
+            otherEnemy.canFollowPlayer = false;
             otherEnemy.canKill = false;
         }
-        if (Links.Alive(movementController)) movementController!.SetCanMove(false);
+        if (Links.Alive(movementController)) movementController.SetCanMove(false);
         enemyStates = EnemyStates.nulo;
-        if (otherEnemy) otherEnemy!.enemyStates = EnemyStates.nulo;
+        if (otherEnemy) otherEnemy.enemyStates = EnemyStates.nulo;
         SetLook(playerCamera);
         StopOwnSequences();
         RestartGame.spawnLocation = spawnLocation;
         playerCameraCanLookAt = true;
         cabinBell?.ClearStartedPlayer();
         EnemiesFOV.fix = true;
-        if (Links.Alive(hidingRelease)) hidingRelease!.ReleaseFromHiding();
-        if (Links.Alive(heldItemDrop)) heldItemDrop!.DropForCatch();
-        if (Links.Alive(movementController) && movementController!.isCrouching) movementController.Crouching();
-        if (anim) anim!.SetTrigger("Slap");
+        if (Links.Alive(hidingRelease)) hidingRelease.ReleaseFromHiding();
+        if (Links.Alive(heldItemDrop)) heldItemDrop.DropForCatch();
+        if (Links.Alive(movementController) && movementController.isCrouching) movementController.Crouching();
+        if (anim) anim.SetTrigger("Slap");
     }
 
     /// <summary>The blow, called by the "Slap" clip: the kill camera tumbles and the day ends (on day 5, the game).</summary>
@@ -53,23 +53,23 @@ public sealed partial class EnemiesAI
     {
         if (killCamera)
         {
-            var body = killCamera!.GetComponent<Rigidbody>();
+            var body = killCamera.GetComponent<Rigidbody>();
             if (body)
             {
-                body!.UseGravity = true;
+                body.UseGravity = true;
                 body.IsKinematic = false;
                 body.AddForce(killCamera.Transform.Right * KillImpulse, ForceMode.Impulse);
             }
             var shake = killCamera.GetComponent<CameraShake>();
-            if (shake) shake!.Shake(1f, BlowShakeSeconds);
+            if (shake) shake.Shake(1f, BlowShakeSeconds);
         }
-        if (slapAudio) slapAudio!.Play();
+        if (slapAudio) slapAudio.Play();
 
         var restart = RestartGame.Instance;
         if (!restart) return;
-        if (restart!.daysCount == DayCaption.LastDay)
+        if (restart.daysCount == DayCaption.LastDay)
         {
-            if (LoadScenesManager.Instance) LoadScenesManager.Instance!.LoadScene(SceneNames.DeathScene, LossSceneDelay);
+            if (LoadScenesManager.Instance) LoadScenesManager.Instance.LoadScene(SceneNames.DeathScene, LossSceneDelay);
         }
         else
         {
@@ -81,8 +81,8 @@ public sealed partial class EnemiesAI
     private void CatchFraming()
     {
         if (!killCamera) return;
-        var cameraTransform = killCamera!.Transform;
-        if (enemyHead) cameraTransform.LookAt(enemyHead!.Position);
+        var cameraTransform = killCamera.Transform;
+        if (enemyHead) cameraTransform.LookAt(enemyHead.Position);
         Vector3 target = cameraTransform.Position;
         target.Y = Transform.Position.Y;
         if (Vector3.DistanceSquared(target, Transform.Position) > 1e-8f) Transform.LookAt(target);

@@ -12,14 +12,14 @@ public sealed partial class EnemiesAI
     private void ProbeDoor()
     {
         if (!openDoorRay) return;
-        if (!Physics.Raycast(openDoorRay!.Position, openDoorRay.Forward, out RaycastHit hit, DoorProbeLength, Physics.DefaultRaycastLayers)) return;
+        if (!Physics.Raycast(openDoorRay.Position, openDoorRay.Forward, out RaycastHit hit, DoorProbeLength, Physics.DefaultRaycastLayers)) return;
         var collider = hit.Collider;
         if (!collider) return;
-        var door = collider!.GameObject.GetComponent<IDoorState>();
-        if (!Links.Alive(door) || door!.isOpen || !door.isMainDoor || door.isLocked) return;
+        var door = collider.GameObject.GetComponent<IDoorState>();
+        if (!Links.Alive(door) || door.isOpen || !door.isMainDoor || door.isLocked) return;
         door.InteractDoor(true);
         var handle = door.handle;
-        if (headLookRig && handle) headLookRig!.Target = handle;
+        if (headLookRig && handle) headLookRig.Target = handle;
         StartCoroutine(OpenDoorTime());
     }
 

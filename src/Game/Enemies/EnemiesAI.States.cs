@@ -10,12 +10,12 @@ public sealed partial class EnemiesAI
     private void IdleState()
     {
         MoveTo(Transform.Position);
-        if (anim) anim!.SetBool("isWalking", false);
+        if (anim) anim.SetBool("isWalking", false);
         ResetLook();
-        if (anim && anim!.GetCurrentAnimatorStateInfo(0).IsName("Idle")) lookTimeCount += Time.DeltaTime;
+        if (anim && anim.GetCurrentAnimatorStateInfo(0).IsName("Idle")) lookTimeCount += Time.DeltaTime;
         if (lookTimeCount > LookAroundAfter)
         {
-            if (anim) anim!.SetTrigger("Idle Look");
+            if (anim) anim.SetTrigger("Idle Look");
             lookTimeCount = 0f;
         }
     }
@@ -30,7 +30,7 @@ public sealed partial class EnemiesAI
             if (AnimationIsIdle()) RebindAnim();
             MoveTo(point.Position);
             SetWalking(true);
-            if (agent) agent!.Speed = walkSpeed;
+            if (agent) agent.Speed = walkSpeed;
             lookTimeCount = 0f;
         }
         else
@@ -43,18 +43,18 @@ public sealed partial class EnemiesAI
     private void FollowPlayerState()
     {
         if (!player) return;
-        Vector3 playerPosition = player!.Position;
+        Vector3 playerPosition = player.Position;
         if (!CalculatePathTowards(playerPosition, out Vector3 goal))
         {
             enemyStates = EnemyStates.setFollowPos;
             StopOwnWalkingSequences();
         }
-        else if (enemyFOV && enemyFOV!.playerIsVisible)
+        else if (enemyFOV && enemyFOV.playerIsVisible)
         {
             if (AnimationIsIdle()) RebindAnim();
             MoveTo(goal);
             SetWalking(true);
-            if (agent) agent!.Speed = followSpeed;
+            if (agent) agent.Speed = followSpeed;
             lastFollowPos = playerPosition;
             SetLook(playerCamera);
             isFollowingPlayer = true;
@@ -69,8 +69,8 @@ public sealed partial class EnemiesAI
 
         if (Vector3.Distance(playerPosition, Transform.Position) <= CatchDistance)
         {
-            bool visible = enemyFOV && enemyFOV!.playerIsVisible;
-            if (canKill && otherEnemy && otherEnemy!.canKill && visible) KillPlayer();
+            bool visible = enemyFOV && enemyFOV.playerIsVisible;
+            if (canKill && otherEnemy && otherEnemy.canKill && visible) KillPlayer();
             else RunStartWalking();
         }
     }
@@ -86,7 +86,7 @@ public sealed partial class EnemiesAI
         {
             MoveTo(goal);
             SetWalking(true);
-            if (agent) agent!.Speed = followSpeed;
+            if (agent) agent.Speed = followSpeed;
             lookTimeCount = 0f;
         }
         else
@@ -104,28 +104,28 @@ public sealed partial class EnemiesAI
     private bool AnimationIsIdle()
     {
         if (!anim) return false;
-        var state = anim!.GetCurrentAnimatorStateInfo(0);
+        var state = anim.GetCurrentAnimatorStateInfo(0);
         return state.IsName("Idle Look") || state.IsName("Idle");
     }
 
     private void SetWalking(bool walking)
     {
-        if (anim) anim!.SetBool("isWalking", walking);
+        if (anim) anim.SetBool("isWalking", walking);
     }
 
     // The agent keeps its path when handed the destination it already has, so this runs every frame.
     private void MoveTo(Vector3 destination)
     {
-        if (agent) agent!.SetDestination(destination);
+        if (agent) agent.SetDestination(destination);
     }
 
     private void SetLook(Transform? target)
     {
-        if (headLookRig && target) headLookRig!.Target = target;
+        if (headLookRig && target) headLookRig.Target = target;
     }
 
     private void ResetLook()
     {
-        if (headLookRig) headLookRig!.ResetTarget();
+        if (headLookRig) headLookRig.ResetTarget();
     }
 }

@@ -30,10 +30,10 @@ public sealed partial class EnemiesAI
     {
         StopOwnSequences();
         var navAgent = Agent;
-        if (navAgent) navAgent!.Warp(newPos);
+        if (navAgent) navAgent.Warp(newPos);
         else Transform.Position = newPos;
         var fov = enemyFOV ? enemyFOV : GetComponent<EnemiesFOV>();
-        if (fov) fov!.ForgetPlayer();
+        if (fov) fov.ForgetPlayer();
         ChaseMusic.canChaseMusic = false;
     }
 
@@ -50,7 +50,7 @@ public sealed partial class EnemiesAI
         }
         enemyStates = EnemyStates.idle;
         var fov = enemyFOV ? enemyFOV : GetComponent<EnemiesFOV>();
-        if (fov) fov!.canScream = true;
+        if (fov) fov.canScream = true;
         yield return new WaitForSeconds(Random.Range(MinPauseSeconds, MaxPauseSeconds + 1));
         RandomWalkPointsValue();
     }
@@ -58,7 +58,7 @@ public sealed partial class EnemiesAI
     /// <summary>Returns the controller to its default state and the head to its neutral target.</summary>
     public void RebindAnim()
     {
-        if (anim) anim!.Rebind();
+        if (anim) anim.Rebind();
         ResetLook();
     }
 
@@ -67,7 +67,7 @@ public sealed partial class EnemiesAI
     {
         if (random && Random.Range(0, 2) != 1) return;
         if (!idleGruntAudio || idleGruntClips.Length == 0) return;
-        idleGruntAudio!.Clip = idleGruntClips[Random.Range(0, idleGruntClips.Length)];
+        idleGruntAudio.Clip = idleGruntClips[Random.Range(0, idleGruntClips.Length)];
         idleGruntAudio.Play();
     }
 
@@ -84,7 +84,7 @@ public sealed partial class EnemiesAI
     {
         if (!agent) return false;
         path ??= new NavMeshPath();
-        agent!.CalculatePath(target, path);
+        agent.CalculatePath(target, path);
         return path.Status == NavMeshPathStatus.PathComplete;
     }
 
@@ -111,7 +111,7 @@ public sealed partial class EnemiesAI
     public bool PathComplete()
     {
         if (!agent) return false;
-        var a = agent!;
+        var a = agent;
         if (a.PathPending) return false;
         if (a.RemainingDistance > a.StoppingDistance + 0.05f) return false;
         if (!a.HasPath) return true;
@@ -121,16 +121,18 @@ public sealed partial class EnemiesAI
     /// <summary>Bound by the scene to release an adult on its way to a key; sets it patrolling.</summary>
     public void WalkingToKey() => enemyStates = EnemyStates.walking;
 
-    private IEnumerator PlaySound(AudioClip clip)
+    // Steps come several times a second: a timer, where a sequence per step would be garbage each time.
+    private float nextStepAt;
+
+    private void PlayStep(AudioClip clip)
     {
         playSound = false;
+        nextStepAt = Time.Now + StepInterval;
         if (m_AudioSource)
         {
-            m_AudioSource!.Clip = clip;
+            m_AudioSource.Clip = clip;
             if (clip is not null) m_AudioSource.PlayOneShot(clip);
         }
-        yield return new WaitForSeconds(StepInterval);
-        playSound = true;
     }
 
     private void RunStartWalking()

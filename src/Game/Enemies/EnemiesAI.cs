@@ -88,7 +88,7 @@ public sealed partial class EnemiesAI : Behaviour, IDayStartAdult
         headLookRig = GetComponentInChildren<HeadLookAt>(true);
         path = new NavMeshPath();
         var playerObject = GameObject.Find(ObjectNames.MainPlayer);
-        player = playerObject ? playerObject!.Transform : null;
+        player = playerObject ? playerObject.Transform : null;
         movementController = FindPlayerMovement();
         playerCameraCanLookAt = false;
         isFollowingPlayer = false;
@@ -109,7 +109,9 @@ public sealed partial class EnemiesAI : Behaviour, IDayStartAdult
         }
 
         if (enemyStates is EnemyStates.nulo or EnemyStates.idle) playSound = true;
-        else if (playSound && woodSounds.Length > 0) StartCoroutine(PlaySound(woodSounds[Random.Range(0, woodSounds.Length)]));
+        else if (playSound && woodSounds.Length > 0) PlayStep(woodSounds[Random.Range(0, woodSounds.Length)]);
+        // Re-armed after the play check, so the next step falls on the frame after the interval has passed.
+        if (!playSound && Time.Now >= nextStepAt) playSound = true;
 
         if (playerCameraCanLookAt) CatchFraming();
 

@@ -29,7 +29,7 @@ public sealed class EnemiesFOV : PlayerSight
     {
         enemyAI = GetComponent<EnemiesAI>();
         var playerObject = GameObject.Find(ObjectNames.MainPlayer);
-        player = playerObject ? playerObject!.Transform : null;
+        player = playerObject ? playerObject.Transform : null;
         StartWatching();
     }
 
@@ -37,19 +37,19 @@ public sealed class EnemiesFOV : PlayerSight
     {
         if (Ghost || !player || !enemyAI) return;
         bool sightLine = LookFrom(frontRay);
-        bool targetActive = playerTarget && playerTarget!.GameObject.ActiveInHierarchy;
+        bool targetActive = playerTarget && playerTarget.GameObject.ActiveInHierarchy;
         if (sightLine)
         {
-            if (fix && RestartGame.spawnLocation == RestartGame.Cabin && (enemyAI!.cabinBell?.StartedPlayer ?? false))
+            if (fix && RestartGame.spawnLocation == RestartGame.Cabin && (enemyAI.cabinBell?.StartedPlayer ?? false))
                 StartCoroutine(DelayToFixError());
             hitingPlayer = true;
             // Sight lines do not find the player lying in a crawl pipe.
-            if (enemyAI!.canFollowPlayer && targetActive && !CanCrouchTrigger.isHidePipe) SeePlayer();
+            if (enemyAI.canFollowPlayer && targetActive && !CanCrouchTrigger.isHidePipe) SeePlayer();
         }
         else
         {
             MissPlayer();
-            if (playerDistance <= distanceToSeePlayerBack && enemyAI!.canFollowPlayer && targetActive) SeePlayer();
+            if (playerDistance <= distanceToSeePlayerBack && enemyAI.canFollowPlayer && targetActive) SeePlayer();
         }
     }
 
@@ -60,14 +60,14 @@ public sealed class EnemiesFOV : PlayerSight
         playerIsVisible = true;
         timeSeePlayerCount = timeNotSee;
         var ai = enemyAI ? enemyAI : GetComponent<EnemiesAI>();
-        if (ai) ai!.enemyStates = EnemiesAI.EnemyStates.followPlayer;
+        if (ai) ai.enemyStates = EnemiesAI.EnemyStates.followPlayer;
         if (canScream)
         {
-            if (seePlayerScream) seePlayerScream!.Play();
+            if (seePlayerScream) seePlayerScream.Play();
             canScream = false;
             // The scream jolts the player's view.
-            var shake = ai && ai!.playerCamera ? ai.playerCamera!.GameObject.GetComponent<CameraShake>() : null;
-            if (shake) shake!.Shake(ScreamShake, ScreamShakeSeconds);
+            var shake = ai && ai.playerCamera ? ai.playerCamera.GameObject.GetComponent<CameraShake>() : null;
+            if (shake) shake.Shake(ScreamShake, ScreamShakeSeconds);
         }
         if (!ChaseMusic.canChaseMusic) ChaseMusic.canChaseMusic = true;
     }
@@ -85,7 +85,7 @@ public sealed class EnemiesFOV : PlayerSight
         fix = false;
         yield return new WaitForSeconds(FixDelay);
         var agent = GetComponent<NavMeshAgent>();
-        if (agent) agent!.Enabled = true;
+        if (agent) agent.Enabled = true;
     }
 
     /// <summary>Ends a sighting: not visible, not hit, no grace left, the next sighting screams again.</summary>

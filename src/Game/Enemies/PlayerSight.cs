@@ -72,12 +72,13 @@ public abstract class PlayerSight : Behaviour
     /// </summary>
     protected bool LookFrom(Transform? eye)
     {
-        playerDistance = System.Numerics.Vector3.Distance(player!.Position, Transform.Position);
+        if (!player) return false;
+        playerDistance = System.Numerics.Vector3.Distance(player.Position, Transform.Position);
         ChangeFOVTarget();
         // The player's hit volumes are triggers, and his capsule is off while he is frozen (hiding, a day
         // start), so the line must stop at triggers too; the house's own volumes sit on the ignored layer 2.
         return eye && playerTarget
-            && Physics.Linecast(eye!.Position, playerTarget!.Position, out RaycastHit hit, Physics.DefaultRaycastLayers,
+            && Physics.Linecast(eye.Position, playerTarget.Position, out RaycastHit hit, Physics.DefaultRaycastLayers,
                 QueryTriggerInteraction.Collide)
             && hit.Collider && hit.Collider.CompareTag(Tags.Player) && playerDistance <= distanceToSee;
     }

@@ -1,4 +1,5 @@
 using System;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Engine;
 using Engine.Portal;
@@ -22,7 +23,7 @@ public static class AdBreakStandIn
     /// Reads the setting: null or blank is no portal (true, null settings); a bad value is reported in
     /// <paramref name="error"/> and also means no portal.
     /// </summary>
-    public static bool TryParse(string? value, out PortalSettings? settings, out string? error)
+    public static bool TryParse(string? value, out PortalSettings? settings, [NotNullWhen(false)] out string? error)
     {
         settings = null;
         error = null;
@@ -49,7 +50,7 @@ public static class AdBreakStandIn
         ArgumentNullException.ThrowIfNull(world);
         if (!TryParse(value, out var settings, out var error))
         {
-            world.Log.Warning(error!);
+            world.Log.Warning(error);
             return;
         }
         if (settings is null) return;

@@ -13,6 +13,6 @@ public sealed class AmbienceTrigger : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag(Tags.Player) || !anim) return;
-        anim!.SetBool("isHouse", isHouse);
+        anim.SetBool("isHouse", isHouse);
     }
 }

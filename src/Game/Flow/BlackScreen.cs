@@ -29,13 +29,13 @@ public sealed class BlackScreen : Behaviour
         anim = GetComponent<Animator>();
         // Written in the creation phase so that the day cycle's caption, written when the scene starts, always wins.
         var prefix = DayCaption.Prefix(LanguageManager.currentLanguage);
-        if (dayTMP && prefix is not null) dayTMP!.Value = prefix;
+        if (dayTMP && prefix is not null) dayTMP.Value = prefix;
     }
 
     /// <summary>True: fade to black; false: clear. With <paramref name="dayTextEnabled"/> the caption shows 1 s later.</summary>
     public void SetBlackScreen(bool isOpen, bool dayTextEnabled)
     {
-        if (anim) anim!.SetBool("isOn", isOpen);
+        if (anim) anim.SetBool("isOn", isOpen);
         StartCoroutine(EnableText(dayTextEnabled));
     }
 
@@ -49,6 +49,6 @@ public sealed class BlackScreen : Behaviour
 
     private void ShowCaption(bool visible)
     {
-        if (dayTMP) dayTMP!.Enabled = visible;
+        if (dayTMP) dayTMP.Enabled = visible;
     }
 }

@@ -23,7 +23,7 @@ public sealed class ChaseMusic : Behaviour
     protected override void Update()
     {
         if (!chaseMusic) return;
-        float volume = chaseMusic!.Volume;
+        float volume = chaseMusic.Volume;
         if (canChaseMusic && volume < ChaseVolume) chaseMusic.Volume = System.Math.Clamp(volume + FadeRate * Time.DeltaTime, 0f, 1f);
         else if (!canChaseMusic && volume > 0f) chaseMusic.Volume = System.Math.Clamp(volume - FadeRate * Time.DeltaTime, 0f, 1f);
     }

@@ -15,7 +15,7 @@ public sealed class FocusPause : Behaviour
     protected override void Update()
     {
         bool focused = Screen.Focused;
-        if (wasFocused && !focused && menu && !GameMenu.isPaused) menu!.OpenPauseMenu();
+        if (wasFocused && !focused && menu && !GameMenu.isPaused) menu.OpenPauseMenu();
         wasFocused = focused;
     }
 }

@@ -45,7 +45,7 @@ public sealed class GameMenu : Behaviour, IPauseSlider
         }
         Instance = this;
         isPaused = false;
-        if (sensitivitySlider) sensitivityValue = sensitivitySlider!.Value;
+        if (sensitivitySlider) sensitivityValue = sensitivitySlider.Value;
     }
 
     // The game is gone with its scene: whatever comes next (an ending, the menu) is worked by the pad as a menu.
@@ -66,17 +66,17 @@ public sealed class GameMenu : Behaviour, IPauseSlider
         World.Current.Input.PadNavigatesMenus = isPaused || leaving;
         if (leaving) return;
         if (isPaused && sensitivitySlider && sensitivityValueTMP)
-            sensitivityValueTMP!.Value = InvariantText.Of(sensitivitySlider!.Value);
+            sensitivityValueTMP.Value = InvariantText.Of(sensitivitySlider.Value);
 
         bool escape = Input.GetKeyDown(KeyCode.Escape);
         // The settings page over the panel takes the keys; Escape closes it back to the panel.
-        if (settingsPage && settingsPage!.IsOpen)
+        if (settingsPage && settingsPage.IsOpen)
         {
             if (escape) settingsPage.Escape();
             return;
         }
         // On the desktop Escape also closes the panel it opened, as players expect; M only ever opens it.
-        if (escape && isPaused && pausePanel && pausePanel!.ActiveSelf)
+        if (escape && isPaused && pausePanel && pausePanel.ActiveSelf)
         {
             ContinueGame();
             return;
@@ -88,11 +88,11 @@ public sealed class GameMenu : Behaviour, IPauseSlider
     public void OpenPauseMenu()
     {
         if (leaving) return;
-        if (!(platformManager && platformManager!.webGL) || (blackScreenImage && blackScreenImage!.IsActiveAndEnabled)) return;
+        if (!(platformManager && platformManager.webGL) || (blackScreenImage && blackScreenImage.IsActiveAndEnabled)) return;
         PauseGame();
         Cursor.LockState = CursorLockMode.None;
         Cursor.Visible = true;
-        if (Links.Alive(keyHints)) keyHints!.OpenCloseMenu(false);
+        if (Links.Alive(keyHints)) keyHints.OpenCloseMenu(false);
     }
 
     public void PauseGame()
@@ -100,8 +100,8 @@ public sealed class GameMenu : Behaviour, IPauseSlider
         if (leaving) return;
         isPaused = true;
         Time.TimeScale = 0f;
-        if (Links.Alive(movementController)) movementController!.SetCanMove(false);
-        if (pausePanel) pausePanel!.SetActive(true);
+        if (Links.Alive(movementController)) movementController.SetCanMove(false);
+        if (pausePanel) pausePanel.SetActive(true);
         ShowPauseButton(false);
     }
 
@@ -110,14 +110,14 @@ public sealed class GameMenu : Behaviour, IPauseSlider
         if (leaving) return;
         isPaused = false;
         Time.TimeScale = 1f;
-        if (pausePanel) pausePanel!.SetActive(false);
+        if (pausePanel) pausePanel.SetActive(false);
         ShowPauseButton(true);
-        if (sensitivitySlider) sensitivityValue = sensitivitySlider!.Value;
+        if (sensitivitySlider) sensitivityValue = sensitivitySlider.Value;
         KeepSensitivity();
-        if (Links.Alive(movementController)) movementController!.SetCanMove(true);
-        if (platformManager && platformManager!.webGL)
+        if (Links.Alive(movementController)) movementController.SetCanMove(true);
+        if (platformManager && platformManager.webGL)
         {
-            if (Links.Alive(keyHints)) keyHints!.OpenCloseMenu(true);
+            if (Links.Alive(keyHints)) keyHints.OpenCloseMenu(true);
             Cursor.Visible = false;
             Cursor.LockState = CursorLockMode.Locked;
         }
@@ -127,7 +127,7 @@ public sealed class GameMenu : Behaviour, IPauseSlider
     public void OpenSettings()
     {
         if (leaving || !isPaused || !settingsPage) return;
-        settingsPage!.Open(null);
+        settingsPage.Open(null);
     }
 
     // The slider's value is the player's choice: the next game, and the next run, start from it.
@@ -142,16 +142,16 @@ public sealed class GameMenu : Behaviour, IPauseSlider
     {
         leaving = true;
         Time.TimeScale = 1f;
-        if (Links.Alive(movementController)) movementController!.SetCanMove(false);
-        if (BlackScreen.Instance) BlackScreen.Instance!.SetBlackScreen(true, false);
+        if (Links.Alive(movementController)) movementController.SetCanMove(false);
+        if (BlackScreen.Instance) BlackScreen.Instance.SetBlackScreen(true, false);
         ChaseMusic.canChaseMusic = false;
         StartCoroutine(LoadMainMenuTime());
     }
 
     private void ShowPauseButton(bool visible)
     {
-        bool touch = platformManager && !platformManager!.webGL;
-        if (pauseButton) pauseButton!.SetActive(visible && touch);
+        bool touch = platformManager && !platformManager.webGL;
+        if (pauseButton) pauseButton.SetActive(visible && touch);
     }
 
     private static IEnumerator LoadMainMenuTime()

@@ -46,7 +46,7 @@ public sealed class KillAnimation : Behaviour
         float span = b.Time - a.Time;
         float t = span > 1e-5f ? Math.Clamp((time - a.Time) / span, 0f, 1f) : 1f;
         t = t * t * (3f - 2f * t); // ease in and out, like a hand-held camera settling
-        cameraRig!.LocalPosition = Vector3.Lerp(a.Position, b.Position, t);
+        cameraRig.LocalPosition = Vector3.Lerp(a.Position, b.Position, t);
         cameraRig.LocalRotation = Quaternion.Slerp(EulerAngles.ToQuaternion(a.EulerDegrees), EulerAngles.ToQuaternion(b.EulerDegrees), t);
     }
 }

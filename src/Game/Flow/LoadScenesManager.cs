@@ -25,7 +25,7 @@ public sealed class LoadScenesManager : Behaviour
     private IEnumerator LoadSceneTime(string sceneName, float waitTime)
     {
         yield return new WaitForSeconds(waitTime);
-        if (BlackScreen.Instance) BlackScreen.Instance!.SetBlackScreen(true, false);
+        if (BlackScreen.Instance) BlackScreen.Instance.SetBlackScreen(true, false);
         yield return new WaitForSeconds(FadeTime);
         var load = SceneManager.LoadSceneAsync(sceneName);
         while (!load.IsDone) yield return null;

@@ -44,7 +44,7 @@ public sealed class MenuNavigation : Behaviour
         bool listOpen = AnyListOpen();
         bool escape = Input.GetKeyDown(KeyCode.Escape) && !listOpen && !listWasOpen;
         listWasOpen = listOpen;
-        if (escape && backButton && backButton!.IsInteractable())
+        if (escape && backButton && backButton.IsInteractable())
         {
             backButton.OnClick.Invoke();
             return;
@@ -87,7 +87,7 @@ public sealed class MenuNavigation : Behaviour
     private GameObject? PageInView()
     {
         foreach (var page in pages)
-            if (page && page!.ActiveInHierarchy) return page;
+            if (page && page.ActiveInHierarchy) return page;
         return null;
     }
 

@@ -15,16 +15,16 @@ public sealed partial class RestartGame
         if (restartKill)
         {
             yield return new WaitForSeconds(2f);
-            if (blackScreen) blackScreen!.SetBlackScreen(true, false);
+            if (blackScreen) blackScreen.SetBlackScreen(true, false);
             yield return new WaitForSeconds(1f);
             OpenPlaceDoor();
             yield return new WaitForSeconds(1f);
             TeleportAgents();
-            if (blackScreen) blackScreen!.SetBlackScreen(false, false);
-            if (playerAudioListener) playerAudioListener!.Enabled = false;
+            if (blackScreen) blackScreen.SetBlackScreen(false, false);
+            if (playerAudioListener) playerAudioListener.Enabled = false;
             ShowKillAnimation(jail);
             yield return new WaitForSeconds(killTime);
-            if (blackScreen) blackScreen!.SetBlackScreen(true, true);
+            if (blackScreen) blackScreen.SetBlackScreen(true, true);
             yield return new WaitForSeconds(1f);
             CloseAndLockPlaceDoor();
             EndKillAnimation();
@@ -34,23 +34,23 @@ public sealed partial class RestartGame
         {
             OpenPlaceDoor();
             yield return new WaitForSeconds(1f);
-            if (blackScreen && blackScreen!.anim) blackScreen.anim!.SetBool("debug", true);
-            if (blackScreen) blackScreen!.SetBlackScreen(false, false);
+            if (blackScreen && blackScreen.anim) blackScreen.anim.SetBool("debug", true);
+            if (blackScreen) blackScreen.SetBlackScreen(false, false);
             TeleportAgents();
-            if (playerAudioListener) playerAudioListener!.Enabled = false;
+            if (playerAudioListener) playerAudioListener.Enabled = false;
             if (jail)
             {
                 ShowKillAnimation(true);
-                if (Links.Alive(cabinDoor)) cabinDoor!.isLocked = true;
-                if (Links.Alive(fatherAI)) fatherAI!.canFollowPlayer = false;
-                if (Links.Alive(motherAI)) motherAI!.canFollowPlayer = true;
+                if (Links.Alive(cabinDoor)) cabinDoor.isLocked = true;
+                if (Links.Alive(fatherAI)) fatherAI.canFollowPlayer = false;
+                if (Links.Alive(motherAI)) motherAI.canFollowPlayer = true;
             }
             else
             {
                 ShowKillAnimation(false);
             }
             yield return new WaitForSeconds(killTime);
-            if (blackScreen) blackScreen!.SetBlackScreen(true, true);
+            if (blackScreen) blackScreen.SetBlackScreen(true, true);
             yield return new WaitForSeconds(1f);
             EndKillAnimation();
             CloseAndLockPlaceDoor();
@@ -65,7 +65,7 @@ public sealed partial class RestartGame
     {
         var door = PlaceDoor;
         if (!Links.Alive(door)) return;
-        door!.canInteract = true;
+        door.canInteract = true;
         door.isLocked = false;
         door.isOpen = false;
         door.InteractDoor(false);
@@ -75,7 +75,7 @@ public sealed partial class RestartGame
     {
         var door = PlaceDoor;
         if (!Links.Alive(door)) return;
-        door!.canInteract = true;
+        door.canInteract = true;
         door.isLocked = false;
         door.isOpen = true;
         door.InteractDoor(false);
@@ -84,25 +84,25 @@ public sealed partial class RestartGame
 
     private void ShowKillAnimation(bool jail)
     {
-        if (jailKillAnim) jailKillAnim!.SetActive(jail);
-        if (cabinKillAnim) cabinKillAnim!.SetActive(!jail);
-        if (ambienceAnim) ambienceAnim!.SetBool("isHouse", jail);
-        if (!jail && Links.Alive(fatherAI)) fatherAI!.canFollowPlayer = true;
+        if (jailKillAnim) jailKillAnim.SetActive(jail);
+        if (cabinKillAnim) cabinKillAnim.SetActive(!jail);
+        if (ambienceAnim) ambienceAnim.SetBool("isHouse", jail);
+        if (!jail && Links.Alive(fatherAI)) fatherAI.canFollowPlayer = true;
     }
 
     private void EndKillAnimation()
     {
-        if (jailKillAnim) jailKillAnim!.SetActive(false);
-        if (cabinKillAnim) cabinKillAnim!.SetActive(false);
-        if (playerAudioListener) playerAudioListener!.Enabled = true;
+        if (jailKillAnim) jailKillAnim.SetActive(false);
+        if (cabinKillAnim) cabinKillAnim.SetActive(false);
+        if (playerAudioListener) playerAudioListener.Enabled = true;
     }
 
     private void HandBack()
     {
-        if (BlackScreen.Instance) BlackScreen.Instance!.SetBlackScreen(false, false);
+        if (BlackScreen.Instance) BlackScreen.Instance.SetBlackScreen(false, false);
         SetAll(ui, true);
-        if (Links.Alive(movementController)) movementController!.SetCanMove(true);
-        if ((daysCount == 2 || daysCount == 4) && PlatformManager.instance && PlatformManager.instance!.webGL && Links.Alive(adsManager))
-            adsManager!.ShowInterstitial();
+        if (Links.Alive(movementController)) movementController.SetCanMove(true);
+        if ((daysCount == 2 || daysCount == 4) && PlatformManager.instance && PlatformManager.instance.webGL && Links.Alive(adsManager))
+            adsManager.ShowInterstitial();
     }
 }

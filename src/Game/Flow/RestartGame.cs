@@ -76,7 +76,7 @@ public sealed partial class RestartGame : Behaviour
 
     protected override void Start()
     {
-        if (Links.Alive(garageProgress)) garageProgress!.ResetGarageProgress();
+        if (Links.Alive(garageProgress)) garageProgress.ResetGarageProgress();
         _camera = Camera.Main;
         daysCount = 0;
         RestartLevel(false);
@@ -93,7 +93,7 @@ public sealed partial class RestartGame : Behaviour
         daysFinal = daysCount;
         var blackScreen = BlackScreen.Instance;
         var caption = DayCaption.For(daysCount, LanguageManager.currentLanguage);
-        if (blackScreen && blackScreen!.dayTMP && caption is not null) blackScreen.dayTMP!.Value = caption;
+        if (blackScreen && blackScreen.dayTMP && caption is not null) blackScreen.dayTMP.Value = caption;
         SetAll(ui, false);
         foreach (var adult in Adults())
         {
@@ -107,25 +107,25 @@ public sealed partial class RestartGame : Behaviour
     /// <summary>Places the player at the place's spawn point and resets both adults for the day.</summary>
     public void TeleportAgents()
     {
-        if (_camera) _camera!.Transform.LocalRotation = Quaternion.Identity;
+        if (_camera) _camera.Transform.LocalRotation = Quaternion.Identity;
         var spawn = spawnLocation >= 0 && spawnLocation < spawnPositions.Length ? spawnPositions[spawnLocation] : null;
-        if (Links.Alive(movementController) && spawn) movementController!.Warp(spawn!.Position, new Vector3(0f, -90f, 0f));
+        if (Links.Alive(movementController) && spawn) movementController.Warp(spawn.Position, new Vector3(0f, -90f, 0f));
         foreach (var adult in Adults()) adult.canKill = true;
 
         bool cabin = spawnLocation == Cabin;
         if (spawnLocation == Cabin || spawnLocation == Jail)
         {
-            if (Links.Alive(fatherAI)) fatherAI!.canFollowPlayer = cabin;
-            if (Links.Alive(motherAI)) motherAI!.canFollowPlayer = !cabin;
+            if (Links.Alive(fatherAI)) fatherAI.canFollowPlayer = cabin;
+            if (Links.Alive(motherAI)) motherAI.canFollowPlayer = !cabin;
             bells?.SetBellsFollowPoints(!cabin, cabin);
         }
 
-        if (Links.Alive(motherAI) && motherCabinSpawn) WarpAdult(motherAI!, motherCabinSpawn!.Position);
-        if (Links.Alive(fatherAI) && fatherJailSpawn) WarpAdult(fatherAI!, fatherJailSpawn!.Position);
+        if (Links.Alive(motherAI) && motherCabinSpawn) WarpAdult(motherAI, motherCabinSpawn.Position);
+        if (Links.Alive(fatherAI) && fatherJailSpawn) WarpAdult(fatherAI, fatherJailSpawn.Position);
 
-        if (killCamera) killCamera!.SetActive(false);
-        if (Links.Alive(fatherAI)) fatherAI!.GameObject.SetActive(false);
-        if (Links.Alive(motherAI)) motherAI!.GameObject.SetActive(false);
+        if (killCamera) killCamera.SetActive(false);
+        if (Links.Alive(fatherAI)) fatherAI.GameObject.SetActive(false);
+        if (Links.Alive(motherAI)) motherAI.GameObject.SetActive(false);
         SetFirst(motherActions, 3, false);
         SetFirst(fatherActions, 3, false);
 
@@ -138,7 +138,7 @@ public sealed partial class RestartGame : Behaviour
     private static void WarpAdult(IDayStartAdult adult, Vector3 position)
     {
         var agent = adult.Agent;
-        if (agent) agent!.Warp(position);
+        if (agent) agent.Warp(position);
         else adult.Transform.Position = position;
     }
 
@@ -157,8 +157,8 @@ public sealed partial class RestartGame : Behaviour
 
     private System.Collections.Generic.IEnumerable<IDayStartAdult> Adults()
     {
-        if (Links.Alive(fatherAI)) yield return fatherAI!;
-        if (Links.Alive(motherAI)) yield return motherAI!;
+        if (Links.Alive(fatherAI)) yield return fatherAI;
+        if (Links.Alive(motherAI)) yield return motherAI;
     }
 
     private static void SetAll(GameObject[] objects, bool active)

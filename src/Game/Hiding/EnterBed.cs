@@ -48,7 +48,7 @@ public sealed class EnterBed : Hideout, IInteractable
         if (HidingState.AnyHidden) return;
         isHide = true;
         enterBed = this;
-        if (boxCollider) boxCollider!.Enabled = false;
+        if (boxCollider) boxCollider.Enabled = false;
         BeginHiding(bedCamera, exitBedButton, exitBedButtonText, hideDropAlways: true, audioSource);
         SetActive(dropItemButton, false);
         SetActive(interactButton, false);
@@ -60,7 +60,7 @@ public sealed class EnterBed : Hideout, IInteractable
     {
         if (enterBed != this) return;
         isHide = false;
-        if (boxCollider) boxCollider!.Enabled = true;
+        if (boxCollider) boxCollider.Enabled = true;
         EndHiding(bedCamera, exitBedButton, exitBedButtonText, audioSource);
         SetActive(interactButton, true);
         enterBed = null;

@@ -52,11 +52,11 @@ public sealed class EnterBox : Hideout, IInteractable
         if (HidingState.AnyHidden) return;
         isHide = true;
         enterBox = this;
-        if (boxCollider) boxCollider!.Enabled = false;
+        if (boxCollider) boxCollider.Enabled = false;
         if (meshRenderer && transMat is not null)
         {
             // Every part of the box turns see-through; the parts' own materials come back on leaving.
-            materialsBefore = meshRenderer!.Materials;
+            materialsBefore = meshRenderer.Materials;
             var see = new Material[System.Math.Max(1, materialsBefore.Length)];
             System.Array.Fill(see, transMat);
             meshRenderer.Materials = see;
@@ -71,11 +71,11 @@ public sealed class EnterBox : Hideout, IInteractable
     {
         if (enterBox != this) return;
         isHide = false;
-        if (boxCollider) boxCollider!.Enabled = true;
+        if (boxCollider) boxCollider.Enabled = true;
         if (meshRenderer)
         {
-            if (materialsBefore is not null) meshRenderer!.Materials = materialsBefore;
-            else if (normalMat is not null) meshRenderer!.Material = normalMat;
+            if (materialsBefore is not null) meshRenderer.Materials = materialsBefore;
+            else if (normalMat is not null) meshRenderer.Material = normalMat;
         }
         materialsBefore = null;
         EndHiding(boxCamera, exitBoxButton, exitBoxButtonText, audioSource);

@@ -38,21 +38,21 @@ public sealed class EnterChest : Hideout
     {
         isHide = false;
         image = GetComponent<Image>();
-        if (image) image!.Enabled = false;
+        if (image) image.Enabled = false;
         webGLText = GetComponentInChildren<Text>(includeInactive: true);
         currentChest = null;
         SetActive(exitChestButton, false);
         SetActive(exitChestButtonText, false);
         enterChest = this;
-        father = fatherFOV ? fatherFOV!.GameObject : null;
-        mother = motherFOV ? motherFOV!.GameObject : null;
+        father = fatherFOV ? fatherFOV.GameObject : null;
+        mother = motherFOV ? motherFOV.GameObject : null;
         FindPlayer();
     }
 
     protected override void Update()
     {
         if (!Is(PlatformManager.Type.WebGL)) return;
-        bool promptShown = (image && image!.Enabled) || (webGLText && webGLText!.Enabled);
+        bool promptShown = (image && image.Enabled) || (webGLText && webGLText.Enabled);
         // E only: the left button over a chest works its lid.
         if (!isHide && promptShown && GameInput.Down(PlayerAction.Use)) _EnterChest();
         else if (isHide && GameInput.Down(PlayerAction.Jump)) ExitChest();
@@ -65,16 +65,16 @@ public sealed class EnterChest : Hideout
     {
         var target = PlayerInteractRay.hitObject;
         // The ray may name the lid rather than the chest itself.
-        var chest = target ? target!.GetComponentInParent<ChestState>() : null;
+        var chest = target ? target.GetComponentInParent<ChestState>() : null;
         if (!chest || HidingState.AnyHidden) return;
 
         currentChest = chest;
-        if (chest!.anim) chest.anim!.Enabled = false;
-        if (chest.cap) chest.cap!.LocalEulerAngles = LidInside;
+        if (chest.anim) chest.anim.Enabled = false;
+        if (chest.cap) chest.cap.LocalEulerAngles = LidInside;
         lastIsOpen = chest.isOpen;
         BeginHiding(chest.chestCamera, exitChestButton, exitChestButtonText, hideDropAlways: true, chest.audioSource);
         isHide = true;
-        if (chest.chestCameraLook) chest.chestCameraLook!.Enabled = true;
+        if (chest.chestCameraLook) chest.chestCameraLook.Enabled = true;
         StartHidingCheck(CheckDelay, father, mother, () => { });
     }
 
@@ -85,13 +85,13 @@ public sealed class EnterChest : Hideout
         var chest = currentChest;
         if (chest)
         {
-            if (chest!.anim) chest.anim!.Enabled = true;
+            if (chest.anim) chest.anim.Enabled = true;
             chest.isOpen = lastIsOpen;
-            if (chest.anim) chest.anim!.SetBool(ChestState.OpenParameter, lastIsOpen);
+            if (chest.anim) chest.anim.SetBool(ChestState.OpenParameter, lastIsOpen);
         }
-        EndHiding(chest ? chest!.chestCamera : null, exitChestButton, exitChestButtonText, chest ? chest!.audioSource : null);
+        EndHiding(chest ? chest.chestCamera : null, exitChestButton, exitChestButtonText, chest ? chest.audioSource : null);
         isHide = false;
-        if (chest && chest!.chestCameraLook) chest.chestCameraLook!.Enabled = false;
+        if (chest && chest.chestCameraLook) chest.chestCameraLook.Enabled = false;
         currentChest = null;
     }
 }

@@ -41,9 +41,9 @@ public sealed class EnterCupboard : Hideout, IInteractable
     {
         if (HidingState.AnyHidden) return;
         currentCupboard = this;
-        BeginHiding(camPivot ? camPivot!.GameObject : null, exitCupboard, exitCupboardText, hideDropAlways: true, audioSource);
+        BeginHiding(camPivot ? camPivot.GameObject : null, exitCupboard, exitCupboardText, hideDropAlways: true, audioSource);
         isHide = true;
-        StartHidingCheck(CheckDelay, fatherFOV ? fatherFOV!.GameObject : null, motherFOV ? motherFOV!.GameObject : null, () => isHide = true);
+        StartHidingCheck(CheckDelay, fatherFOV ? fatherFOV.GameObject : null, motherFOV ? motherFOV.GameObject : null, () => isHide = true);
     }
 
     /// <summary>Steps out again; the cupboard stays registered.</summary>
@@ -51,6 +51,6 @@ public sealed class EnterCupboard : Hideout, IInteractable
     {
         if (!isHide) return;
         isHide = false;
-        EndHiding(camPivot ? camPivot!.GameObject : null, exitCupboard, exitCupboardText, audioSource);
+        EndHiding(camPivot ? camPivot.GameObject : null, exitCupboard, exitCupboardText, audioSource);
     }
 }

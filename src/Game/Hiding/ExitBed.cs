@@ -13,6 +13,6 @@ public sealed class ExitBed : Behaviour
 
     public void _ExitBed()
     {
-        if (EnterBed.enterBed) EnterBed.enterBed!.ExitBed();
+        if (EnterBed.enterBed) EnterBed.enterBed.ExitBed();
     }
 }

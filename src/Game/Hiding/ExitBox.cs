@@ -13,6 +13,6 @@ public sealed class ExitBox : Behaviour
 
     public void _ExitBox()
     {
-        if (EnterBox.enterBox) EnterBox.enterBox!.ExitBox();
+        if (EnterBox.enterBox) EnterBox.enterBox.ExitBox();
     }
 }

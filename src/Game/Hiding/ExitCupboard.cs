@@ -8,6 +8,6 @@ public sealed class ExitCupboard : Behaviour
     public void _ExitCupboard()
     {
         var cupboard = EnterCupboard.currentCupboard;
-        if (cupboard && cupboard!.isHide) cupboard.ExitCupboard();
+        if (cupboard && cupboard.isHide) cupboard.ExitCupboard();
     }
 }

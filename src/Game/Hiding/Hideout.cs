@@ -96,7 +96,7 @@ public abstract class Hideout : Behaviour
     private static GameObject? FindAdult(string name)
     {
         var ai = DetectItem.FindAdult(name);
-        return ai ? ai!.GameObject : null;
+        return ai ? ai.GameObject : null;
     }
 
     /// <summary>Both adults' objects, and their sight for the hiding check.</summary>
@@ -108,18 +108,18 @@ public abstract class Hideout : Behaviour
         motherFOV = SightOf(mother);
     }
 
-    private static EnemiesFOV? SightOf(GameObject? adult) => adult ? adult!.GetComponent<EnemiesFOV>() : null;
+    private static EnemiesFOV? SightOf(GameObject? adult) => adult ? adult.GetComponent<EnemiesFOV>() : null;
 
     protected void HideJoystick()
     {
         if (!joystickButtons) return;
-        joystickWasShown = joystickButtons!.ActiveSelf;
+        joystickWasShown = joystickButtons.ActiveSelf;
         joystickButtons.SetActive(false);
     }
 
     protected void ShowJoystick()
     {
-        if (joystickButtons) joystickButtons!.SetActive(joystickWasShown);
+        if (joystickButtons) joystickButtons.SetActive(joystickWasShown);
     }
 
     // Each switch turns the old view off before the new one comes on: one audio listener at any moment.
@@ -138,10 +138,10 @@ public abstract class Hideout : Behaviour
     private void SetPlayerView(bool on)
     {
         if (!playerCamera) return;
-        var listener = playerCamera!.GetComponent<AudioListener>();
-        if (listener) listener!.Enabled = on;
+        var listener = playerCamera.GetComponent<AudioListener>();
+        if (listener) listener.Enabled = on;
         var camera = playerCamera.GetComponent<Camera>();
-        if (camera) camera!.Enabled = on;
+        if (camera) camera.Enabled = on;
     }
 
     /// <summary>
@@ -158,7 +158,7 @@ public abstract class Hideout : Behaviour
             if (hideDropAlways || held) SetActive(dropItemButtonText, false);
             if (held)
             {
-                ItemLayers.Set(held!.GameObject, Layers.HeldWhileHiding);
+                ItemLayers.Set(held.GameObject, Layers.HeldWhileHiding);
                 if (held.isSlingshot) SetActive(slingshotButtonText, false);
             }
         }
@@ -168,7 +168,7 @@ public abstract class Hideout : Behaviour
             if (hideDropAlways || held) SetActive(dropItemButton, false);
             if (held)
             {
-                ItemLayers.Set(held!.GameObject, Layers.HeldWhileHiding);
+                ItemLayers.Set(held.GameObject, Layers.HeldWhileHiding);
                 if (held.isSlingshot) SetActive(slingshotButton, false);
             }
         }
@@ -189,7 +189,7 @@ public abstract class Hideout : Behaviour
             if (held)
             {
                 SetActive(dropItemButtonText, true);
-                ItemLayers.Set(held!.GameObject, Layers.ItemInHand);
+                ItemLayers.Set(held.GameObject, Layers.ItemInHand);
                 if (held.isSlingshot && UseSlingshot.stoneAmount > 0) SetActive(slingshotButtonText, true);
             }
         }
@@ -199,7 +199,7 @@ public abstract class Hideout : Behaviour
             if (held)
             {
                 SetActive(dropItemButton, true);
-                ItemLayers.Set(held!.GameObject, Layers.ItemInHand);
+                ItemLayers.Set(held.GameObject, Layers.ItemInHand);
                 if (held.isSlingshot && UseSlingshot.stoneAmount > 0) SetActive(slingshotButton, true);
             }
         }
@@ -216,9 +216,9 @@ public abstract class Hideout : Behaviour
     {
         if (!instructionText) return;
         var legend = LooksAround ? HidingTexts.LookingLegend : HidingTexts.Legend;
-        var label = instructionText!.GetComponent<KeyPromptLabel>();
-        usualInstructions = label ? label!.templates : new[] { instructionText.Value };
-        if (label) label!.Show(legend);
+        var label = instructionText.GetComponent<KeyPromptLabel>();
+        usualInstructions = label ? label.templates : new[] { instructionText.Value };
+        if (label) label.Show(legend);
         else instructionText.Value = KeyPrompts.Now(legend);
     }
 
@@ -226,8 +226,8 @@ public abstract class Hideout : Behaviour
     {
         if (instructionText && usualInstructions is not null)
         {
-            var label = instructionText!.GetComponent<KeyPromptLabel>();
-            if (label) label!.Show(usualInstructions);
+            var label = instructionText.GetComponent<KeyPromptLabel>();
+            if (label) label.Show(usualInstructions);
             else instructionText.Value = usualInstructions[0];
         }
         usualInstructions = null;
@@ -236,13 +236,13 @@ public abstract class Hideout : Behaviour
     protected void PlayClip(AudioSource? source, int index)
     {
         if (!source || index >= clips.Length || clips[index] is not { } clip) return;
-        source!.PlayOneShot(clip);
+        source.PlayOneShot(clip);
     }
 
     protected void Freeze(bool frozen)
     {
         if (!frozen && HidingState.LeavingForCatch) return;
-        if (Links.Alive(movementController)) movementController!.SetCanMove(!frozen);
+        if (Links.Alive(movementController)) movementController.SetCanMove(!frozen);
     }
 
     protected void ShowPlayerHits()
@@ -269,18 +269,18 @@ public abstract class Hideout : Behaviour
     {
         yield return new WaitForSeconds(wait);
         check = null;
-        bool fatherPresent = father && father!.ActiveInHierarchy;
-        bool motherPresent = mother && mother!.ActiveInHierarchy;
-        bool fatherMisses = fatherPresent && !(fatherFOV && fatherFOV!.hitingPlayer);
-        bool motherMisses = motherPresent && !(motherFOV && motherFOV!.hitingPlayer);
+        bool fatherPresent = father && father.ActiveInHierarchy;
+        bool motherPresent = mother && mother.ActiveInHierarchy;
+        bool fatherMisses = fatherPresent && !(fatherFOV && fatherFOV.hitingPlayer);
+        bool motherMisses = motherPresent && !(motherFOV && motherFOV.hitingPlayer);
         // With no adult about, nobody can be watching.
         if (!fatherMisses && !motherMisses && (fatherPresent || motherPresent)) yield break;
         foreach (var hit in playerHits)
         {
             if (hit) hit.SetActive(false);
             setHidden();
-            if (fatherFOV) fatherFOV!.playerIsVisible = false;
-            if (motherFOV) motherFOV!.playerIsVisible = false;
+            if (fatherFOV) fatherFOV.playerIsVisible = false;
+            if (motherFOV) motherFOV.playerIsVisible = false;
             ChaseMusic.canChaseMusic = false;
         }
     }
@@ -288,8 +288,8 @@ public abstract class Hideout : Behaviour
     protected static DetectItem? HeldItem()
     {
         var pickup = PickupItems.Instance;
-        return pickup && pickup!.isHolding && pickup.currentItem ? pickup.currentItem : null;
+        return pickup && pickup.isHolding && pickup.currentItem ? pickup.currentItem : null;
     }
 
-    protected bool Is(PlatformManager.Type type) => platformManager && platformManager!.platformType == type;
+    protected bool Is(PlatformManager.Type type) => platformManager && platformManager.platformType == type;
 }

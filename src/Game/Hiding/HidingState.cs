@@ -13,8 +13,8 @@ public sealed class HidingState : IHidingRelease, IHidingTargets
     /// <summary>True while the player is in any hiding place.</summary>
     public static bool AnyHidden =>
         EnterBed.isHide || EnterBox.isHide
-        || (EnterChest.enterChest && EnterChest.enterChest!.isHide)
-        || (EnterCupboard.currentCupboard && EnterCupboard.currentCupboard!.isHide);
+        || (EnterChest.enterChest && EnterChest.enterChest.isHide)
+        || (EnterCupboard.currentCupboard && EnterCupboard.currentCupboard.isHide);
 
     /// <summary>True while a catch takes the player out: leaving then must not let him move again.</summary>
     public static bool LeavingForCatch { get; private set; }
@@ -28,10 +28,10 @@ public sealed class HidingState : IHidingRelease, IHidingTargets
         LeavingForCatch = true;
         try
         {
-            if (EnterBox.isHide && EnterBox.enterBox) EnterBox.enterBox!.ExitBox();
-            if (EnterChest.enterChest && EnterChest.enterChest!.isHide) EnterChest.enterChest.ExitChest();
-            if (EnterCupboard.currentCupboard && EnterCupboard.currentCupboard!.isHide) EnterCupboard.currentCupboard.ExitCupboard();
-            if (EnterBed.isHide && EnterBed.enterBed) EnterBed.enterBed!.ExitBed();
+            if (EnterBox.isHide && EnterBox.enterBox) EnterBox.enterBox.ExitBox();
+            if (EnterChest.enterChest && EnterChest.enterChest.isHide) EnterChest.enterChest.ExitChest();
+            if (EnterCupboard.currentCupboard && EnterCupboard.currentCupboard.isHide) EnterCupboard.currentCupboard.ExitCupboard();
+            if (EnterBed.isHide && EnterBed.enterBed) EnterBed.enterBed.ExitBed();
         }
         finally
         {

@@ -33,7 +33,7 @@ public sealed partial class HintController
 
     private void SetTimer(string line)
     {
-        if (timer && !ReferenceEquals(timer!.Value, line)) timer.Value = line;
+        if (timer && !ReferenceEquals(timer.Value, line)) timer.Value = line;
     }
 
     private static string[] BuildLines(int count)

@@ -45,18 +45,18 @@ public sealed partial class HintController : Behaviour
     private Coroutine? closeDelay;
 
     /// <summary>True while the panel is up.</summary>
-    public bool IsOpen => hintBackGround && hintBackGround!.ActiveSelf;
+    public bool IsOpen => hintBackGround && hintBackGround.ActiveSelf;
 
     protected override void Start()
     {
         platformManager = PlatformManager.instance;
         adsManager = ADSManager.instance;
-        if (hintBackGround) hintBackGround!.SetActive(false);
+        if (hintBackGround) hintBackGround.SetActive(false);
     }
 
     protected override void Update()
     {
-        if (platformManager && platformManager!.webGL) ReadKeys();
+        if (platformManager && platformManager.webGL) ReadKeys();
         if (istimerOn) CountDown();
     }
 
@@ -76,7 +76,7 @@ public sealed partial class HintController : Behaviour
     }
 
     /// <summary>The hint key or button opens the panel only over the running game: not paused, not behind the fade, not already open.</summary>
-    private bool CanOpen => !GameMenu.isPaused && !IsOpen && !(blackScreenImage && blackScreenImage!.IsActiveAndEnabled);
+    private bool CanOpen => !GameMenu.isPaused && !IsOpen && !(blackScreenImage && blackScreenImage.IsActiveAndEnabled);
 
     private static bool AnyPadButtonDown => World.Current.Input.AnyPadButtonDown;
 
@@ -95,23 +95,23 @@ public sealed partial class HintController : Behaviour
         StopCloseDelay();
         if (!state)
         {
-            if (hintBackGround) hintBackGround!.SetActive(false);
+            if (hintBackGround) hintBackGround.SetActive(false);
             showHintText = false;
             return;
         }
 
-        bool web = platformManager && !platformManager!.android;
-        if (web && adsManager) adsManager!.ShowRewarded();
-        if (hintBackGround) hintBackGround!.SetActive(true);
-        if (closeButton) closeButton!.SetActive(platformManager && !platformManager!.webGL);
+        bool web = platformManager && !platformManager.android;
+        if (web && adsManager) adsManager.ShowRewarded();
+        if (hintBackGround) hintBackGround.SetActive(true);
+        if (closeButton) closeButton.SetActive(platformManager && !platformManager.webGL);
 
         showHintText = false;
         closeDelay = StartCoroutine(UnlockAfterDelay());
 
-        if (hintText) WriteHint(hintText!);
+        if (hintText) WriteHint(hintText);
         istimerOn = true;
         timeStart = resetTime;
-        if (timer) timer!.GameObject.SetActive(true);
+        if (timer) timer.GameObject.SetActive(true);
         currentIndex++;
     }
 

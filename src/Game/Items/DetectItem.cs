@@ -72,7 +72,7 @@ public sealed class DetectItem : Behaviour, IInteractable, IKeyItem
     public void Interact()
     {
         var pickup = PickupItems.Instance;
-        if (pickup) pickup!.Interact(this);
+        if (pickup) pickup.Interact(this);
     }
 
     protected override void OnCollisionEnter(Collision collision)
@@ -85,14 +85,14 @@ public sealed class DetectItem : Behaviour, IInteractable, IKeyItem
         if (audioSource)
         {
             var clip = wood ? woodLandClip : concreteLandClip;
-            if (clip is not null) audioSource!.Clip = clip;
-            audioSource!.Play();
+            if (clip is not null) audioSource.Clip = clip;
+            audioSource.Play();
         }
 
         var pickup = PickupItems.Instance;
         if (!pickup) return;
         Vector3 here = Transform.Position;
-        if (pickup!.fatherCanFollowItem) SendAdult(fatherAI ??= FindAdult(ObjectNames.MainFather), here);
+        if (pickup.fatherCanFollowItem) SendAdult(fatherAI ??= FindAdult(ObjectNames.MainFather), here);
         if (pickup.motherCanFollowItem) SendAdult(motherAI ??= FindAdult(ObjectNames.MainMother), here);
     }
 
@@ -105,7 +105,7 @@ public sealed class DetectItem : Behaviour, IInteractable, IKeyItem
     // An adult already chasing the player is not distracted by a noise.
     private static void SendAdult(EnemiesAI? adult, Vector3 target)
     {
-        if (!adult || !adult!.GameObject.ActiveInHierarchy) return;
+        if (!adult || !adult.GameObject.ActiveInHierarchy) return;
         if (adult.enemyStates == EnemiesAI.EnemyStates.followPlayer) return;
         adult.SetFollowPos(target);
     }

@@ -21,14 +21,14 @@ public sealed class GetStones : Behaviour, IInteractable
     {
         if (UseSlingshot.stoneAmount >= UseSlingshot.MaxStones) return;
         UseSlingshot.stoneAmount++;
-        if (useSlingshot) useSlingshot!.StonesUI();
+        if (useSlingshot) useSlingshot.StonesUI();
         // A shot under way brings the control back itself when it ends.
-        if (useSlingshot && useSlingshot!.delayToShot) return;
+        if (useSlingshot && useSlingshot.delayToShot) return;
         var platform = PlatformManager.instance;
-        if (!platform || !PickupItems.Instance || !PickupItems.Instance!.isHolding) return;
+        if (!platform || !PickupItems.Instance || !PickupItems.Instance.isHolding) return;
         var held = PickupItems.Instance.currentItem;
-        if (!held || !held!.isSlingshot) return;
-        if (platform!.platformType == PlatformManager.Type.WebGL && !(slingButtonText && slingButtonText!.ActiveSelf)) SetActive(slingButtonText, true);
-        else if (platform.platformType == PlatformManager.Type.Android && !(slingButton && slingButton!.ActiveSelf)) SetActive(slingButton, true);
+        if (!held || !held.isSlingshot) return;
+        if (platform.platformType == PlatformManager.Type.WebGL && !(slingButtonText && slingButtonText.ActiveSelf)) SetActive(slingButtonText, true);
+        else if (platform.platformType == PlatformManager.Type.Android && !(slingButton && slingButton.ActiveSelf)) SetActive(slingButton, true);
     }
 }

@@ -33,8 +33,9 @@ public sealed class HeldItemCamera : Behaviour
     protected override void LateUpdate()
     {
         if (!overlay) return;
-        bool on = source && source!.IsActiveAndEnabled;
-        if (overlay!.Enabled != on) overlay.Enabled = on;
-        if (on) overlay.FieldOfView = source!.FieldOfView;
+        var shown = source && source.IsActiveAndEnabled ? source : null;
+        bool on = shown is not null;
+        if (overlay.Enabled != on) overlay.Enabled = on;
+        if (shown is not null) overlay.FieldOfView = shown.FieldOfView;
     }
 }

@@ -86,7 +86,7 @@ public sealed class ItemsSpawn : Behaviour
         item.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
         // An item put back after a fall must not carry the fall's speed onto its spot.
         var body = item.GetComponent<Engine.Physics.Rigidbody>();
-        if (body && !body!.IsKinematic)
+        if (body && !body.IsKinematic)
         {
             body.Velocity = System.Numerics.Vector3.Zero;
             body.AngularVelocity = System.Numerics.Vector3.Zero;

@@ -37,16 +37,16 @@ public sealed class OutlineInView : Behaviour
     {
         if (!outline) return;
         // From a hiding place nothing can be taken: an item in view must not glow as if it could.
-        bool on = item && !item!.isHolding && !(hiding?.SuppressesTargets ?? false) && InSight();
-        if (outline!.Enabled != on) outline.Enabled = on;
+        bool on = item && !item.isHolding && !(hiding?.SuppressesTargets ?? false) && InSight();
+        if (outline.Enabled != on) outline.Enabled = on;
     }
 
     private bool InSight()
     {
         var camera = Camera.Main;
         if (!camera) return false;
-        Vector3 eye = camera!.Transform.Position;
-        Vector3 centre = meshRenderer ? meshRenderer!.WorldBounds.Center : Transform.Position;
+        Vector3 eye = camera.Transform.Position;
+        Vector3 centre = meshRenderer ? meshRenderer.WorldBounds.Center : Transform.Position;
         if (Vector3.DistanceSquared(eye, centre) > maxDistance * maxDistance) return false;
         return !Physics.Linecast(eye, centre, out _, BlockerMask);
     }

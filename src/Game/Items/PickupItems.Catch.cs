@@ -19,11 +19,11 @@ public sealed partial class PickupItems
     public void DropForCatch()
     {
         if (!isHolding || !currentItem) return;
-        if (currentItem!.isSlingshot)
+        if (currentItem.isSlingshot)
         {
             var sling = currentItem.GetComponent<UseSlingshot>();
-            if (sling) sling!.StopAllCoroutines();
-            if (slingAnim) slingAnim!.Rebind();
+            if (sling) sling.StopAllCoroutines();
+            if (slingAnim) slingAnim.Rebind();
         }
         Release(thrown: false);
     }
@@ -32,7 +32,7 @@ public sealed partial class PickupItems
     {
         var camera = _camera ? _camera : Camera.Main;
         if (!camera) return;
-        var eye = camera!.Transform;
+        var eye = camera.Transform;
         Vector3 floor = Physics.Raycast(eye.Position, -Vector3.UnitY, out var hit, FloorSearch, WallMask)
             ? hit.Point
             : eye.Position - new Vector3(0f, FloorSearch, 0f);
@@ -54,7 +54,7 @@ public sealed partial class PickupItems
         t.Position = position;
         var body = item.Body;
         if (!body) return;
-        body!.Velocity = Vector3.Zero;
+        body.Velocity = Vector3.Zero;
         body.AngularVelocity = Vector3.Zero;
     }
 }

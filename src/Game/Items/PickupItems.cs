@@ -74,7 +74,7 @@ public sealed partial class PickupItems : Behaviour, IHeldItemDrop
     protected override void Update()
     {
         // From a hiding place the drop hint is gone, and so is the key: a throw from under a bed would give him away.
-        if (isHolding && GameInput.Down(PlayerAction.Drop) && platformManager && platformManager!.webGL && !(hiding?.SuppressesTargets ?? false)) DropItem();
+        if (isHolding && GameInput.Down(PlayerAction.Drop) && platformManager && platformManager.webGL && !(hiding?.SuppressesTargets ?? false)) DropItem();
     }
 
     /// <summary>Picks <paramref name="newItem"/> up, dropping the held item first.</summary>
@@ -84,8 +84,8 @@ public sealed partial class PickupItems : Behaviour, IHeldItemDrop
         {
             DropItem();
             // The ray's target is the item being taken; fall back to the caller's when it names none.
-            var target = PlayerInteractRay.hitObject ? PlayerInteractRay.hitObject!.GetComponent<DetectItem>() : null;
-            if (target) newItem = target!;
+            var target = PlayerInteractRay.hitObject ? PlayerInteractRay.hitObject.GetComponent<DetectItem>() : null;
+            if (target) newItem = target;
         }
         if (!newItem) return;
 
@@ -100,7 +100,7 @@ public sealed partial class PickupItems : Behaviour, IHeldItemDrop
         var body = newItem.Body;
         if (body)
         {
-            body!.UseGravity = false;
+            body.UseGravity = false;
             body.Constraints = RigidbodyConstraints.FreezePosition;
             body.CollisionDetectionMode = CollisionDetectionMode.ContinuousSpeculative;
             body.IsKinematic = true;
@@ -108,13 +108,13 @@ public sealed partial class PickupItems : Behaviour, IHeldItemDrop
         }
 
         var collider = newItem.ItemCollider;
-        if (collider) collider!.Enabled = false;
+        if (collider) collider.Enabled = false;
         ItemLayers.Set(newItem.GameObject, Layers.ItemInHand);
 
         currentItem = newItem;
-        if (newItem.pickupAudio) newItem.pickupAudio!.Play();
+        if (newItem.pickupAudio) newItem.pickupAudio.Play();
         var outline = newItem.Highlight;
-        if (outline) outline!.Enabled = false;
+        if (outline) outline.Enabled = false;
 
         GameObject? fireControl;
         if (Platform(PlatformManager.Type.Android))
@@ -143,7 +143,7 @@ public sealed partial class PickupItems : Behaviour, IHeldItemDrop
     {
         // The touch button can outlive the item (a shot ending after a drop): with nothing held it does nothing.
         if (!isHolding || !currentItem) return;
-        var item = currentItem!;
+        var item = currentItem;
 
         item.Transform.SetParent(null, worldPositionStays: true);
         item.isHolding = false;
@@ -153,20 +153,20 @@ public sealed partial class PickupItems : Behaviour, IHeldItemDrop
         var body = item.Body;
         if (body)
         {
-            body!.UseGravity = true;
+            body.UseGravity = true;
             body.IsKinematic = false;
             body.Constraints = RigidbodyConstraints.None;
             body.CollisionDetectionMode = CollisionDetectionMode.Continuous;
             // The throw a 1 kg body gets from the impulse: a card and a wheel leave the hand at the same speed.
             var camera = _camera ? _camera : Camera.Main;
-            if (thrown && camera) body.AddForce(camera!.Transform.Forward * DropImpulse, ForceMode.VelocityChange);
+            if (thrown && camera) body.AddForce(camera.Transform.Forward * DropImpulse, ForceMode.VelocityChange);
         }
 
         ItemLayers.Set(item.GameObject, Layers.Items);
         var collider = item.ItemCollider;
-        if (collider) collider!.Enabled = true;
+        if (collider) collider.Enabled = true;
         var outline = item.Highlight;
-        if (outline) outline!.Enabled = true;
+        if (outline) outline.Enabled = true;
 
         if (Platform(PlatformManager.Type.Android))
         {
@@ -188,12 +188,12 @@ public sealed partial class PickupItems : Behaviour, IHeldItemDrop
     {
         SetActive(fireControl, false);
         SetSlingshotMesh(0);
-        if (slingAnim) slingAnim!.Enabled = false;
+        if (slingAnim) slingAnim.Enabled = false;
     }
 
     private void SetSlingshotMesh(int index)
     {
-        if (slingshot && index < slingshotMeshs.Length && slingshotMeshs[index] is { } mesh) slingshot!.Mesh = mesh;
+        if (slingshot && index < slingshotMeshs.Length && slingshotMeshs[index] is { } mesh) slingshot.Mesh = mesh;
     }
 
     // The hand reaches past the camera: held against a wall, the item would start its fall with its far end in
@@ -204,7 +204,7 @@ public sealed partial class PickupItems : Behaviour, IHeldItemDrop
     {
         var camera = _camera ? _camera : Camera.Main;
         if (!camera) return;
-        Vector3 eye = camera!.Transform.Position;
+        Vector3 eye = camera.Transform.Position;
         var box = item.ItemCollider as BoxCollider;
         for (int pass = 0; pass < 4; pass++)
         {
@@ -231,7 +231,7 @@ public sealed partial class PickupItems : Behaviour, IHeldItemDrop
     {
         var t = item.Transform;
         if (!box) return [t.Position];
-        var c = box!.Center;
+        var c = box.Center;
         var h = box.Size * 0.5f;
         var points = new Vector3[9];
         points[0] = t.TransformPoint(c);
@@ -247,5 +247,5 @@ public sealed partial class PickupItems : Behaviour, IHeldItemDrop
 
     private static int WallMask => Physics.DefaultRaycastLayers & ~(1 << Layers.Player) & ~(1 << Layers.ItemInHand) & ~(1 << Layers.Items);
 
-    private bool Platform(PlatformManager.Type type) => platformManager && platformManager!.platformType == type;
+    private bool Platform(PlatformManager.Type type) => platformManager && platformManager.platformType == type;
 }

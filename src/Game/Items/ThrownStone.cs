@@ -20,7 +20,7 @@ public sealed class ThrownStone : Behaviour
     protected override void OnCollisionEnter(Collision collision)
     {
         float speed = collision.RelativeVelocity.Length();
-        if (speed < QuietSpeed || !impactAudio || impactAudio!.Clip is null) return;
+        if (speed < QuietSpeed || !impactAudio || impactAudio.Clip is null) return;
         impactAudio.PlayOneShot(impactAudio.Clip, System.Math.Clamp(speed / 12f, 0.15f, 1f));
     }
 }

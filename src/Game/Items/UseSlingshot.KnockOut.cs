@@ -34,25 +34,25 @@ public sealed partial class UseSlingshot
     private void StandUp(EnemiesAI? adult)
     {
         if (!adult) return;
-        StartCoroutine(adult!.StartWalking());
+        StartCoroutine(adult.StartWalking());
         adult.RebindAnim();
     }
 
     private static void SwapRagdoll(GameObject? ragdoll, Transform? main, bool knockOut)
     {
         if (!ragdoll) return;
-        var anim = ragdoll!.GetComponent<Animator>();
+        var anim = ragdoll.GetComponent<Animator>();
         if (knockOut)
         {
             ragdoll.SetActive(true);
-            if (main) ragdoll.Transform.Position = main!.Position;
-            if (main) main!.GameObject.SetActive(false);
-            if (anim) anim!.Enabled = false;
+            if (main) ragdoll.Transform.Position = main.Position;
+            if (main) main.GameObject.SetActive(false);
+            if (anim) anim.Enabled = false;
         }
         else
         {
             PutAway(ragdoll, anim);
-            if (main) main!.GameObject.SetActive(true);
+            if (main) main.GameObject.SetActive(true);
         }
     }
 
@@ -60,7 +60,7 @@ public sealed partial class UseSlingshot
     {
         if (anim)
         {
-            anim!.Enabled = true;
+            anim.Enabled = true;
             anim.Rebind();
         }
         ragdoll.SetActive(false);
@@ -71,16 +71,16 @@ public sealed partial class UseSlingshot
     // ragdoll is put away, and the adult's own object is left to whoever brings him back.
     private void KeepKnockOutsInStep()
     {
-        bool newDay = restartGame && restartGame!.daysCount != knockOutDay;
+        bool newDay = restartGame && restartGame.daysCount != knockOutDay;
         Settle(fatherRagdoll, mainFather, ref fatherReturn, newDay);
         Settle(motherRagdoll, mainMother, ref motherReturn, newDay);
     }
 
     private void Settle(GameObject? ragdoll, Transform? main, ref Coroutine? pendingReturn, bool newDay)
     {
-        if (!ragdoll || !ragdoll!.ActiveSelf) return;
+        if (!ragdoll || !ragdoll.ActiveSelf) return;
         bool cancelled = pendingReturn is null || pendingReturn.IsFinished;
-        bool back = main && main!.GameObject.ActiveSelf;
+        bool back = main && main.GameObject.ActiveSelf;
         if (!cancelled && !back && !newDay) return;
         StopCoroutine(pendingReturn);
         pendingReturn = null;

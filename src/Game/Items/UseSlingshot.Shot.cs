@@ -31,7 +31,7 @@ public sealed partial class UseSlingshot
     {
         yield return new WaitForSeconds(ReleaseDelay);
         GameObject? stone = Throw();
-        if (slingshotSource) slingshotSource!.Play();
+        if (slingshotSource) slingshotSource.Play();
         yield return new WaitForSeconds(HitDelay);
 
         if (AimedHead() is { } head)
@@ -44,18 +44,18 @@ public sealed partial class UseSlingshot
                 if (head.CompareTag(Tags.FatherSlingHead)) KnockOut(true);
                 else if (head.CompareTag(Tags.MotherSlingHead)) KnockOut(false);
             }
-            if (stone) Destroy(stone!);
+            if (stone) Destroy(stone);
         }
         yield return new WaitForSeconds(RecoverDelay);
 
         // The controls come back only for a slingshot still in the hand; a dropped one leaves them to what is held now.
-        if (slingItem && slingItem!.isHolding && !Hiding)
+        if (slingItem && slingItem.isHolding && !Hiding)
         {
             if (Platform(PlatformManager.Type.WebGL)) SetActive(dropButtonText, true);
             else if (Platform(PlatformManager.Type.Android)) SetActive(dropButton, true);
             if (stoneAmount > 0) SetActive(FireControl, true);
         }
-        if (slingAnim) slingAnim!.Enabled = false;
+        if (slingAnim) slingAnim.Enabled = false;
         delayToShot = false;
     }
 
@@ -63,10 +63,10 @@ public sealed partial class UseSlingshot
     private GameObject? Throw()
     {
         if (!stonePrefab || !createStonePos) return null;
-        var stone = Instantiate(stonePrefab!, createStonePos!.Position, Quaternion.Identity);
+        var stone = Instantiate(stonePrefab, createStonePos.Position, Quaternion.Identity);
         stone.SetActive(true);
         var body = stone.GetComponent<Rigidbody>();
-        if (body) body!.AddForce(createStonePos.Forward * LaunchSpeed + createStonePos.Up * LiftSpeed, ForceMode.VelocityChange);
+        if (body) body.AddForce(createStonePos.Forward * LaunchSpeed + createStonePos.Up * LiftSpeed, ForceMode.VelocityChange);
         return stone;
     }
 
@@ -75,11 +75,11 @@ public sealed partial class UseSlingshot
     {
         var camera = _camera ? _camera : Camera.Main;
         if (!camera) return null;
-        camera!.ScreenPointToRay(ScreenRay.PointOf(crosshair), out var origin, out var direction);
+        camera.ScreenPointToRay(ScreenRay.PointOf(crosshair), out var origin, out var direction);
         return Physics.Raycast(origin, direction, out RaycastHit hit, HeadRayLength, headLayer) ? hit.Collider.GameObject : null;
     }
 
-    private bool CatchInProgress => (fatherAI && fatherAI!.playerCameraCanLookAt) || (motherAI && motherAI!.playerCameraCanLookAt);
+    private bool CatchInProgress => (fatherAI && fatherAI.playerCameraCanLookAt) || (motherAI && motherAI.playerCameraCanLookAt);
 
     internal void KnockOut(bool father)
     {
@@ -88,7 +88,7 @@ public sealed partial class UseSlingshot
         var text = ShowTextOnScreen.Instance;
         if (father)
         {
-            if (text) text!.ShowText("The father will return in " + time + " seconds!", "O pai retornará em " + time + " segundos!",
+            if (text) text.ShowText("The father will return in " + time + " seconds!", "O pai retornará em " + time + " segundos!",
                 "El padre regresará el " + time + " segundos!", MessageSeconds);
             Cry(fatherHitAudio);
             FatherRagdoll(true);
@@ -97,21 +97,21 @@ public sealed partial class UseSlingshot
         }
         else
         {
-            if (text) text!.ShowText("The mother will return in " + time + " seconds!", "A mãe retornará em " + time + " segundos!",
+            if (text) text.ShowText("The mother will return in " + time + " seconds!", "A mãe retornará em " + time + " segundos!",
                 "La madre regresará el " + time + " segundos!", MessageSeconds);
             Cry(motherHitAudio);
             MotherRagdoll(true);
             ChaseMusic.canChaseMusic = IsChasing(fatherAI);
             motherReturn = StartCoroutine(EnableMainMother());
         }
-        knockOutDay = restartGame ? restartGame!.daysCount : 0;
+        knockOutDay = restartGame ? restartGame.daysCount : 0;
     }
 
     private static void Cry(AudioSource? source)
     {
-        if (source && source!.Clip is { } clip) AudioSource.PlayClipAtPoint(clip, source.Transform.Position);
+        if (source && source.Clip is { } clip) AudioSource.PlayClipAtPoint(clip, source.Transform.Position);
     }
 
     private static bool IsChasing(EnemiesAI? adult) =>
-        adult && adult!.GameObject.ActiveSelf && adult.enemyStates == EnemiesAI.EnemyStates.followPlayer;
+        adult && adult.GameObject.ActiveSelf && adult.enemyStates == EnemiesAI.EnemyStates.followPlayer;
 }

@@ -99,7 +99,7 @@ public sealed partial class UseSlingshot : Behaviour
         bool spaceFires = SpaceFires;
         if (keyboard)
         {
-            keyboard!.JumpKey = spaceFires ? KeyCode.None : KeyBindings.Key(PlayerAction.Jump);
+            keyboard.JumpKey = spaceFires ? KeyCode.None : KeyBindings.Key(PlayerAction.Jump);
             keyboard.JumpButton = spaceFires ? PadButton.None : PadLayout.Button(PlayerAction.Jump);
         }
         if (spaceFires && GameInput.Down(PlayerAction.Jump)) UseSlingshoot();
@@ -114,7 +114,7 @@ public sealed partial class UseSlingshot : Behaviour
     /// slingshot is held with a stone and the player is not hiding. The phone layouts fire with their button only.
     /// </summary>
     public bool SpaceFires =>
-        Platform(PlatformManager.Type.WebGL) && slingItem && slingItem!.isHolding && stoneAmount > 0
+        Platform(PlatformManager.Type.WebGL) && slingItem && slingItem.isHolding && stoneAmount > 0
         && !Hiding && !hiddenLastFrame && !GameMenu.isPaused;
 
     /// <summary>Shows one icon per carried stone.</summary>
@@ -127,12 +127,12 @@ public sealed partial class UseSlingshot : Behaviour
     /// <summary>Fires a stone; bound to the fire button, and to Space on the desktop browser.</summary>
     public void UseSlingshoot()
     {
-        if (stoneAmount < 1 || !slingItem || !slingItem!.isHolding || delayToShot) return;
+        if (stoneAmount < 1 || !slingItem || !slingItem.isHolding || delayToShot) return;
         delayToShot = true;
-        if (slingAnim) slingAnim!.Enabled = true;
+        if (slingAnim) slingAnim.Enabled = true;
         stoneAmount--;
         StonesUI();
-        if (slingAnim) slingAnim!.SetTrigger(ShotTrigger);
+        if (slingAnim) slingAnim.SetTrigger(ShotTrigger);
         if (Platform(PlatformManager.Type.Android))
         {
             SetActive(dropButton, false);
@@ -150,5 +150,5 @@ public sealed partial class UseSlingshot : Behaviour
     public GameObject? FireControl =>
         Platform(PlatformManager.Type.Android) ? useButton : Platform(PlatformManager.Type.WebGL) ? useButtonText : null;
 
-    private bool Platform(PlatformManager.Type type) => platformManager && platformManager!.platformType == type;
+    private bool Platform(PlatformManager.Type type) => platformManager && platformManager.platformType == type;
 }

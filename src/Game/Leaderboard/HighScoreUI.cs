@@ -13,7 +13,7 @@ public sealed class HighScoreUI : Behaviour
     public void SetHighScore(string name, int score)
     {
         if (name.Length >= 2) name = name.Replace('+', ' ');
-        if (username) username!.Value = name;
-        if (userscore) userscore!.Value = score.ToString(CultureInfo.InvariantCulture);
+        if (username) username.Value = name;
+        if (userscore) userscore.Value = score.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -26,6 +26,6 @@ public sealed class LeaderboardCaptions : Behaviour
 
     private static void Set(Text? text, string[] captions)
     {
-        if (text && LeaderboardTexts.Current(captions) is string caption) text!.Value = caption;
+        if (text && LeaderboardTexts.Current(captions) is string caption) text.Value = caption;
     }
 }

@@ -39,7 +39,7 @@ public static class LeaderboardPanel
         var list = UIFactory.CreateScrollList(root.Transform, "List", null, 4f);
         list.RectTransform().Stretch(12f, TitleHeight + 14f, 12f, ButtonHeight + 24f);
         var listImage = list.GetComponent<Image>();
-        if (listImage) listImage!.Color = new Color(0f, 0f, 0f, 0.35f);
+        if (listImage) listImage.Color = new Color(0f, 0f, 0f, 0.35f);
 
         var empty = Text(root.Transform, "Empty Message", EndScreenTexts.LeaderBoardText[0], 22, TextAnchor.MiddleCenter);
         // Shown until a download brings rows: a board that could not be reached is not left blank.

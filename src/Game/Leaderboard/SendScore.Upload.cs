@@ -72,9 +72,9 @@ public sealed partial class SendScore
 
     private void Accepted(string username, int score)
     {
-        if (succesfullyScore) succesfullyScore!.GameObject.SetActive(true);
-        if (scoreBarText) scoreBarText!.Value = username + "   " + score.ToString(CultureInfo.InvariantCulture);
-        if (scoreBar) scoreBar!.SetActive(true);
+        if (succesfullyScore) succesfullyScore.GameObject.SetActive(true);
+        if (scoreBarText) scoreBarText.Value = username + "   " + score.ToString(CultureInfo.InvariantCulture);
+        if (scoreBar) scoreBar.SetActive(true);
         // One send per end screen.
         GameObject.SetActive(false);
     }

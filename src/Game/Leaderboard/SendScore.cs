@@ -49,11 +49,11 @@ public sealed partial class SendScore : Behaviour
     protected override void Start()
     {
         GameObject.SetActive(true);
-        if (succesfullyScore) succesfullyScore!.GameObject.SetActive(false);
-        if (scoreBar) scoreBar!.SetActive(false);
-        if (ErrorToName) ErrorToName!.GameObject.SetActive(false);
+        if (succesfullyScore) succesfullyScore.GameObject.SetActive(false);
+        if (scoreBar) scoreBar.SetActive(false);
+        if (ErrorToName) ErrorToName.GameObject.SetActive(false);
         ShowSendFailed(false);
-        if (userNameIP) userNameIP!.Text = "Player" + Random.Range(0, 10000).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (userNameIP) userNameIP.Text = "Player" + Random.Range(0, 10000).ToString(System.Globalization.CultureInfo.InvariantCulture);
         filter = ProfanityFilter.Default;
     }
 
@@ -61,7 +61,7 @@ public sealed partial class SendScore : Behaviour
     public void StartCencor()
     {
         if (!userNameIP) return;
-        string typed = userNameIP!.Text;
+        string typed = userNameIP.Text;
         if (filter.Censor(typed) == typed) MenuName();
         else ShowNameError();
     }
@@ -69,7 +69,7 @@ public sealed partial class SendScore : Behaviour
     public void MenuName()
     {
         if (!userNameIP) return;
-        string typed = userNameIP!.Text;
+        string typed = userNameIP.Text;
         if (typed.Length < NameLimit) userName = typed;
         else userNameIP.Text = userName;
         if (userNameIP.Text.Length == 0)
@@ -82,9 +82,9 @@ public sealed partial class SendScore : Behaviour
 
     public IEnumerator ShowErrorToName()
     {
-        if (ErrorToName) ErrorToName!.GameObject.SetActive(true);
+        if (ErrorToName) ErrorToName.GameObject.SetActive(true);
         yield return new WaitForSeconds(4f);
-        if (ErrorToName) ErrorToName!.GameObject.SetActive(false);
+        if (ErrorToName) ErrorToName.GameObject.SetActive(false);
     }
 
     public void Init(string url, string prKey, string pubKey)
@@ -103,8 +103,8 @@ public sealed partial class SendScore : Behaviour
             Debug.Log("Send score button not initialized, create it using LeaderBoard Manager");
             return;
         }
-        string name = userNameIP ? userNameIP!.Text : "";
-        string typedScore = scoreIP ? scoreIP!.Text : "";
+        string name = userNameIP ? userNameIP.Text : "";
+        string typedScore = scoreIP ? scoreIP.Text : "";
         if (name.Length == 0 || typedScore.Length == 0)
         {
             Debug.Log("name or score is empty");
@@ -117,8 +117,8 @@ public sealed partial class SendScore : Behaviour
         }
         if (AddNewHighscore(name, score))
         {
-            userNameIP!.Text = "";
-            scoreIP!.Text = "";
+            if (userNameIP) userNameIP.Text = "";
+            if (scoreIP) scoreIP.Text = "";
         }
     }
 
@@ -132,8 +132,8 @@ public sealed partial class SendScore : Behaviour
     private void ShowSendFailed(bool state)
     {
         if (!sendFailed) return;
-        if (state && ErrorToName) ErrorToName!.GameObject.SetActive(false);
-        if (state) sendFailed!.Value = LeaderboardTexts.Current(LeaderboardTexts.SendFailed) ?? sendFailed.Value;
-        sendFailed!.GameObject.SetActive(state);
+        if (state && ErrorToName) ErrorToName.GameObject.SetActive(false);
+        if (state) sendFailed.Value = LeaderboardTexts.Current(LeaderboardTexts.SendFailed) ?? sendFailed.Value;
+        sendFailed.GameObject.SetActive(state);
     }
 }

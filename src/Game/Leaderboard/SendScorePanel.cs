@@ -35,7 +35,7 @@ public static class SendScorePanel
         var field = UIFactory.CreateInputField(panel.Transform, "Username Field", EndScreenTexts.EnterUserName[0], FieldLimit, new Vector2(300f, 52f));
         UIRect.Of(field.GameObject).Place(new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(0f, 40f), new Vector2(300f, 52f));
         var placeholder = (Text)field.Placeholder!;
-        if (field.TextComponent) field.TextComponent!.FontSize = 24;
+        if (field.TextComponent) field.TextComponent.FontSize = 24;
         placeholder.FontSize = 22;
 
         var send = MenuWidgets.Button("Send Button", panel.Transform, EndScreenTexts.SendButton[0], Vector2.Zero, new Vector2(140f, 52f), () => { });

@@ -77,7 +77,7 @@ public sealed partial class VelmotLeaderboard : Behaviour
         if (!HighScoreUIPrefab || !grid) return;
         for (int i = 0; i < highscoresList.Count; i++)
         {
-            var row = Instantiate(HighScoreUIPrefab!, grid);
+            var row = Instantiate(HighScoreUIPrefab, grid);
             row.GameObject.SetActive(true);
             row.SetHighScore((i + 1).ToString(CultureInfo.InvariantCulture) + "." + highscoresList[i].username, highscoresList[i].score);
             leaderboardButtons.Add(row.GameObject);
@@ -92,7 +92,7 @@ public sealed partial class VelmotLeaderboard : Behaviour
 
     public void ShowEmptyLeaderBoardMessage(bool state)
     {
-        if (emptyLeaderBoardMessage) emptyLeaderBoardMessage!.GameObject.SetActive(state);
+        if (emptyLeaderBoardMessage) emptyLeaderBoardMessage.GameObject.SetActive(state);
     }
 
     public void ShowLog(string msg)

@@ -11,6 +11,6 @@ public sealed class DropdownDebug : Behaviour
 
     protected override void OnEnable()
     {
-        if (languageManager) languageManager!.DebugDropdowns();
+        if (languageManager) languageManager.DebugDropdowns();
     }
 }

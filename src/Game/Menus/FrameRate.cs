@@ -33,7 +33,7 @@ public sealed class FrameRate : Behaviour
         m_AccumulatedFrameCount += 1;
         if (m_AccumulatedDeltaTime < pollingTime) return;
         int fps = (int)MathF.Round(m_AccumulatedFrameCount / m_AccumulatedDeltaTime, MidpointRounding.ToEven);
-        if (label) label!.Value = Label(fps);
+        if (label) label.Value = Label(fps);
         m_AccumulatedDeltaTime = 0f;
         m_AccumulatedFrameCount = 0;
     }

@@ -33,34 +33,34 @@ public sealed partial class MainMenu
         Time.TimeScale = 1f;
         Cursor.LockState = CursorLockMode.None;
         Cursor.Visible = true;
-        if (BlackScreen.Instance) BlackScreen.Instance!.SetBlackScreen(false, false);
+        if (BlackScreen.Instance) BlackScreen.Instance.SetBlackScreen(false, false);
         ShowPage(FirstPage);
         yield return new WaitForSeconds(SettingsDelay);
 
         graphicsValue = launchGraphics ?? MenuPreferences.Graphics();
-        if (graphicsDropdown) graphicsDropdown!.SetValueWithoutNotify(graphicsValue);
+        if (graphicsDropdown) graphicsDropdown.SetValueWithoutNotify(graphicsValue);
         QualitySettings.SetQualityLevel(graphicsValue);
 
         // A start pressed in the first tenth of a second has already taken the options.
         if (gameStarted) yield break;
         // Every visit offers both adults, normal difficulty and the intro, whatever the last game used.
-        if (enemiesDropdown) enemiesDropdown!.SetValueWithoutNotify(EnemiesBoth);
+        if (enemiesDropdown) enemiesDropdown.SetValueWithoutNotify(EnemiesBoth);
         EnemiesChanged();
-        if (difficultyDropdown) difficultyDropdown!.SetValueWithoutNotify(DifficultyNormal);
-        if (skipIntroToggle) skipIntroToggle!.SetIsOnWithoutNotify(false);
-        skipIntroValue = skipIntroToggle && skipIntroToggle!.IsOn;
+        if (difficultyDropdown) difficultyDropdown.SetValueWithoutNotify(DifficultyNormal);
+        if (skipIntroToggle) skipIntroToggle.SetIsOnWithoutNotify(false);
+        skipIntroValue = skipIntroToggle && skipIntroToggle.IsOn;
     }
 
     protected override void Update()
     {
         if (!gameStarted || !ambienceAudio) return;
-        ambienceAudio!.Volume = Math.Max(0f, ambienceAudio.Volume - Time.DeltaTime);
+        ambienceAudio.Volume = Math.Max(0f, ambienceAudio.Volume - Time.DeltaTime);
     }
 
     /// <summary>The first page's start button: on to the options.</summary>
     public void StartGame01()
     {
-        if (leaderBoard) leaderBoard!.SetActive(false);
+        if (leaderBoard) leaderBoard.SetActive(false);
         ShowPage(OptionsPage);
     }
 
@@ -69,7 +69,7 @@ public sealed partial class MainMenu
 
     private void ShowPage(int page)
     {
-        if (page == FirstPage && leaderBoard) leaderBoard!.SetActive(true);
+        if (page == FirstPage && leaderBoard) leaderBoard.SetActive(true);
         SetPage(FirstPage, page == FirstPage);
         SetPage(OptionsPage, page == OptionsPage);
     }
@@ -85,7 +85,7 @@ public sealed partial class MainMenu
         if (!graphicsDropdown) return;
         // The player's own choice replaces the command line's for the rest of the run.
         launchGraphics = null;
-        graphicsValue = graphicsDropdown!.Value;
+        graphicsValue = graphicsDropdown.Value;
         QualitySettings.SetQualityLevel(graphicsValue);
         PlayerPrefs.SetInt(PreferenceKeys.Graphics, graphicsValue);
         PlayerPrefs.Save();
@@ -94,7 +94,7 @@ public sealed partial class MainMenu
     /// <summary>The enemies drop-down's value change: the chosen adults stand in front of the house.</summary>
     public void EnemiesChanged()
     {
-        if (enemiesDropdown) enemiesValue = enemiesDropdown!.Value;
+        if (enemiesDropdown) enemiesValue = enemiesDropdown.Value;
         SetModel(0, enemiesValue != EnemiesMotherOnly);
         SetModel(1, enemiesValue != EnemiesFatherOnly);
     }

@@ -11,9 +11,9 @@ public sealed partial class MainMenu
     public void OpenSettings()
     {
         if (!settingsPage || gameStarted) return;
-        if (leaderBoard) leaderBoard!.SetActive(false);
+        if (leaderBoard) leaderBoard.SetActive(false);
         SetPage(FirstPage, false);
         SetPage(OptionsPage, false);
-        settingsPage!.Open(() => ShowPage(FirstPage));
+        settingsPage.Open(() => ShowPage(FirstPage));
     }
 }

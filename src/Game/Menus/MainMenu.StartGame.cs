@@ -20,10 +20,10 @@ public sealed partial class MainMenu
     public void StartGame02()
     {
         if (gameStarted) return;
-        if (enemiesDropdown) enemiesValue = enemiesDropdown!.Value;
-        if (difficultyDropdown) difficultyValue = difficultyDropdown!.Value;
-        if (BlackScreen.Instance) BlackScreen.Instance!.SetBlackScreen(true, false);
-        skipIntroValue = skipIntroToggle && skipIntroToggle!.IsOn;
+        if (enemiesDropdown) enemiesValue = enemiesDropdown.Value;
+        if (difficultyDropdown) difficultyValue = difficultyDropdown.Value;
+        if (BlackScreen.Instance) BlackScreen.Instance.SetBlackScreen(true, false);
+        skipIntroValue = skipIntroToggle && skipIntroToggle.IsOn;
         RestartGame.spawnLocation = FirstSpawnLocation(enemiesValue);
         // A new game's clock starts from nothing, not from where the last game of this run stopped.
         Timer.timeStart = 0f;
@@ -64,7 +64,7 @@ public sealed partial class MainMenu
     {
         yield return new WaitForSeconds(AdBreakDelay);
         // The break stops time until it ends, which holds the wait below.
-        if (platformManager && platformManager!.webGL && adsManager) adsManager!.ShowInterstitial();
+        if (platformManager && platformManager.webGL && adsManager) adsManager.ShowInterstitial();
         yield return new WaitForSeconds(LoadDelay);
         var load = SceneManager.LoadSceneAsync(loadScene);
         while (!load.IsDone) yield return null;

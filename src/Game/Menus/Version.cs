@@ -11,6 +11,6 @@ public sealed class Version : Behaviour
 
     protected override void Start()
     {
-        if (version) version!.Value = Application.Version;
+        if (version) version.Value = Application.Version;
     }
 }

@@ -26,7 +26,7 @@ public sealed class CreakFloor : Behaviour
     {
         if (!other.GameObject.CompareTag(Tags.Player) || !canCreak) return;
         canCreak = false;
-        if (creakAudio) creakAudio!.Play();
+        if (creakAudio) creakAudio.Play();
         NoiseAlert.SendAdults(Transform.Position, fatherAI, motherAI);
         StartCoroutine(Rearm());
     }

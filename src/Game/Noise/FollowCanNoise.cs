@@ -37,10 +37,10 @@ public sealed class FollowCanNoise : Behaviour
     protected override void Update()
     {
         if (!canNoise || !MovementController.isWalking || !player) return;
-        if (System.Numerics.Vector3.Distance(Transform.Position, player!.Position) >= distanceToMakeNoise) return;
+        if (System.Numerics.Vector3.Distance(Transform.Position, player.Position) >= distanceToMakeNoise) return;
         canNoise = false;
-        if (noiseAudio) noiseAudio!.Play();
-        if (rb) rb!.AddForce(force * player.Forward, ForceMode.Impulse);
+        if (noiseAudio) noiseAudio.Play();
+        if (rb) rb.AddForce(force * player.Forward, ForceMode.Impulse);
         NoiseAlert.SendAdults(Transform.Position, fatherAI, motherAI);
         StartCoroutine(Rearm());
     }

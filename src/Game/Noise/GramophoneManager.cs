@@ -24,7 +24,7 @@ public sealed class GramophoneManager : Behaviour, IInteractable
     protected override void Start()
     {
         // One record for the whole scene.
-        if (gramoSource && gramoClips.Length > 0) gramoSource!.Clip = gramoClips[Random.Range(0, gramoClips.Length)];
+        if (gramoSource && gramoClips.Length > 0) gramoSource.Clip = gramoClips[Random.Range(0, gramoClips.Length)];
         isEnabled = false;
     }
 
@@ -32,8 +32,8 @@ public sealed class GramophoneManager : Behaviour, IInteractable
     {
         isEnabled = !isEnabled;
         EnableGramo(isEnabled);
-        if (isEnabled && fatherAI && fatherAI!.enemyStates != EnemiesAI.EnemyStates.followPlayer && followPos)
-            fatherAI.SetFollowPos(followPos!.Position);
+        if (isEnabled && fatherAI && fatherAI.enemyStates != EnemiesAI.EnemyStates.followPlayer && followPos)
+            fatherAI.SetFollowPos(followPos.Position);
     }
 
     public void EnableGramo(bool isEnable)
@@ -41,7 +41,7 @@ public sealed class GramophoneManager : Behaviour, IInteractable
         CancelInvoke(nameof(DisableRoll));
         if (isEnable)
         {
-            if (gramoSource) gramoSource!.Play();
+            if (gramoSource) gramoSource.Play();
             isEnabled = true;
             SetRotating(gramoDisco, true);
             SetRotating(gramoRoll, true);
@@ -50,7 +50,7 @@ public sealed class GramophoneManager : Behaviour, IInteractable
         else
         {
             isEnabled = false;
-            if (gramoSource) gramoSource!.Stop();
+            if (gramoSource) gramoSource.Stop();
             SetRotating(gramoDisco, false);
             SetRotating(gramoRoll, false);
         }
@@ -61,11 +61,11 @@ public sealed class GramophoneManager : Behaviour, IInteractable
 
     protected override void Update()
     {
-        if (isEnabled && gramoSource && !gramoSource!.IsPlaying) EnableGramo(false);
+        if (isEnabled && gramoSource && !gramoSource.IsPlaying) EnableGramo(false);
     }
 
     private static void SetRotating(RotateObject? rotator, bool on)
     {
-        if (rotator) rotator!.canRotate = on;
+        if (rotator) rotator.canRotate = on;
     }
 }

@@ -23,7 +23,7 @@ public static class NoiseAlert
 
     private static void Send(EnemiesAI? adult, Vector3 noise)
     {
-        if (!adult || !adult!.GameObject.ActiveInHierarchy) return;
+        if (!adult || !adult.GameObject.ActiveInHierarchy) return;
         if (adult.enemyStates == EnemiesAI.EnemyStates.followPlayer) return;
         // The adult's own pauses and walks end even when the point turns out to be out of reach.
         adult.StopAllCoroutines();

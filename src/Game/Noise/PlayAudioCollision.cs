@@ -14,6 +14,6 @@ public sealed class PlayAudioCollision : Behaviour
     protected override void OnCollisionEnter(Collision collision)
     {
         if (collision.GameObject.Layer != Layers.Stones || !audioSource) return;
-        audioSource!.Play();
+        audioSource.Play();
     }
 }

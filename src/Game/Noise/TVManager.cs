@@ -50,7 +50,7 @@ public sealed class TVManager : Behaviour, IInteractable
             DisableTV();
             return;
         }
-        if (videoPlayer) videoPlayer!.Clip = videos[next];
+        if (videoPlayer) videoPlayer.Clip = videos[next];
         SetActive(normalScreen, false);
         SetActive(videoScreen, true);
     }
@@ -65,11 +65,11 @@ public sealed class TVManager : Behaviour, IInteractable
 
     protected override void Update()
     {
-        bool playing = videoPlayer && videoPlayer!.IsPlaying;
+        bool playing = videoPlayer && videoPlayer.IsPlaying;
         if (RestartGame.spawnLocation == RestartGame.Cabin && MainMenu.enemiesValue == 0)
         {
             endChecks.Clear();
-            if (!playing && isEnabled && !(fatherTV && fatherTV!.ActiveSelf)) DisableTV();
+            if (!playing && isEnabled && !(fatherTV && fatherTV.ActiveSelf)) DisableTV();
             return;
         }
 
@@ -86,6 +86,6 @@ public sealed class TVManager : Behaviour, IInteractable
 
     private static void SetActive(GameObject? go, bool active)
     {
-        if (go) go!.SetActive(active);
+        if (go) go.SetActive(active);
     }
 }

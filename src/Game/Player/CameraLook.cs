@@ -92,8 +92,8 @@ public sealed class CameraLook : Behaviour
     protected override void Update()
     {
         // A phone browser has fingers too: it looks by touch like the phone app.
-        if (PlatformLaunch.TouchRuntime || (platformManager && platformManager!.webGLMobile)) GatherTouches();
-        else if (platformManager && platformManager!.webGL && canMove)
+        if (PlatformLaunch.TouchRuntime || (platformManager && platformManager.webGLMobile)) GatherTouches();
+        else if (platformManager && platformManager.webGL && canMove)
         {
             delta += new Vector2(Input.GetAxis("Mouse X") * MouseFactor, Input.GetAxis("Mouse Y") * MouseFactor);
             delta += PadLook();
@@ -126,7 +126,7 @@ public sealed class CameraLook : Behaviour
         float t = LookFrameTime;
         m_HorizontalRot = delta.X * s * t * invertX;
         m_VerticalRot = Math.Clamp(m_VerticalRot - delta.Y * s * t * invertY, -m_BottomClamp, m_TopClamp);
-        if (m_CameraTransform && canMove) m_CameraTransform!.LocalRotation = EulerAngles.ToQuaternion(new Vector3(m_VerticalRot, 0f, 0f));
+        if (m_CameraTransform && canMove) m_CameraTransform.LocalRotation = EulerAngles.ToQuaternion(new Vector3(m_VerticalRot, 0f, 0f));
         Transform.LocalRotation *= EulerAngles.ToQuaternion(new Vector3(0f, m_HorizontalRot, 0f));
         delta = Vector2.Zero;
     }
@@ -140,7 +140,7 @@ public sealed class CameraLook : Behaviour
         {
             var touch = Input.GetTouch(i);
             bool ended = touch.Phase is TouchPhase.Ended or TouchPhase.Canceled;
-            if (touch.Phase == TouchPhase.Began && m_EventStytem && !m_EventStytem!.IsPointerOverGameObject(touch.FingerId)
+            if (touch.Phase == TouchPhase.Began && m_EventStytem && !m_EventStytem.IsPointerOverGameObject(touch.FingerId)
                 && m_AvailableTouchesId.Count <= m_TouchLimit && touch.Position.X > half)
                 m_AvailableTouchesId.Add(Id(touch));
 

@@ -18,14 +18,14 @@ public sealed class CanCrouchTrigger : Behaviour
     protected override void OnTriggerStay(Collider other)
     {
         if (!other.CompareTag(Tags.Player)) return;
-        if (crouchButton) crouchButton!.Interactable = false;
+        if (crouchButton) crouchButton.Interactable = false;
         if (isPipe) isHidePipe = true;
     }
 
     protected override void OnTriggerExit(Collider other)
     {
         if (!other.CompareTag(Tags.Player)) return;
-        if (crouchButton) crouchButton!.Interactable = true;
+        if (crouchButton) crouchButton.Interactable = true;
         isHidePipe = false;
     }
 }

@@ -14,6 +14,6 @@ public sealed class CaptionFollowsImage : Behaviour
 
     protected override void LateUpdate()
     {
-        if (image && caption) caption!.Enabled = image!.Enabled;
+        if (image && caption) caption.Enabled = image.Enabled;
     }
 }

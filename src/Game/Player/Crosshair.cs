@@ -34,11 +34,11 @@ public sealed class Crosshair : Behaviour
         bool on = false;
         if (_camera && hitDistance > 0f)
         {
-            _camera!.ScreenPointToRay(ScreenRay.PointOf(crosshair), out var origin, out var dir);
+            _camera.ScreenPointToRay(ScreenRay.PointOf(crosshair), out var origin, out var dir);
             on = AimRay.Cast(origin, dir, hitDistance, out var hit)
                 && PlayerInteractRay.TargetOf(hit.Collider.GameObject);
         }
         IsHighlighted = on;
-        if (crosshairAnimator && crosshairAnimator!.HasParameter(HighlightParameter)) crosshairAnimator.SetBool(HighlightParameter, on);
+        if (crosshairAnimator && crosshairAnimator.HasParameter(HighlightParameter)) crosshairAnimator.SetBool(HighlightParameter, on);
     }
 }

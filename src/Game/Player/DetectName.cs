@@ -24,14 +24,14 @@ public sealed class DetectName : Behaviour
         string name = "";
         if (_camera)
         {
-            _camera!.ScreenPointToRay(ScreenRay.PointOf(crosshair), out var origin, out var dir);
+            _camera.ScreenPointToRay(ScreenRay.PointOf(crosshair), out var origin, out var dir);
             if (AimRay.Cast(origin, dir, NameDistance, out var hit))
             {
                 var target = PlayerInteractRay.TargetOf(hit.Collider.GameObject);
-                var info = target ? target!.GetComponent<DetectNameInfo>() : null;
-                if (info) name = info!.mainName;
+                var info = target ? target.GetComponent<DetectNameInfo>() : null;
+                if (info) name = info.mainName;
             }
         }
-        nameTextTMP!.Value = name;
+        nameTextTMP.Value = name;
     }
 }

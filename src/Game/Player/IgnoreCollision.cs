@@ -13,6 +13,6 @@ public sealed class IgnoreCollision : Behaviour
     {
         cc = FindObjectOfType<CharacterController>();
         _collider = GetComponent<Collider>();
-        if (cc && _collider) Physics.IgnoreCollision(cc!, _collider!);
+        if (cc && _collider) Physics.IgnoreCollision(cc, _collider);
     }
 }

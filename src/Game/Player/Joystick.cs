@@ -47,10 +47,10 @@ public sealed class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPo
         deadZone = MathF.Abs(deadZone);
         baseRect = GetComponent<UIRect>();
         canvas = GetComponentInParent<Canvas>();
-        if (background) background!.Pivot = new Vector2(0.5f, 0.5f);
+        if (background) background.Pivot = new Vector2(0.5f, 0.5f);
         if (handle)
         {
-            var h = handle!;
+            var h = handle;
             h.AnchorMin = new Vector2(0.5f, 0.5f);
             h.AnchorMax = new Vector2(0.5f, 0.5f);
             h.Pivot = new Vector2(0.5f, 0.5f);
@@ -60,7 +60,7 @@ public sealed class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPo
 
     protected override void Update()
     {
-        if (platformManager && platformManager!.platformType == PlatformManager.Type.WebGL)
+        if (platformManager && platformManager.platformType == PlatformManager.Type.WebGL)
             input = new Vector2(Input.GetAxis("Horizontal"), Input.GetAxis("Vertical"));
     }
 
@@ -71,14 +71,14 @@ public sealed class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPo
     public void OnPointerUp(PointerEventData eventData)
     {
         input = Vector2.Zero;
-        if (handle) handle!.AnchoredPosition = Vector2.Zero;
+        if (handle) handle.AnchoredPosition = Vector2.Zero;
     }
 
     /// <summary>The drag step for a pointer at <paramref name="screenPoint"/> (pixels, origin top-left).</summary>
     public void DragTo(Vector2 screenPoint)
     {
         if (!background) return;
-        var bg = background!;
+        var bg = background;
         var rect = bg.ScreenRect;
         var centre = rect.Center;
         var radius = bg.Size * 0.5f;
@@ -101,7 +101,7 @@ public sealed class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPo
             input = Vector2.Zero;
         }
 
-        if (handle) handle!.AnchoredPosition = new Vector2(input.X * radius.X, -input.Y * radius.Y) * handleRange;
+        if (handle) handle.AnchoredPosition = new Vector2(input.X * radius.X, -input.Y * radius.Y) * handleRange;
     }
 
     /// <summary>Snaps a value to −1, 0 or 1 by the stick's direction, as used for the snapped axes.</summary>

@@ -28,20 +28,20 @@ public sealed partial class MovementController
         if (isCrouching)
         {
             SetCrouchIcon(1);
-            if (enemieHit01) enemieHit01!.Enabled = false;
+            if (enemieHit01) enemieHit01.Enabled = false;
             if (m_CharacterController)
             {
-                m_CharacterController!.Center = CrouchedCenter;
+                m_CharacterController.Center = CrouchedCenter;
                 m_CharacterController.Height = CrouchedHeight;
             }
         }
         else
         {
             SetCrouchIcon(0);
-            if (enemieHit01) enemieHit01!.Enabled = true;
+            if (enemieHit01) enemieHit01.Enabled = true;
             if (m_CharacterController)
             {
-                m_CharacterController!.Center = StandingCenter;
+                m_CharacterController.Center = StandingCenter;
                 m_CharacterController.Height = StandingHeight;
             }
         }
@@ -57,16 +57,16 @@ public sealed partial class MovementController
 
     private IEnumerator CrouchDebounce()
     {
-        if (crouchButton) crouchButton!.Interactable = false;
+        if (crouchButton) crouchButton.Interactable = false;
         yield return new WaitForSeconds(CrouchDebounceTime);
-        if (crouchButton) crouchButton!.Interactable = true;
+        if (crouchButton) crouchButton.Interactable = true;
     }
 
     private void SetCrouchIcon(int index)
     {
         if (!crouchButton || crouchSprites.Length <= index) return;
-        var image = crouchButton!.GetComponent<Image>();
-        if (image) image!.Sprite = crouchSprites[index];
+        var image = crouchButton.GetComponent<Image>();
+        if (image) image.Sprite = crouchSprites[index];
     }
 
     private void CrouchCameraHeight(float dt)
@@ -75,20 +75,20 @@ public sealed partial class MovementController
         {
             var goal = isCrouching ? CrouchedCameraHeight : StandingCameraHeight;
             float t = Math.Clamp(dt * 10f, 0f, 1f);
-            crouchCamera!.LocalPosition = Vector3.Lerp(crouchCamera.LocalPosition, goal, t);
+            crouchCamera.LocalPosition = Vector3.Lerp(crouchCamera.LocalPosition, goal, t);
         }
 
         // A frozen player (hidden, in a cutscene, paused) keeps his posture; C would otherwise reshape the capsule
         // behind the scenes and he would come out crouched.
-        bool free = m_CharacterController && m_CharacterController!.Enabled;
-        if (platformManager && platformManager!.webGL && free && GameInput.Down(PlayerAction.Crouch) && !CanCrouchTrigger.isHidePipe)
+        bool free = m_CharacterController && m_CharacterController.Enabled;
+        if (platformManager && platformManager.webGL && free && GameInput.Down(PlayerAction.Crouch) && !CanCrouchTrigger.isHidePipe)
             CrouchingByPlayer();
     }
 
     /// <summary>The held crouch: scales the whole body down to <see cref="m_CrouchHeight"/> and back.</summary>
     private void ScaleCrouch(float dt)
     {
-        float height = m_CharacterController ? m_CharacterController!.Height : StandingHeight;
+        float height = m_CharacterController ? m_CharacterController.Height : StandingHeight;
         if (height <= 0f || m_OriginalScale.Y == 0f) return;
         // Held while the toggle already shrank the capsule, the ratio would exceed 1: a crouch never grows the body.
         float crouched = Math.Min(m_CrouchHeight / height * m_OriginalScale.Y, m_OriginalScale.Y);

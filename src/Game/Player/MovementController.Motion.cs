@@ -11,7 +11,7 @@ public sealed partial class MovementController
     private Vector2 MoveInput()
     {
         if (!platformManager) return Vector2.Zero;
-        var pm = platformManager!;
+        var pm = platformManager;
         if (pm.webGL)
         {
             var stick = Input_Movement;
@@ -25,7 +25,7 @@ public sealed partial class MovementController
         if (pm.android || pm.webGLMobile)
         {
             var stick = Input_Movement;
-            if (stick.X > 0f || stick.Y > 0f) { if (uiContoll) uiContoll!.MoveToButton(true); }
+            if (stick.X > 0f || stick.Y > 0f) { if (uiContoll) uiContoll.MoveToButton(true); }
             return stick;
         }
         return Vector2.Zero;
@@ -34,7 +34,7 @@ public sealed partial class MovementController
     private float ChooseSpeed()
     {
         if (!platformManager) return 0f;
-        var pm = platformManager!;
+        var pm = platformManager;
         if (pm.android || pm.webGLMobile)
         {
             if (Input_Crouch) return m_CrouchSpeed;
@@ -61,9 +61,9 @@ public sealed partial class MovementController
 
     private void Running(float dt)
     {
-        if (uiContoll) uiContoll!.MoveToButton(false);
+        if (uiContoll) uiContoll.MoveToButton(false);
         Vector3 target;
-        if (platformManager && platformManager!.webGL)
+        if (platformManager && platformManager.webGL)
         {
             var input = MoveInput();
             target = (Transform.Forward * input.Y + Transform.Right * input.X) * RunTargetSpeed;
@@ -116,7 +116,7 @@ public sealed partial class MovementController
             // take off either, or a jump pressed during a freeze would launch him on release.
             bool onFloor = (lastFlags & CollisionFlags.Below) != 0;
             m_MovementDirection.Y = onFloor ? m_StickToGround : MathF.Min(m_MovementDirection.Y, m_StickToGround);
-            bool free = m_CharacterController && m_CharacterController!.Enabled;
+            bool free = m_CharacterController && m_CharacterController.Enabled;
             if (Input_Jump && onFloor && free)
             {
                 m_MovementDirection.Y = m_JumpForce;

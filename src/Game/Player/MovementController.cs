@@ -105,7 +105,7 @@ public sealed partial class MovementController : Behaviour, IPlayerMovement
         get
         {
             if (!m_CharacterController) return 0f;
-            var v = m_CharacterController!.Velocity;
+            var v = m_CharacterController.Velocity;
             return new Vector2(v.X, v.Z).Length();
         }
     }
@@ -116,7 +116,7 @@ public sealed partial class MovementController : Behaviour, IPlayerMovement
         get
         {
             if (!m_Joystick) return Vector2.Zero;
-            var j = m_Joystick!;
+            var j = m_Joystick;
             float x = j.snapX ? j.SnapFloat(j.input.X, AxisOptions.Horizontal) : j.input.X;
             float y = j.snapY ? j.SnapFloat(j.input.Y, AxisOptions.Vertical) : j.input.Y;
             return new Vector2(x, y);
@@ -127,7 +127,7 @@ public sealed partial class MovementController : Behaviour, IPlayerMovement
 
     public bool m_OnLanded => m_IsFloating && m_MovementDirection.Y < m_MinFallLand && IsGrounded();
 
-    public bool m_OnJump => m_CharacterController && !m_CharacterController!.IsGrounded && !m_IsFloating;
+    public bool m_OnJump => m_CharacterController && !m_CharacterController.IsGrounded && !m_IsFloating;
 
     public float m_speed => ChooseSpeed();
 
@@ -155,7 +155,7 @@ public sealed partial class MovementController : Behaviour, IPlayerMovement
         idleBobOffset = Vector3.Zero;
         isCrouching = false;
         SetCanMove(true);
-        if (platformManager && platformManager!.webGL)
+        if (platformManager && platformManager.webGL)
         {
             Cursor.LockState = CursorLockMode.Locked;
             Cursor.Visible = false;
@@ -168,10 +168,10 @@ public sealed partial class MovementController : Behaviour, IPlayerMovement
         bool running = (runOnButton || GameInput.Running) && !isCrouching;
         if (running) Running(dt);
         else Walking(dt);
-        if (fovKick) fovKick!.Running = Input_Sprint || (running && m_MovementVelocity > 0.5f);
+        if (fovKick) fovKick.Running = Input_Sprint || (running && m_MovementVelocity > 0.5f);
 
         // A frozen player makes no footstep, jump or landing sound.
-        if (m_AudioSource) m_AudioSource!.Enabled = m_WalkSpeed != 0f;
+        if (m_AudioSource) m_AudioSource.Enabled = m_WalkSpeed != 0f;
 
         VerticalMotion(dt);
         ScaleCrouch(dt);
@@ -179,10 +179,10 @@ public sealed partial class MovementController : Behaviour, IPlayerMovement
         HeadBobbing(dt);
         CrouchCameraHeight(dt);
 
-        if (m_CharacterController && m_CharacterController!.Enabled)
+        if (m_CharacterController && m_CharacterController.Enabled)
             lastFlags = m_CharacterController.Move(m_MovementDirection * dt);
 
-        if (m_Camera) m_Camera!.Transform.LocalPosition += m_HeadMovement;
+        if (m_Camera) m_Camera.Transform.LocalPosition += m_HeadMovement;
         m_HeadMovement = Vector3.Zero;
         isWalking = m_MovementVelocity > 0f;
     }
@@ -192,28 +192,28 @@ public sealed partial class MovementController : Behaviour, IPlayerMovement
     {
         if (canMove)
         {
-            if (m_CharacterController) m_CharacterController!.Enabled = true;
+            if (m_CharacterController) m_CharacterController.Enabled = true;
             m_WalkSpeed = 3f;
-            if (m_CameraLook) m_CameraLook!.canMove = true;
-            if (playerCameraHolder) playerCameraHolder!.LocalRotation = Quaternion.Identity;
-            if (killCam) killCam!.LocalRotation = Quaternion.Identity;
+            if (m_CameraLook) m_CameraLook.canMove = true;
+            if (playerCameraHolder) playerCameraHolder.LocalRotation = Quaternion.Identity;
+            if (killCam) killCam.LocalRotation = Quaternion.Identity;
         }
         else
         {
-            if (m_CharacterController) m_CharacterController!.Enabled = false;
+            if (m_CharacterController) m_CharacterController.Enabled = false;
             m_WalkSpeed = 0f;
-            if (m_CameraLook) m_CameraLook!.canMove = false;
-            if (m_Joystick) m_Joystick!.input = Vector2.Zero;
+            if (m_CameraLook) m_CameraLook.canMove = false;
+            if (m_Joystick) m_Joystick.input = Vector2.Zero;
         }
     }
 
     /// <summary>Teleports the player to a world position and sets his local Euler angles.</summary>
     public void Warp(Vector3 newPos, Vector3 newRot)
     {
-        if (m_CharacterController) m_CharacterController!.Enabled = false;
+        if (m_CharacterController) m_CharacterController.Enabled = false;
         Transform.Position = newPos;
         Transform.LocalEulerAngles = newRot;
-        if (m_CharacterController) m_CharacterController!.Enabled = true;
+        if (m_CharacterController) m_CharacterController.Enabled = true;
     }
 
     public void _OnRun() => runOnButton = true;
@@ -238,7 +238,7 @@ public sealed partial class MovementController : Behaviour, IPlayerMovement
     public void PlaySound(AudioClip? clip)
     {
         if (!m_AudioSource) return;
-        m_AudioSource!.Clip = clip;
+        m_AudioSource.Clip = clip;
         if (clip is not null && m_AudioSource.Enabled) m_AudioSource.PlayOneShot(clip);
     }
 }

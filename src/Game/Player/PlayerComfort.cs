@@ -21,13 +21,13 @@ public sealed class PlayerComfort : Behaviour, IComfortSettings
     public void Apply()
     {
         float fov = PlayerSettings.FieldOfView;
-        if (playerCamera) playerCamera!.FieldOfView = fov;
+        if (playerCamera) playerCamera.FieldOfView = fov;
         if (fovKick)
         {
-            fovKick!.BaseFieldOfView = fov;
+            fovKick.BaseFieldOfView = fov;
             fovKick.Amount = fullKick * PlayerSettings.HeadBob;
         }
-        if (movement) movement!.headBobScale = PlayerSettings.HeadBob;
+        if (movement) movement.headBobScale = PlayerSettings.HeadBob;
         // The player's camera and the catch's own.
         foreach (var shake in FindObjectsOfType<CameraShake>(includeInactive: true)) shake.Scale = PlayerSettings.CameraShake;
         // The chest's hiding camera looks with its own, switched-off behaviour: it follows the setting too.

@@ -38,7 +38,7 @@ public sealed class PlayerInteractRay : Behaviour
     {
         hitObject = null;
         var found = GameObject.Find(ObjectNames.Crosshair);
-        if (found) crosshair = found!.GetComponent<UIRect>();
+        if (found) crosshair = found.GetComponent<UIRect>();
         _camera = Camera.Main;
         platformManager = PlatformManager.instance;
         // The crosshair highlights exactly what this ray can use.
@@ -51,7 +51,7 @@ public sealed class PlayerInteractRay : Behaviour
         RaycastHit hit = default;
         if (_camera)
         {
-            _camera!.ScreenPointToRay(ScreenRay.PointOf(crosshair), out var origin, out var dir);
+            _camera.ScreenPointToRay(ScreenRay.PointOf(crosshair), out var origin, out var dir);
             isHiting = AimRay.Cast(origin, dir, rayRange, out hit);
         }
 
@@ -74,7 +74,7 @@ public sealed class PlayerInteractRay : Behaviour
     {
         if (IsTargetLayer(hit.Layer)) return hit;
         var parent = hit.Transform.Parent;
-        if (parent && IsChest(parent!.GameObject) && IsTargetLayer(parent.GameObject.Layer)) return parent.GameObject;
+        if (parent && IsChest(parent.GameObject) && IsTargetLayer(parent.GameObject.Layer)) return parent.GameObject;
         return null;
     }
 
@@ -84,20 +84,20 @@ public sealed class PlayerInteractRay : Behaviour
     {
         var chestImage = hiding?.ChestImage;
         var chestText = hiding?.ChestText;
-        if ((chestImage && chestImage!.Enabled) || (chestText && chestText!.Enabled))
+        if ((chestImage && chestImage.Enabled) || (chestText && chestText.Enabled))
         {
-            if (chestImage) chestImage!.Enabled = false;
-            if (chestText) chestText!.Enabled = false;
+            if (chestImage) chestImage.Enabled = false;
+            if (chestText) chestText.Enabled = false;
             hitObject = null;
         }
         if (!platformManager) return;
-        if (platformManager!.android)
+        if (platformManager.android)
         {
-            if (buttonImage) buttonImage!.Enabled = false;
+            if (buttonImage) buttonImage.Enabled = false;
         }
         else if (platformManager.webGL)
         {
-            if (webGLText) webGLText!.GameObject.SetActive(false);
+            if (webGLText) webGLText.GameObject.SetActive(false);
         }
     }
 
@@ -106,17 +106,17 @@ public sealed class PlayerInteractRay : Behaviour
         hitObject = target;
         bool isChest = IsChest(target);
         if (!platformManager) return;
-        if (platformManager!.android)
+        if (platformManager.android)
         {
-            if (buttonImage) buttonImage!.Enabled = true;
+            if (buttonImage) buttonImage.Enabled = true;
             var chestImage = hiding?.ChestImage;
-            if (chestImage) chestImage!.Enabled = isChest;
+            if (chestImage) chestImage.Enabled = isChest;
         }
         else if (platformManager.webGL)
         {
-            if (webGLText) webGLText!.GameObject.SetActive(true);
+            if (webGLText) webGLText.GameObject.SetActive(true);
             var chestText = hiding?.ChestText;
-            if (chestText) chestText!.Enabled = isChest;
+            if (chestText) chestText.Enabled = isChest;
             // E over the chest hides in it instead of using it; the left button lifts or lowers its lid, as the
             // touch layout's use button does, so what lies inside can be reached with the keyboard and mouse too.
             if (isHiting && (isChest ? LidPressed() : UsePressed())) Interact();
@@ -144,6 +144,6 @@ public sealed class PlayerInteractRay : Behaviour
         // hitObject can still name the last target while the ray rests on a wall; a use button that stays on
         // screen (the phone browser's) must not reach back to it.
         if (!isHiting || !HasTarget || !hitObject) return;
-        hitObject!.GetComponent<IInteractable>()?.Interact();
+        hitObject.GetComponent<IInteractable>()?.Interact();
     }
 }

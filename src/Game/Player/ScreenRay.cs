@@ -11,7 +11,7 @@ public static class ScreenRay
     public static Vector2 PointOf(UIRect? rect)
     {
         if (!rect) return new Vector2(Screen.Width * 0.5f, Screen.Height * 0.5f);
-        var r = rect!.ScreenRect;
+        var r = rect.ScreenRect;
         return r.Center;
     }
 }

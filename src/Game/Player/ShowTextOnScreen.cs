@@ -29,7 +29,7 @@ public sealed class ShowTextOnScreen : Behaviour
     protected override void Start()
     {
         text = GetComponent<Text>();
-        if (text) text!.Enabled = false;
+        if (text) text.Enabled = false;
     }
 
     /// <summary>Shows a message in the current language for <paramref name="time"/> seconds of game time.</summary>
@@ -38,7 +38,7 @@ public sealed class ShowTextOnScreen : Behaviour
         StopAllCoroutines();
         if (!text) text = GetComponent<Text>();
         if (!text) return;
-        text!.Enabled = true;
+        text.Enabled = true;
         var chosen = LanguageManager.Choose(ENG, PT, ES);
         if (chosen is not null) text.Value = chosen;
         hideAt = Time.Now + time;
@@ -47,7 +47,7 @@ public sealed class ShowTextOnScreen : Behaviour
 
     protected override void OnEnable()
     {
-        if (!text || !text!.Enabled) return;
+        if (!text || !text.Enabled) return;
         float left = hideAt - Time.Now;
         if (left <= 0f) text.Enabled = false;
         else StartCoroutine(HideAfter(left));
@@ -56,6 +56,6 @@ public sealed class ShowTextOnScreen : Behaviour
     private IEnumerator HideAfter(float time)
     {
         yield return new WaitForSeconds(time);
-        if (text) text!.Enabled = false;
+        if (text) text.Enabled = false;
     }
 }

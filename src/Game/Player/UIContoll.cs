@@ -47,7 +47,7 @@ public sealed class UIContoll : Behaviour, IMenuKeyHints
         {
             SetActive(buttons, false);
             var baseImage = Entry(0) is GameObject b && b ? b.GetComponent<Image>() : null;
-            if (baseImage) baseImage!.Enabled = false;
+            if (baseImage) baseImage.Enabled = false;
             SetActive(Entry(1), false);
             SetActive(Entry(2), false);
         }
@@ -58,8 +58,8 @@ public sealed class UIContoll : Behaviour, IMenuKeyHints
     {
         var run = Entry(3);
         if (!run) return;
-        var image = run!.GetComponent<Image>();
-        if (image) image!.Color = state ? new Color(1f, 1f, 1f, 120f / 255f) : Color.White;
+        var image = run.GetComponent<Image>();
+        if (image) image.Color = state ? new Color(1f, 1f, 1f, 120f / 255f) : Color.White;
     }
 
     /// <summary>Shows or hides the keyboard hints for the menu and the hint key (the pause menu calls this).</summary>

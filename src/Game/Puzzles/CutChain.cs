@@ -16,7 +16,7 @@ public sealed class CutChain : Behaviour, IInteractable
 
     public void Interact()
     {
-        if (!pincer || !pincer!.isHolding)
+        if (!pincer || !pincer.isHolding)
         {
             Refusal.NoPincer.Show();
             return;
@@ -26,14 +26,14 @@ public sealed class CutChain : Behaviour, IInteractable
         Transform? hall = Transform.Parent;
         if (chainAudio)
         {
-            Keep(chainAudio!.Transform, hall);
+            Keep(chainAudio.Transform, hall);
             chainAudio.Play();
         }
         if (chain) Destroy(chain);
         foreach (var piece in chains)
         {
             if (!piece) continue;
-            Keep(piece!.Transform, hall);
+            Keep(piece.Transform, hall);
             piece.UseGravity = true;
             piece.IsKinematic = false;
         }

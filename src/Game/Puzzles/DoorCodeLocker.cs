@@ -31,10 +31,10 @@ public sealed class DoorCodeLocker : Behaviour, IInteractable
 
     public void Interact()
     {
-        bool holding = code && code!.isHolding;
+        bool holding = code && code.isHolding;
         if (holding && !DoorEscape.doorCodeUnlocked)
         {
-            if (audioSource) audioSource!.Play();
+            if (audioSource) audioSource.Play();
             GameObject.Layer = Layers.Default;
             StartCoroutine(Unlock());
         }
@@ -46,11 +46,11 @@ public sealed class DoorCodeLocker : Behaviour, IInteractable
         yield return new WaitForSeconds(UnlockDelay);
         SetLook(1);
         DoorEscape.doorCodeUnlocked = true;
-        if (audioSource && unlockedClip is not null) audioSource!.PlayOneShot(unlockedClip);
+        if (audioSource && unlockedClip is not null) audioSource.PlayOneShot(unlockedClip);
     }
 
     private void SetLook(int index)
     {
-        if (meshR && index < mats.Length && mats[index] is { } look) meshR!.Material = look;
+        if (meshR && index < mats.Length && mats[index] is { } look) meshR.Material = look;
     }
 }

@@ -32,7 +32,7 @@ public sealed class DoorEscape : EscapeExit
 
     public override void Interact()
     {
-        if (handleRenderer && handleRenderer!.Enabled && woodenBroken > 1 && doorCodeUnlocked && chainBroken) Escape();
+        if (handleRenderer && handleRenderer.Enabled && woodenBroken > 1 && doorCodeUnlocked && chainBroken) Escape();
         else Refusal.DoorNotReady.Show();
     }
 

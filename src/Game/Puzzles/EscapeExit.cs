@@ -30,11 +30,11 @@ public abstract class EscapeExit : Behaviour, IInteractable
         if (isEscaping) return;
         isEscaping = true;
         GameObject.Layer = Layers.Default;
-        if (BlackScreen.Instance) BlackScreen.Instance!.SetBlackScreen(true, false);
+        if (BlackScreen.Instance) BlackScreen.Instance.SetBlackScreen(true, false);
         SetEscaped();
-        if (Links.Alive(movementController)) movementController!.SetCanMove(false);
+        if (Links.Alive(movementController)) movementController.SetCanMove(false);
         foreach (var adult in adults)
-            if (adult) adult!.canKill = false;
+            if (adult) adult.canKill = false;
         StartCoroutine(LoadEnding());
     }
 

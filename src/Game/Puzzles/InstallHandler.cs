@@ -38,7 +38,7 @@ public sealed class InstallHandler : Behaviour, IInteractable
     {
         if (handler)
         {
-            handlerScript = handler!.GetComponent<DetectItem>();
+            handlerScript = handler.GetComponent<DetectItem>();
             anim = handler.GetComponent<Animator>();
         }
         audio = GetComponent<AudioSource>();
@@ -46,7 +46,7 @@ public sealed class InstallHandler : Behaviour, IInteractable
 
     public void Interact()
     {
-        if (handlerScript && handlerScript!.isHolding)
+        if (handlerScript && handlerScript.isHolding)
         {
             // Not solid: the mount's own collider takes the pull wherever on the lever the player aims.
             Mounting.Fit(handlerScript, Transform, mountedPosition, mountedEuler, mountedScale, solid: false);
@@ -58,10 +58,10 @@ public sealed class InstallHandler : Behaviour, IInteractable
         }
         else
         {
-            if (audio) audio!.Play();
-            if (anim) anim!.Enabled = true;
+            if (audio) audio.Play();
+            if (anim) anim.Enabled = true;
             isHandler = false;
-            if (anim) anim!.SetBool(OnSwitch, true);
+            if (anim) anim.SetBool(OnSwitch, true);
             GameObject.Layer = Layers.Default;
             IsOnLight = true;
             PowerOn();
@@ -70,7 +70,7 @@ public sealed class InstallHandler : Behaviour, IInteractable
 
     private void PowerOn()
     {
-        if (powerLamp) powerLamp!.Enabled = true;
+        if (powerLamp) powerLamp.Enabled = true;
         if (powerLightLook is null) return;
         powerLightLook.Color = powerOnColor;
         powerLightLook.Emission = powerOnColor;

@@ -20,12 +20,12 @@ public sealed class InstallWheel : Behaviour, IInteractable
 
     protected override void Start()
     {
-        if (wheel) wheelScript = wheel!.GetComponent<DetectItem>();
+        if (wheel) wheelScript = wheel.GetComponent<DetectItem>();
     }
 
     public void Interact()
     {
-        if (!wheelScript || !wheelScript!.isHolding)
+        if (!wheelScript || !wheelScript.isHolding)
         {
             Refusal.NoWheel.Show();
             return;

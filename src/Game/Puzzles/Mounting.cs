@@ -12,21 +12,21 @@ internal static class Mounting
     public static void Fit(DetectItem item, Transform mount, Vector3 localPosition, Vector3 localEuler, Vector3 localScale, bool solid)
     {
         var pickup = PickupItems.Instance;
-        if (pickup) pickup!.DropItem();
+        if (pickup) pickup.DropItem();
         var t = item.Transform;
         t.SetParent(mount, worldPositionStays: false);
         var body = item.Body;
-        if (body) body!.IsKinematic = true;
+        if (body) body.IsKinematic = true;
         t.LocalEulerAngles = localEuler;
         t.LocalScale = localScale;
         t.LocalPosition = localPosition;
         ItemLayers.Set(item.GameObject, Layers.Default);
         var collider = item.ItemCollider;
-        if (collider) collider!.Enabled = solid;
+        if (collider) collider.Enabled = solid;
         var outline = item.GetComponent<Outline>();
-        if (outline) outline!.Enabled = false;
+        if (outline) outline.Enabled = false;
         // The view check would light the outline again on anything loose and in sight.
         var inView = item.GetComponent<OutlineInView>();
-        if (inView) inView!.Enabled = false;
+        if (inView) inView.Enabled = false;
     }
 }

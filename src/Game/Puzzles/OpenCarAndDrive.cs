@@ -23,25 +23,25 @@ public sealed class OpenCarAndDrive : Behaviour, IInteractable
 
     protected override void Start()
     {
-        if (carKey) carKeyScript = carKey!.GetComponent<DetectItem>();
+        if (carKey) carKeyScript = carKey.GetComponent<DetectItem>();
         if (!audio) audio = GetComponent<AudioSource>();
     }
 
     public void Interact()
     {
-        if (!carKeyScript || !carKeyScript!.isHolding)
+        if (!carKeyScript || !carKeyScript.isHolding)
         {
             Refusal.NoCarKey.Show();
             return;
         }
         isOpenCar = true;
-        var light = triggerToCar ? triggerToCar!.GetComponent<MeshRenderer>() : null;
-        if (light && light!.Material is { } look)
+        var light = triggerToCar ? triggerToCar.GetComponent<MeshRenderer>() : null;
+        if (light && light.Material is { } look)
         {
             look.Color = Unlocked;
             look.Emission = Unlocked;
         }
-        if (audio) audio!.Play();
+        if (audio) audio.Play();
         GameObject.SetActive(false);
     }
 }

@@ -29,24 +29,24 @@ public sealed class PipesInteract : Behaviour
     public void Interact()
     {
         var screw = PlayerInteractRay.hitObject;
-        if (!screw || !screw!.CompareTag(Tags.Screw)) return;
-        if (!screwHolding || !screwHolding!.isHolding)
+        if (!screw || !screw.CompareTag(Tags.Screw)) return;
+        if (!screwHolding || !screwHolding.isHolding)
         {
             Refusal.NoScrewdriver.Show();
             return;
         }
         currentScrewAmount++;
         var box = screw.GetComponent<BoxCollider>();
-        if (box) box!.Enabled = false;
+        if (box) box.Enabled = false;
         var spin = screw.GetComponent<Animator>();
-        if (spin) spin!.Enabled = true;
+        if (spin) spin.Enabled = true;
         Tween.LocalMoveZ(screw.Transform, screwZPos, ScrewSlideTime);
         Destroy(screw, ScrewGoneTime);
 
         if (currentScrewAmount == screwAmount)
         {
             var cover = CoverCollider;
-            if (cover) cover!.Enabled = false;
+            if (cover) cover.Enabled = false;
             Invoke(nameof(EnableDoor), OpenDelay);
         }
     }
@@ -54,8 +54,8 @@ public sealed class PipesInteract : Behaviour
     /// <summary>The cover swings open with its sound; called by name after the last screw.</summary>
     public void EnableDoor()
     {
-        if (pipeDoor) pipeDoor!.Enabled = true;
-        if (metalAudio) metalAudio!.Play();
+        if (pipeDoor) pipeDoor.Enabled = true;
+        if (metalAudio) metalAudio.Play();
         Invoke(nameof(EnableCollider), ColliderDelay);
     }
 
@@ -63,8 +63,8 @@ public sealed class PipesInteract : Behaviour
     public void EnableCollider()
     {
         var cover = CoverCollider;
-        if (cover) cover!.Enabled = true;
+        if (cover) cover.Enabled = true;
     }
 
-    private BoxCollider? CoverCollider => pipeDoor ? pipeDoor!.GetComponent<BoxCollider>() : null;
+    private BoxCollider? CoverCollider => pipeDoor ? pipeDoor.GetComponent<BoxCollider>() : null;
 }

@@ -18,20 +18,20 @@ public sealed class PutHandleDoor : Behaviour, IInteractable
     {
         meshR = GetComponent<MeshRenderer>();
         audioSource = GetComponent<AudioSource>();
-        if (meshR) meshR!.Enabled = false;
+        if (meshR) meshR.Enabled = false;
     }
 
     public void Interact()
     {
-        if (!doorHandle || !doorHandle!.isHolding)
+        if (!doorHandle || !doorHandle.isHolding)
         {
             Refusal.NoDoorHandle.Show();
             return;
         }
-        if (meshR) meshR!.Enabled = true;
-        if (audioSource) audioSource!.Play();
+        if (meshR) meshR.Enabled = true;
+        if (audioSource) audioSource.Play();
         var pickup = PickupItems.Instance;
-        if (pickup) pickup!.DropItem();
+        if (pickup) pickup.DropItem();
         Destroy(doorHandle.GameObject, 0.1f);
         var box = GetComponent<BoxCollider>();
         if (box) Destroy(box, 0.1f);

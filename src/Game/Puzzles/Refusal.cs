@@ -23,6 +23,6 @@ public sealed record Refusal(string English, string Portuguese, string Spanish)
     public void Show()
     {
         var line = ShowTextOnScreen.Instance;
-        if (line) line!.ShowText(English, Portuguese, Spanish, ShowTime);
+        if (line) line.ShowText(English, Portuguese, Spanish, ShowTime);
     }
 }

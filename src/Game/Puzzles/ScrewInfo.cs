@@ -10,6 +10,6 @@ public sealed class ScrewInfo : Behaviour, IInteractable
 
     public void Interact()
     {
-        if (pipe) pipe!.Interact();
+        if (pipe) pipe.Interact();
     }
 }

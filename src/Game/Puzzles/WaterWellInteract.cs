@@ -21,25 +21,25 @@ public sealed class WaterWellInteract : Behaviour, IInteractable
     protected override void Start()
     {
         currentValue = 0;
-        if (handleObj) handleObj!.SetActive(false);
+        if (handleObj) handleObj.SetActive(false);
     }
 
     public void Interact()
     {
-        if (handle && handle!.isHolding)
+        if (handle && handle.isHolding)
         {
             currentValue++;
             if (currentValue != 1) return;
-            if (handleObj) handleObj!.SetActive(true);
+            if (handleObj) handleObj.SetActive(true);
             var pickup = PickupItems.Instance;
-            if (pickup) pickup!.DropItem();
+            if (pickup) pickup.DropItem();
             Destroy(handle.GameObject, 0.1f);
         }
-        else if (handleObj && handleObj!.ActiveSelf)
+        else if (handleObj && handleObj.ActiveSelf)
         {
             currentValue++;
-            if (currentValue == 2 && waterWellAnim) waterWellAnim!.Enabled = true;
-            if (currentValue == 3 && waterWellAnim) waterWellAnim!.SetTrigger(Roll);
+            if (currentValue == 2 && waterWellAnim) waterWellAnim.Enabled = true;
+            if (currentValue == 3 && waterWellAnim) waterWellAnim.SetTrigger(Roll);
         }
     }
 }

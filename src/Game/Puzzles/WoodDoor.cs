@@ -29,16 +29,16 @@ public sealed class WoodDoor : Behaviour, IInteractable
 
     public void Interact()
     {
-        if (!crowbar || !crowbar!.isHolding)
+        if (!crowbar || !crowbar.isHolding)
         {
             Refusal.NoCrowbar.Show();
             return;
         }
         DoorEscape.woodenBroken++;
-        if (audioSource) audioSource!.Play();
+        if (audioSource) audioSource.Play();
         if (rb)
         {
-            rb!.Constraints = RigidbodyConstraints.None;
+            rb.Constraints = RigidbodyConstraints.None;
             rb.UseGravity = true;
             rb.IsKinematic = false;
             rb.AddForce(Transform.Up * Impulse + Transform.Forward * AwayFromDoor, ForceMode.Impulse);

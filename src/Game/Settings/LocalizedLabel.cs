@@ -18,6 +18,6 @@ public sealed class LocalizedLabel : Behaviour
     {
         if (shown == LanguageManager.currentLanguage || !label) return;
         shown = LanguageManager.currentLanguage;
-        label!.Value = LanguageManager.In(text);
+        label.Value = LanguageManager.In(text);
     }
 }

@@ -29,8 +29,8 @@ public sealed partial class SettingsPage
         Set(cameraShake, Percent(PlayerSettings.CameraShake));
         if (display)
         {
-            Options(display!, LanguageManager.In(SettingsTexts.Windowed), LanguageManager.In(SettingsTexts.Borderless), LanguageManager.In(SettingsTexts.Fullscreen));
-            display!.SetValueWithoutNotify(Math.Max(0, Array.IndexOf(Modes, PlayerSettings.WindowMode)));
+            Options(display, LanguageManager.In(SettingsTexts.Windowed), LanguageManager.In(SettingsTexts.Borderless), LanguageManager.In(SettingsTexts.Fullscreen));
+            display.SetValueWithoutNotify(Math.Max(0, Array.IndexOf(Modes, PlayerSettings.WindowMode)));
             display.RefreshShownValue();
         }
         if (monitor)
@@ -39,18 +39,18 @@ public sealed partial class SettingsPage
             var names = new string[Math.Max(1, monitors.Count)];
             for (int i = 0; i < names.Length; i++)
                 names[i] = InvariantText.Of(i + 1) + (i < monitors.Count ? ": " + monitors[i] : "");
-            Options(monitor!, names);
-            monitor!.SetValueWithoutNotify(PlayerSettings.Monitor < names.Length ? PlayerSettings.Monitor : 0);
+            Options(monitor, names);
+            monitor.SetValueWithoutNotify(PlayerSettings.Monitor < names.Length ? PlayerSettings.Monitor : 0);
             monitor.RefreshShownValue();
         }
     }
 
     private void DisplayChanged()
     {
-        if (brightness) PlayerSettings.Brightness = brightness!.Value / 100f;
-        if (cameraShake) PlayerSettings.CameraShake = cameraShake!.Value / 100f;
-        if (display) PlayerSettings.WindowMode = Modes[Math.Clamp(display!.Value, 0, Modes.Length - 1)];
-        if (monitor) PlayerSettings.Monitor = monitor!.Value;
+        if (brightness) PlayerSettings.Brightness = brightness.Value / 100f;
+        if (cameraShake) PlayerSettings.CameraShake = cameraShake.Value / 100f;
+        if (display) PlayerSettings.WindowMode = Modes[Math.Clamp(display.Value, 0, Modes.Length - 1)];
+        if (monitor) PlayerSettings.Monitor = monitor.Value;
     }
 
     private void ShowDisplayValues()
@@ -64,5 +64,5 @@ public sealed partial class SettingsPage
         }
     }
 
-    private bool DisplayListOpen() => (display && display!.IsExpanded) || (monitor && monitor!.IsExpanded);
+    private bool DisplayListOpen() => (display && display.IsExpanded) || (monitor && monitor.IsExpanded);
 }

@@ -44,7 +44,7 @@ public sealed partial class SettingsPage : Behaviour
     {
         if (!IsOpen) return;
         PlayerSettings.Save();
-        if (controls) controls!.Close();
+        if (controls) controls.Close();
         GameObject.SetActive(false);
         var closed = onClose;
         onClose = null;
@@ -60,7 +60,7 @@ public sealed partial class SettingsPage : Behaviour
     /// <summary>Escape as the pause menu hands it on: closes an open list first, then the page.</summary>
     public void Escape()
     {
-        if (controls && controls!.IsOpen) controls.Escape();
+        if (controls && controls.IsOpen) controls.Escape();
         else if (!AnyListOpen()) Close();
     }
 
@@ -82,18 +82,18 @@ public sealed partial class SettingsPage : Behaviour
         Set(musicVolume, Percent(PlayerSettings.MusicVolume));
         Set(effectsVolume, Percent(PlayerSettings.EffectsVolume));
         Set(renderScale, Percent(PlayerSettings.RenderScale));
-        if (invertY) invertY!.SetIsOnWithoutNotify(PlayerSettings.InvertY);
-        if (vSync) vSync!.SetIsOnWithoutNotify(PlayerSettings.VSync);
-        if (muteInBackground) muteInBackground!.SetIsOnWithoutNotify(PlayerSettings.MuteInBackground);
-        if (soundCaptions) soundCaptions!.SetIsOnWithoutNotify(PlayerSettings.Captions);
+        if (invertY) invertY.SetIsOnWithoutNotify(PlayerSettings.InvertY);
+        if (vSync) vSync.SetIsOnWithoutNotify(PlayerSettings.VSync);
+        if (muteInBackground) muteInBackground.SetIsOnWithoutNotify(PlayerSettings.MuteInBackground);
+        if (soundCaptions) soundCaptions.SetIsOnWithoutNotify(PlayerSettings.Captions);
         RefreshDisplay();
         if (frameCap)
         {
             var names = new string[PlayerSettings.FrameCaps.Length];
             for (int i = 0; i < names.Length; i++)
                 names[i] = PlayerSettings.FrameCaps[i] == 0 ? LanguageManager.In(SettingsTexts.Unlimited) : InvariantText.Of(PlayerSettings.FrameCaps[i]);
-            Options(frameCap!, names);
-            frameCap!.SetValueWithoutNotify(Math.Max(0, Array.IndexOf(PlayerSettings.FrameCaps, PlayerSettings.FrameCap)));
+            Options(frameCap, names);
+            frameCap.SetValueWithoutNotify(Math.Max(0, Array.IndexOf(PlayerSettings.FrameCaps, PlayerSettings.FrameCap)));
             frameCap.RefreshShownValue();
         }
         ShowValues();
@@ -106,28 +106,28 @@ public sealed partial class SettingsPage : Behaviour
         if (refreshing) return;
         if (sensitivity)
         {
-            PlayerSettings.Sensitivity = sensitivity!.Value;
+            PlayerSettings.Sensitivity = sensitivity.Value;
             if (PauseSlider is Slider pause) pause.SetValueWithoutNotify(PlayerSettings.Sensitivity);
         }
-        if (fieldOfView) PlayerSettings.FieldOfView = fieldOfView!.Value;
-        if (headBob) PlayerSettings.HeadBob = headBob!.Value / 100f;
-        if (masterVolume) PlayerSettings.MasterVolume = masterVolume!.Value / 100f;
-        if (musicVolume) PlayerSettings.MusicVolume = musicVolume!.Value / 100f;
-        if (effectsVolume) PlayerSettings.EffectsVolume = effectsVolume!.Value / 100f;
-        if (renderScale) PlayerSettings.RenderScale = renderScale!.Value / 100f;
-        if (invertY) PlayerSettings.InvertY = invertY!.IsOn;
-        if (vSync) PlayerSettings.VSync = vSync!.IsOn;
-        if (muteInBackground) PlayerSettings.MuteInBackground = muteInBackground!.IsOn;
-        if (soundCaptions) PlayerSettings.Captions = soundCaptions!.IsOn;
+        if (fieldOfView) PlayerSettings.FieldOfView = fieldOfView.Value;
+        if (headBob) PlayerSettings.HeadBob = headBob.Value / 100f;
+        if (masterVolume) PlayerSettings.MasterVolume = masterVolume.Value / 100f;
+        if (musicVolume) PlayerSettings.MusicVolume = musicVolume.Value / 100f;
+        if (effectsVolume) PlayerSettings.EffectsVolume = effectsVolume.Value / 100f;
+        if (renderScale) PlayerSettings.RenderScale = renderScale.Value / 100f;
+        if (invertY) PlayerSettings.InvertY = invertY.IsOn;
+        if (vSync) PlayerSettings.VSync = vSync.IsOn;
+        if (muteInBackground) PlayerSettings.MuteInBackground = muteInBackground.IsOn;
+        if (soundCaptions) PlayerSettings.Captions = soundCaptions.IsOn;
         DisplayChanged();
-        if (frameCap) PlayerSettings.FrameCap = PlayerSettings.FrameCaps[Math.Clamp(frameCap!.Value, 0, PlayerSettings.FrameCaps.Length - 1)];
+        if (frameCap) PlayerSettings.FrameCap = PlayerSettings.FrameCaps[Math.Clamp(frameCap.Value, 0, PlayerSettings.FrameCaps.Length - 1)];
         SettingsApplier.ApplySound();
         SettingsApplier.ApplyDisplay();
         SettingsApplier.ApplyComfort();
         ShowValues();
     }
 
-    private Slider? PauseSlider => Links.Alive(gameMenu) && gameMenu!.SensitivitySlider ? gameMenu.SensitivitySlider : null;
+    private Slider? PauseSlider => Links.Alive(gameMenu) && gameMenu.SensitivitySlider ? gameMenu.SensitivitySlider : null;
 
     private void ShowValues()
     {
@@ -141,7 +141,7 @@ public sealed partial class SettingsPage : Behaviour
         ShowDisplayValues();
     }
 
-    private bool AnyListOpen() => DisplayListOpen() || (frameCap && frameCap!.IsExpanded);
+    private bool AnyListOpen() => DisplayListOpen() || (frameCap && frameCap.IsExpanded);
 
     private static float Percent(float fraction) => MathF.Round(fraction * 100f);
 
@@ -149,12 +149,12 @@ public sealed partial class SettingsPage : Behaviour
 
     private static void Set(Slider? slider, float value)
     {
-        if (slider) slider!.SetValueWithoutNotify(value);
+        if (slider) slider.SetValueWithoutNotify(value);
     }
 
     private static void Show(Text? label, string value)
     {
-        if (label) label!.Value = value;
+        if (label) label.Value = value;
     }
 
     private static void Options(Dropdown dropdown, params string[] names)

@@ -47,7 +47,7 @@ public sealed class WebRequestDeliveryTests
         }
 
         Assert.NotNull(fetcher.Result);
-        Assert.Equal(WebResultKind.Success, fetcher.Result!.Kind);
+        Assert.Equal(WebResultKind.Success, fetcher.Result.Kind);
         Assert.Equal("ANNA:900;", fetcher.Result.Text);
         Assert.Equal(Environment.CurrentManagedThreadId, fetcher.CallbackThread);
         Assert.True(fetcher.FrameOfResult > 1);

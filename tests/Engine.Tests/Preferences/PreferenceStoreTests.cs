@@ -13,7 +13,7 @@ public sealed class PreferenceStoreTests : IDisposable
 
     public void Dispose()
     {
-        var root = Path.GetDirectoryName(folder)!;
+        var root = Path.GetDirectoryName(folder);
         if (Directory.Exists(root)) Directory.Delete(root, recursive: true);
     }
 

@@ -37,7 +37,7 @@ public sealed class BellFixture : IDisposable
         RestartGame.spawnLocation = place;
         MainMenu.difficultyValue = MainMenu.DifficultyNormal;
         Game = new GameFixture(dayCycle: dayCycle, extra: Build);
-        if (Game.Restart) Game.Restart!.bells = State;
+        if (Game.Restart) Game.Restart.bells = State;
         Game.Host.Step();
     }
 

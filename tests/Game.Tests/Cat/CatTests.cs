@@ -30,6 +30,20 @@ public sealed class CatTests
     }
 
     [Fact]
+    public void A_cat_left_without_target_points_beside_the_player_never_watches_and_logs_no_error()
+    {
+        using var s = new CatScene();
+        s.Hold(s.Run.Mother, States.walking);
+        s.Sight.playerTargets = [];
+        s.Sight.playerTarget = null;
+        s.PlacePlayer(CatScene.CorridorWest + new Vector3(0.6f, 0f, 0f));
+        s.PlaceCat(CatScene.CorridorWest, CatStates.idle);
+        s.Host.StepSeconds(1f);
+        Assert.NotEqual(CatStates.follow, s.Cat.catStates);
+        Assert.DoesNotContain(s.Host.Log.Lines, l => l.Level == Engine.LogLevel.Error);
+    }
+
+    [Fact]
     public void On_ghost_the_cat_only_roams()
     {
         using var s = new CatScene(difficulty: 0);

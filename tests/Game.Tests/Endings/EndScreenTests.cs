@@ -128,7 +128,7 @@ public sealed class EndScreenTests : IDisposable
 
         over.rateGame.GetComponent<Button>()!.OnClick.Invoke();
         Assert.NotNull(opened);
-        Assert.Contains(StorePage.Address, opened!.FileName + " " + string.Join(" ", opened.ArgumentList));
+        Assert.Contains(StorePage.Address, opened.FileName + " " + string.Join(" ", opened.ArgumentList));
     }
 
     [Fact]

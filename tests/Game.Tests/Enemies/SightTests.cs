@@ -43,7 +43,7 @@ public sealed class SightTests : IDisposable
         ai.walkSpeed = 0f;
         ai.followSpeed = 0f;
         ai.difficultyFollowSpeed = new[] { 0f, 0f };
-        if (ai.agent) ai.agent!.Speed = 0f;
+        if (ai.agent) ai.agent.Speed = 0f;
     }
 
     private int Screams(GameFixture f) => f.Audio.PlaysOf("Scream Father").Count;

@@ -111,7 +111,7 @@ public sealed class GameMenuTests : IDisposable
         host.Tap(KeyCode.Escape);
         Assert.False(GameMenu.isPaused);
         Assert.Equal(1f, Time.TimeScale);
-        Assert.False(menu.pausePanel!.ActiveSelf);
+        Assert.False(menu.pausePanel.ActiveSelf);
         Assert.True(player.CanMove);
         Assert.Equal(CursorLockMode.Locked, Cursor.LockState);
 

@@ -193,10 +193,10 @@ public sealed class PickupItemsTests
         // From a hiding place nothing can be taken, so nothing in sight may glow as if it could.
         EnterBed.isHide = true;
         f.Host.Step();
-        Assert.False(ahead.Highlight!.Enabled);
+        Assert.False(ahead.Highlight.Enabled);
         EnterBed.isHide = false;
         f.Host.Step();
-        Assert.True(ahead.Highlight!.Enabled);
+        Assert.True(ahead.Highlight.Enabled);
     }
 
     [Fact]

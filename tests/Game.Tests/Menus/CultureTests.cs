@@ -43,7 +43,7 @@ public sealed class CultureTests
         Assert.Equal("FPS: 50", menu.Find("FPS").GetComponent<Engine.UI.Text>()!.Value);
 
         menu.Open();
-        Assert.Equal(MainMenu.GraphicsLow, menu.Menu.graphicsDropdown!.Value);
+        Assert.Equal(MainMenu.GraphicsLow, menu.Menu.graphicsDropdown.Value);
         Assert.Equal(-4, MenuFixture.SavedPreferences().GetInt(PreferenceKeys.CurrentLanguage, 0));
         Assert.DoesNotContain('\u2212', System.IO.File.ReadAllText(MenuFixture.SavedPreferences().FilePath));
     }

@@ -21,14 +21,14 @@ public sealed class MainMenuTests
         Assert.Equal(MainMenu.GraphicsHigh, QualitySettings.Level);
 
         menu.Click("Start Game Button");
-        menu.Menu.graphicsDropdown!.Value = MainMenu.GraphicsLow;
+        menu.Menu.graphicsDropdown.Value = MainMenu.GraphicsLow;
         Assert.Equal(MainMenu.GraphicsLow, MainMenu.graphicsValue);
         Assert.Equal(MainMenu.GraphicsLow, QualitySettings.Level);
         Assert.Equal(MainMenu.GraphicsLow, MenuFixture.SavedPreferences().GetInt(PreferenceKeys.Graphics, -1));
 
         QualitySettings.Level = MainMenu.GraphicsHigh; // as a new run starts
         menu.Open();
-        Assert.Equal(MainMenu.GraphicsLow, menu.Menu.graphicsDropdown!.Value);
+        Assert.Equal(MainMenu.GraphicsLow, menu.Menu.graphicsDropdown.Value);
         Assert.Equal(MainMenu.GraphicsLow, QualitySettings.Level);
     }
 
@@ -60,7 +60,7 @@ public sealed class MainMenuTests
         menu.Open();
         menu.Click("Start Game Button");
         menu.Menu.enemiesDropdown!.Value = MainMenu.EnemiesMotherOnly;
-        menu.Menu.enemiesDropdown!.Value = enemies;
+        menu.Menu.enemiesDropdown.Value = enemies;
         Assert.Equal(enemies, MainMenu.enemiesValue);
         Assert.Equal(father, menu.Menu.enemies[0]!.ActiveSelf);
         Assert.Equal(mother, menu.Menu.enemies[1]!.ActiveSelf);
@@ -75,11 +75,11 @@ public sealed class MainMenuTests
         menu.Click("Start Game Button");
         Assert.False(menu.FirstPage.ActiveSelf);
         Assert.True(menu.OptionsPage.ActiveSelf);
-        Assert.False(menu.Menu.leaderBoard!.ActiveInHierarchy);
+        Assert.False(menu.Menu.leaderBoard.ActiveInHierarchy);
         menu.Click("Back Button");
         Assert.True(menu.FirstPage.ActiveSelf);
         Assert.False(menu.OptionsPage.ActiveSelf);
-        Assert.True(menu.Menu.leaderBoard!.ActiveInHierarchy);
+        Assert.True(menu.Menu.leaderBoard.ActiveInHierarchy);
     }
 
     [Fact]
@@ -246,8 +246,8 @@ public sealed class MainMenuTests
         menu.Open();
         Assert.Equal(MainMenu.GraphicsLow, menu.Menu.graphicsDropdown!.Value);
         menu.Click("Start Game Button");
-        menu.Menu.graphicsDropdown!.Value = MainMenu.GraphicsHigh;
-        menu.Menu.graphicsDropdown!.Value = MainMenu.GraphicsLow;
+        menu.Menu.graphicsDropdown.Value = MainMenu.GraphicsHigh;
+        menu.Menu.graphicsDropdown.Value = MainMenu.GraphicsLow;
         Assert.Equal(MainMenu.GraphicsLow, MenuFixture.SavedPreferences().GetInt(PreferenceKeys.Graphics, -1));
         Assert.Null(MainMenu.launchGraphics);
     }
@@ -264,7 +264,7 @@ public sealed class MainMenuTests
         menu.Click("Start Game Button");
         Assert.False(PlayerPrefs.HasKey(PreferenceKeys.Graphics));
         Assert.True(menu.Menu.enemies[1]!.ActiveSelf);
-        Assert.Equal(MainMenu.EnemiesFatherOnly, menu.Menu.enemiesDropdown!.Value);
+        Assert.Equal(MainMenu.EnemiesFatherOnly, menu.Menu.enemiesDropdown.Value);
         Assert.Equal("TOM", menu.Menu.enemiesDropdown!.CaptionText!.Value);
     }
 

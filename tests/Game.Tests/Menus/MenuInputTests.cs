@@ -21,7 +21,7 @@ public sealed class MenuInputTests
 
         Key(menu, KeyCode.Return);
         Assert.True(menu.OptionsPage.ActiveSelf);
-        Assert.Equal("Enemies Dropdown", events.CurrentSelectedGameObject!.Name);
+        Assert.Equal("Enemies Dropdown", events.CurrentSelectedGameObject.Name);
         Assert.Equal(SelectionState.Selected, menu.Menu.enemiesDropdown!.CurrentState);
 
         Key(menu, KeyCode.RightArrow); // the father alone
@@ -32,7 +32,7 @@ public sealed class MenuInputTests
         Key(menu, KeyCode.DownArrow);
         Key(menu, KeyCode.Return); // skip intro
         Key(menu, KeyCode.DownArrow);
-        Assert.Equal("Start Button", events.CurrentSelectedGameObject!.Name);
+        Assert.Equal("Start Button", events.CurrentSelectedGameObject.Name);
         Key(menu, KeyCode.Return);
 
         Assert.Equal(MainMenu.EnemiesFatherOnly, MainMenu.enemiesValue);

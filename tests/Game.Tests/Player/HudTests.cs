@@ -33,7 +33,7 @@ public sealed class HudTests
         using var f = new PlayerFixture(PlatformManager.Type.WebGL, hud: true);
         IMenuKeyHints hints = f.Hud!.Controls;
         hints.OpenCloseMenu(false);
-        Assert.False(f.Hud!.MenuText.GameObject.ActiveSelf);
+        Assert.False(f.Hud.MenuText.GameObject.ActiveSelf);
         Assert.False(f.Hud.HintText.GameObject.ActiveSelf);
         Assert.True(f.Hud.InstructionText.GameObject.ActiveSelf);
         hints.OpenCloseMenu(true);

@@ -76,7 +76,7 @@ public sealed class PuzzleRun : IDisposable
             Host.Step(2);
         }
         if (PlayerInteractRay.hitObject != target)
-            throw new InvalidOperationException($"aiming at {target.Name} hits {(PlayerInteractRay.hitObject ? PlayerInteractRay.hitObject!.Name : "nothing")}");
+            throw new InvalidOperationException($"aiming at {target.Name} hits {(PlayerInteractRay.hitObject ? PlayerInteractRay.hitObject.Name : "nothing")}");
     }
 
     public void Dispose() => Run.Dispose();

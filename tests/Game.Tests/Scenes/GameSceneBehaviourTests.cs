@@ -162,7 +162,7 @@ public sealed class GameSceneBehaviourTests : IDisposable
         Assert.DoesNotContain(game.Log.Lines, l => l.Level == LogLevel.Error);
         GameObject? main = GameObject.Find(ObjectNames.MainPlayer);
         Assert.NotNull(main);
-        Assert.True(Vector3.Distance(House.Spawn(0).Position, main!.Transform.Position) < 0.2f);
+        Assert.True(Vector3.Distance(House.Spawn(0).Position, main.Transform.Position) < 0.2f);
     }
 
     [Fact]

@@ -35,9 +35,9 @@ public sealed class GameSceneGarbageTests : IDisposable
         }
         host.Step(60 * 5);
 
-        // The least of five windows of 20 frames. What is left is by the event, not by the frame (a footstep's sound,
-        // a walk's start): about 600 bytes a window. One 64-byte list a frame would already make 1280; moving
-        // colliders rebuilding their shapes, or the physics events copied to an array, make several times that.
+        // The least of five windows of 20 frames. Footsteps, walks starting and doors swinging make none; what is left
+        // comes by the event (an adult's pause, the cat's), so a quiet window makes nothing. One 64-byte list every
+        // few frames would already pass the bound; moving colliders rebuilding their shapes make many times that.
         long least = long.MaxValue;
         for (int window = 0; window < 5; window++)
         {
@@ -45,6 +45,6 @@ public sealed class GameSceneGarbageTests : IDisposable
             host.Step(20);
             least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
         }
-        Assert.InRange(least, 0, 1000);
+        Assert.InRange(least, 0, 300);
     }
 }

@@ -96,7 +96,7 @@ public sealed class GameSceneTests : IDisposable
         }
 
         Assert.NotNull(objects.Moonlight);
-        Assert.Equal(LightType.Directional, objects.Moonlight!.Type);
+        Assert.Equal(LightType.Directional, objects.Moonlight.Type);
         Assert.True(objects.Lamps.Count >= House.Rooms.Count);
         Assert.True(RenderSettings.Fog);
     }

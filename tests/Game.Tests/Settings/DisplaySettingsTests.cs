@@ -111,12 +111,12 @@ public sealed class DisplaySettingsTests
             Assert.True(r.Y >= view.Y - 0.5f && r.Bottom <= view.Bottom + 0.5f, $"{selected.Name} at {r.Y}..{r.Bottom} is outside {view.Y}..{view.Bottom}");
         }
         Assert.Contains("Brightness Slider", seen);
-        for (int i = 0; i < 40 && events.CurrentSelectedGameObject != page.sensitivity!.GameObject; i++)
+        for (int i = 0; i < 40 && events.CurrentSelectedGameObject != page.sensitivity.GameObject; i++)
         {
             menu.Host.Tap(KeyCode.UpArrow);
             menu.Host.Step(2);
         }
-        Assert.Equal(page.sensitivity!.GameObject, events.CurrentSelectedGameObject);
+        Assert.Equal(page.sensitivity.GameObject, events.CurrentSelectedGameObject);
         var top = UIRect.Of(page.sensitivity.GameObject).ScreenRect;
         Assert.True(top.Y >= view.Y - 0.5f, "the first row is back in view");
     }
@@ -158,7 +158,7 @@ public sealed class DisplaySettingsTests
         father.enemyStates = States.nulo;
         father.walkSpeed = father.followSpeed = 0f;
         father.difficultyFollowSpeed = new[] { 0f, 0f };
-        if (father.agent) father.agent!.Speed = 0f;
+        if (father.agent) father.agent.Speed = 0f;
         f.MotherAI.GameObject.SetActive(false);
         var view = f.Rig!.Camera;
         var look = view.Transform.Rotation;

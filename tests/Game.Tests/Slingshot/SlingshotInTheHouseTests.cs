@@ -108,7 +108,7 @@ public sealed class SlingshotInTheHouseTests
         root.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f);
         run.Scene.Player.Look.m_VerticalRot = pitch;
         var look = run.Scene.Player.Look;
-        if (look.m_CameraTransform) look.m_CameraTransform!.LocalRotation = EulerAngles.ToQuaternion(new Vector3(pitch, 0f, 0f));
+        if (look.m_CameraTransform) look.m_CameraTransform.LocalRotation = EulerAngles.ToQuaternion(new Vector3(pitch, 0f, 0f));
     }
 
     internal static Vector3 Head(AdultFactory.Adult adult) =>

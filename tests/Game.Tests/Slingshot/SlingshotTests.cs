@@ -180,7 +180,7 @@ public sealed class SlingshotTests
     public void On_the_phone_browser_the_fire_control_never_shows_and_space_does_not_fire()
     {
         using var s = new SlingshotScene();
-        PlatformManager.instance!.platformType = PlatformManager.Type.WebGLMobile;
+        PlatformManager.instance.platformType = PlatformManager.Type.WebGLMobile;
         s.Arm(3);
         s.Host.Tap(KeyCode.Space);
         s.Host.StepSeconds(2f);

@@ -35,16 +35,16 @@ public sealed class AdultGait : Behaviour
     protected override void Update()
     {
         if (!animator || !agent) return;
-        var a = animator!;
+        var a = animator;
         // A catch holds the adult where it stands with the chase's stride still asked for: after the slap it stands.
-        if (ai && ai!.enemyStates == EnemiesAI.EnemyStates.nulo && a.GetBool(AdultAnimations.IsWalking)) a.SetBool(AdultAnimations.IsWalking, false);
-        bool running = agent!.Speed >= RunFromSpeed;
+        if (ai && ai.enemyStates == EnemiesAI.EnemyStates.nulo && a.GetBool(AdultAnimations.IsWalking)) a.SetBool(AdultAnimations.IsWalking, false);
+        bool running = agent.Speed >= RunFromSpeed;
         if (a.GetBool(AdultAnimations.IsRunning) != running) a.SetBool(AdultAnimations.IsRunning, running);
 
         var state = a.GetCurrentAnimatorStateInfo(0);
         float paced = state.IsName(AdultAnimations.Run) ? runClipSpeed : state.IsName(AdultAnimations.Walk) ? walkClipSpeed : 0f;
         // Only the strides follow the agent: the slap's blow and the idles keep their own timing.
-        bool held = ai && ai!.enemyStates == EnemiesAI.EnemyStates.nulo;
+        bool held = ai && ai.enemyStates == EnemiesAI.EnemyStates.nulo;
         a.Speed = paced > 0f && !held ? Math.Clamp(agent.Velocity.Length() / paced, MinRate, MaxRate) : 1f;
     }
 }

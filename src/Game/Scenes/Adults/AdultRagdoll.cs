@@ -45,7 +45,7 @@ public sealed class AdultRagdoll : Behaviour
 
     protected override void FixedUpdate()
     {
-        bool animated = anim && anim!.Enabled;
+        bool animated = anim && anim.Enabled;
         if (animated)
         {
             if (IsLimp) Pose();
@@ -66,7 +66,7 @@ public sealed class AdultRagdoll : Behaviour
     {
         hasPose = false;
         liveVelocity = Vector3.Zero;
-        if (!live || !live!.GameObject.ActiveInHierarchy) return;
+        if (!live || !live.GameObject.ActiveInHierarchy) return;
         Vector3 forward = live.Forward;
         float yaw = System.MathF.Atan2(forward.X, forward.Z);
         Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
@@ -78,12 +78,12 @@ public sealed class AdultRagdoll : Behaviour
         for (int i = 0; i < bones.Length; i++)
         {
             var source = i < liveBones.Length ? liveBones[i] : null;
-            poseRotations[i] = source ? source!.LocalRotation : bones[i].LocalRotation;
-            posePositions[i] = source ? source!.LocalPosition : bones[i].LocalPosition;
+            poseRotations[i] = source ? source.LocalRotation : bones[i].LocalRotation;
+            posePositions[i] = source ? source.LocalPosition : bones[i].LocalPosition;
         }
         hasPose = true;
         var agent = live.GameObject.GetComponent<NavMeshAgent>();
-        if (agent) liveVelocity = agent!.Velocity;
+        if (agent) liveVelocity = agent.Velocity;
     }
 
     private void GoLimp()
@@ -95,7 +95,7 @@ public sealed class AdultRagdoll : Behaviour
         }
         SetKinematic(false);
         foreach (var body in bodies) body.Velocity = liveVelocity;
-        if (head) head!.Velocity = liveVelocity - Transform.Forward * HeadKnock;
+        if (head) head.Velocity = liveVelocity - Transform.Forward * HeadKnock;
         IsLimp = true;
     }
 

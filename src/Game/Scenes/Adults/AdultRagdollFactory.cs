@@ -119,7 +119,7 @@ public static class AdultRagdollFactory
         t.LocalRotation = source.LocalRotation;
         t.LocalScale = source.LocalScale;
         var renderer = source.GameObject.GetComponent<MeshRenderer>();
-        if (renderer && renderer!.Mesh is not null)
+        if (renderer && renderer.Mesh is not null)
         {
             var copy = go.AddComponent<MeshRenderer>();
             copy.Mesh = renderer.Mesh;
@@ -166,7 +166,7 @@ public static class AdultRagdollFactory
     private static void Encapsulate(Transform space, Transform t, ref Bounds bounds, bool stopAtBones)
     {
         var renderer = t.GameObject.GetComponent<MeshRenderer>();
-        if (renderer && renderer!.Mesh is { } mesh && !mesh.Bounds.IsEmpty)
+        if (renderer && renderer.Mesh is { } mesh && !mesh.Bounds.IsEmpty)
         {
             Matrix4x4 toSpace = t.LocalToWorldMatrix * space.WorldToLocalMatrix;
             var m = mesh.Bounds;

@@ -8,6 +8,6 @@ public sealed class ClearFadeOnStart : Behaviour
 {
     protected override void Start()
     {
-        if (BlackScreen.Instance) BlackScreen.Instance!.SetBlackScreen(false, false);
+        if (BlackScreen.Instance) BlackScreen.Instance.SetBlackScreen(false, false);
     }
 }

@@ -12,6 +12,6 @@ public sealed class EarsOnMainCamera : Behaviour
     protected override void LateUpdate()
     {
         var camera = Camera.Main;
-        if (camera) Transform.SetPositionAndRotation(camera!.Transform.Position, camera.Transform.Rotation);
+        if (camera) Transform.SetPositionAndRotation(camera.Transform.Position, camera.Transform.Rotation);
     }
 }

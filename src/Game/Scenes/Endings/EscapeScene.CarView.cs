@@ -73,7 +73,7 @@ public static partial class EscapeScene
         foreach (var (path, name) in new[] { (AdultEndingAnimations.HeldPath, "Held"), (AdultEndingAnimations.ThrownPath, "Thrown") })
         {
             int cut = path.LastIndexOf('/');
-            var parent = cut < 0 ? father.Transform : father.Transform.Find(path[..cut])!;
+            var parent = cut < 0 ? father.Transform : father.Transform.Find(path[..cut]);
             var held = new GameObject(name, parent);
             var renderer = held.AddComponent<MeshRenderer>();
             renderer.Mesh = spanner.Mesh;

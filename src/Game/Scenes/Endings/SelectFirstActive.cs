@@ -15,7 +15,7 @@ public sealed class SelectFirstActive : Behaviour
         if (EventSystem.Current is not { } events) return;
         foreach (var button in buttons)
         {
-            if (!button || !button!.GameObject.ActiveInHierarchy) continue;
+            if (!button || !button.GameObject.ActiveInHierarchy) continue;
             events.SetSelectedGameObject(button.GameObject);
             return;
         }

@@ -100,7 +100,7 @@ public static class HidingFactory
                     box.boxCamera = spot.Camera;
                     box.clips = HidingSounds.For(HidingKind.Box);
                     var renderer = spot.Target.GetComponent<MeshRenderer>();
-                    box.normalMat = renderer ? renderer!.Material : null;
+                    box.normalMat = renderer ? renderer.Material : null;
                     box.transMat = SeeThrough(box.normalMat);
                     InsideEdges(spot);
                     boxes.Add(box);
@@ -133,11 +133,11 @@ public static class HidingFactory
     {
         var chest = spot.Target.GetComponent<ChestState>();
         if (!chest) throw new InvalidOperationException($"The chest '{spot.Target.Name}' needs its ChestState before it can be a hiding place.");
-        if (!chest!.chestCamera) chest.chestCamera = spot.Camera;
+        if (!chest.chestCamera) chest.chestCamera = spot.Camera;
         if (!chest.audioSource) chest.audioSource = spot.Target.GetComponent<AudioSource>() ?? spot.Target.AddComponent<AudioSource>();
         if (!chest.chestCameraLook)
         {
-            var look = chest.chestCamera!.AddComponent<CameraLook>();
+            var look = chest.chestCamera.AddComponent<CameraLook>();
             look.m_TopClamp = 20f;
             look.m_BottomClamp = 20f;
             look.Enabled = false;
@@ -190,7 +190,7 @@ public static class HidingFactory
         var renderer = bed.GetComponent<MeshRenderer>();
         if (!renderer) return;
         // The bed's own mesh bounds in its space give its width and length whatever its yaw.
-        var size = renderer!.Mesh is { } mesh ? mesh.Bounds.Size : Vector3.Zero;
+        var size = renderer.Mesh is { } mesh ? mesh.Bounds.Size : Vector3.Zero;
         if (size.X <= 0.2f || size.Z <= 0.2f) return;
         float hw = size.X * 0.5f - 0.07f, hd = size.Z * 0.5f - 0.08f;
         const float underFrame = 0.27f;
@@ -220,7 +220,7 @@ public static class HidingFactory
     {
         var collider = spot.Target.GetComponent<BoxCollider>();
         if (!collider) return;
-        var size = collider!.Size;
+        var size = collider.Size;
         var centre = collider.Center;
         var half = size * 0.5f;
         const float t = 0.035f;

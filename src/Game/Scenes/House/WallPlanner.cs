@@ -85,7 +85,7 @@ internal static class WallPlanner
         // Walking +X the left side is +Z; walking +Z the left side is -X.
         Room? left = alongX ? positive : negative;
         Room? right = alongX ? negative : positive;
-        Room? any = left ?? right!;
+        Room? any = left ?? right;
         float thickness = left is null || right is null ? ExteriorThickness(any!.Building) : InteriorThickness;
         float height = MathF.Max(left?.CeilingHeight ?? 0f, right?.CeilingHeight ?? 0f);
 

@@ -74,8 +74,8 @@ public sealed class DeveloperTour : Behaviour
             if (candidate && candidate.ActiveInHierarchy) target = candidate;
         }
         if (!target) return;
-        var collider = target!.GetComponentsInChildren<Collider>().FirstOrDefault(c => c.Enabled);
-        Vector3 centre = collider ? collider!.Bounds.Center : target.Transform.Position;
+        var collider = target.GetComponentsInChildren<Collider>().FirstOrDefault(c => c.Enabled);
+        Vector3 centre = collider ? collider.Bounds.Center : target.Transform.Position;
         StandBefore(centre, 0.3f, target.Transform.Forward, target);
         World.Current.Log.Info($"Developer tour: {target.Name} at {centre}");
     }
@@ -85,8 +85,8 @@ public sealed class DeveloperTour : Behaviour
         var pickup = PickupItems.Instance;
         var item = Next(ref nextTaken);
         if (!pickup || !item) return;
-        pickup!.Interact(item!);
-        World.Current.Log.Info($"Developer tour: holding {item!.GameObject.Name}");
+        pickup.Interact(item);
+        World.Current.Log.Info($"Developer tour: holding {item.GameObject.Name}");
     }
 
     // The items in a fixed order, skipping the one in the hand.
@@ -104,9 +104,9 @@ public sealed class DeveloperTour : Behaviour
     {
         var next = Next(ref nextItem);
         if (!next) return;
-        var item = next!;
+        var item = next;
         var renderer = item.GetComponent<MeshRenderer>();
-        Vector3 centre = renderer ? renderer!.WorldBounds.Center : item.Transform.Position;
+        Vector3 centre = renderer ? renderer.WorldBounds.Center : item.Transform.Position;
         StandBefore(centre, 0.1f, item.Transform.Forward, null);
         World.Current.Log.Info($"Developer tour: {item.GameObject.Name} at {centre}");
     }
@@ -177,7 +177,7 @@ public sealed class DeveloperTour : Behaviour
 
     // Where the camera really sits above the feet, so a small target low down is faced exactly.
     private float EyeAbove() =>
-        look && look!.m_CameraTransform && movement ? look.m_CameraTransform!.Position.Y - movement!.Transform.Position.Y : EyeHeight;
+        look && look.m_CameraTransform && movement ? look.m_CameraTransform.Position.Y - movement.Transform.Position.Y : EyeHeight;
 
     private static bool Sees(Vector3 eye, Vector3 centre, GameObject? target)
     {
@@ -192,7 +192,7 @@ public sealed class DeveloperTour : Behaviour
         float pitch = MathF.Atan2(-to.Y, new Vector2(to.X, to.Z).Length()) * 180f / MathF.PI;
         movement!.Warp(feet, new Vector3(0f, yaw, 0f));
         if (!look) return;
-        look!.m_VerticalRot = Math.Clamp(pitch, -look.m_BottomClamp, look.m_TopClamp);
-        if (look.m_CameraTransform) look.m_CameraTransform!.LocalRotation = EulerAngles.ToQuaternion(new Vector3(look.m_VerticalRot, 0f, 0f));
+        look.m_VerticalRot = Math.Clamp(pitch, -look.m_BottomClamp, look.m_TopClamp);
+        if (look.m_CameraTransform) look.m_CameraTransform.LocalRotation = EulerAngles.ToQuaternion(new Vector3(look.m_VerticalRot, 0f, 0f));
     }
 }

@@ -76,8 +76,8 @@ public sealed class TextBacking : Behaviour
     protected override void LateUpdate()
     {
         if (!text || !image || rect is null) return;
-        bool shown = text!.Enabled && text.GameObject.ActiveInHierarchy && text.Value.Length > 0;
-        image!.Enabled = shown;
+        bool shown = text.Enabled && text.GameObject.ActiveInHierarchy && text.Value.Length > 0;
+        image.Enabled = shown;
         if (!shown) return;
         var from = UIRect.Of(text.GameObject);
         float width = text.PreferredWidth + Padding * 2f;

@@ -173,7 +173,7 @@ public static class ItemsFactory
 
     public static ItemControls? ControlsOf(PickupItems pickup) =>
         pickup.dropButton && pickup.dropButtonText && pickup.slingshotButton && pickup.slingshotButtonText
-            ? new ItemControls(pickup.dropButton!, pickup.dropButtonText!, pickup.slingshotButton!, pickup.slingshotButtonText!)
+            ? new ItemControls(pickup.dropButton, pickup.dropButtonText, pickup.slingshotButton, pickup.slingshotButtonText)
             : null;
 
     /// <summary>The drop and fire controls: round touch buttons bottom right, key hints beside them on the desktop.</summary>

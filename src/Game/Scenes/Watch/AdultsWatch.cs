@@ -68,17 +68,17 @@ public sealed class AdultsWatchDirector : Behaviour
         {
             // The day start hides the interface and holds the player; begin once it hands control back.
             var hold = FindObjectOfType<DayStartHold>();
-            if (Time.Now < 2f || (hold && hold!.Holding)) return;
+            if (Time.Now < 2f || (hold && hold.Holding)) return;
             started = true;
             Begin(wired);
         }
         if (adult && Time.Now >= nextReport)
         {
             nextReport = Time.Now + 1f;
-            var a = adult!.anim;
-            string state = a ? (a!.IsInState(AdultAnimations.Run) ? "Run" : a.IsInState(AdultAnimations.Walk) ? "Walk" : a.IsInState(AdultAnimations.Slap) ? "Slap" : "Idle") : "-";
+            var a = adult.anim;
+            string state = a ? (a.IsInState(AdultAnimations.Run) ? "Run" : a.IsInState(AdultAnimations.Walk) ? "Walk" : a.IsInState(AdultAnimations.Slap) ? "Slap" : "Idle") : "-";
             var agentNow = adult.Agent;
-            float speed = agentNow ? agentNow!.Velocity.Length() : 0f;
+            float speed = agentNow ? agentNow.Velocity.Length() : 0f;
             Debug.Log($"Adults Watch state {adult.enemyStates} {state} speed {speed:0.00} at {adult.Transform.Position}, player at {wired.Player.Root.Transform.Position}");
         }
     }
@@ -95,17 +95,17 @@ public sealed class AdultsWatchDirector : Behaviour
     protected override void LateUpdate()
     {
         if (!started || !cameraTransform || !adult) return;
-        Vector3 chest = adult!.Transform.Position + new Vector3(0f, 1.1f, 0f);
+        Vector3 chest = adult.Transform.Position + new Vector3(0f, 1.1f, 0f);
         if (!fixedShot)
         {
             Vector3[] offsets = shot switch { "front" => FrontOffsets, "back" => BackOffsets, _ => SideOffsets };
             // Keep the chosen angle while it stays clear; a wall closing in picks the clearest one again.
-            if (Clearance(chest, offsets[viewIndex % offsets.Length]) < 1.6f)
+            if (Clearance(adult, chest, offsets[viewIndex % offsets.Length]) < 1.6f)
             {
                 float best = -1f;
                 for (int i = 0; i < offsets.Length; i++)
                 {
-                    float c = Clearance(chest, offsets[i]);
+                    float c = Clearance(adult, chest, offsets[i]);
                     if (c >= offsets[i].Length() - 0.01f) { viewIndex = i; break; }
                     if (c > best) { best = c; viewIndex = i; }
                 }
@@ -113,12 +113,12 @@ public sealed class AdultsWatchDirector : Behaviour
             Vector3 wanted = chest + Vector3.Transform(offsets[viewIndex % offsets.Length], adult.Transform.Rotation);
             Vector3 at = Unblocked(chest, wanted);
             // Eased, so the agent's small corrections do not shake the picture.
-            cameraTransform!.Position = smoothed ? Vector3.Lerp(cameraTransform.Position, at, MathF.Min(1f, Time.DeltaTime * 6f)) : at;
+            cameraTransform.Position = smoothed ? Vector3.Lerp(cameraTransform.Position, at, MathF.Min(1f, Time.DeltaTime * 6f)) : at;
             smoothed = true;
         }
         else
         {
-            cameraTransform!.Position = fixedCamera;
+            cameraTransform.Position = fixedCamera;
         }
         cameraTransform.LookAt(chest - new Vector3(0f, 0.15f, 0f));
     }
@@ -133,8 +133,8 @@ public sealed class AdultsWatchDirector : Behaviour
         adult.canFollowPlayer = false;
         adult.enemyStates = EnemiesAI.EnemyStates.walking;
 
-        if (shot == "door") SetUpDoor(w);
-        else if (shot is "chase" or "catch") SetUpChase(w);
+        if (shot == "door") SetUpDoor(w, adult);
+        else if (shot is "chase" or "catch") SetUpChase(w, adult);
 
         if (shot != "catch")
         {
@@ -150,7 +150,7 @@ public sealed class AdultsWatchDirector : Behaviour
     }
 
     // Through the nearest closed, unlocked room door: start 2.5 m before it, walk to 2.5 m past it.
-    private void SetUpDoor(GameSceneWired w)
+    private void SetUpDoor(GameSceneWired w, EnemiesAI adult)
     {
         float best = float.MaxValue;
         Vector3 from = default, to = default, camera = default;
@@ -164,7 +164,7 @@ public sealed class AdultsWatchDirector : Behaviour
             {
                 Vector3 normal = pivot.Forward * side;
                 if (!NavMesh.SamplePosition(centre + normal * 2.5f, out var a, 0.4f) || !NavMesh.SamplePosition(centre - normal * 2.5f, out var b, 0.4f)) continue;
-                float d = Vector3.Distance(adult!.Transform.Position, a.Position);
+                float d = Vector3.Distance(adult.Transform.Position, a.Position);
                 if (d >= best) continue;
                 best = d;
                 from = a.Position;
@@ -173,7 +173,7 @@ public sealed class AdultsWatchDirector : Behaviour
             }
         }
         if (best == float.MaxValue) return;
-        adult!.WarpAgent(from);
+        adult.WarpAgent(from);
         adult.Transform.LookAt(new Vector3(to.X, from.Y, to.Z));
         var goal = new GameObject("Adults Watch Goal").Transform;
         goal.Position = to;
@@ -185,11 +185,11 @@ public sealed class AdultsWatchDirector : Behaviour
     }
 
     // The player stands at one of the adult's walk points with a long clear line to a spot the adult starts from.
-    private void SetUpChase(GameSceneWired w)
+    private void SetUpChase(GameSceneWired w, EnemiesAI adult)
     {
         float bestLength = 0f;
         Vector3 playerAt = default, adultAt = default;
-        foreach (var point in adult!.walkPoints)
+        foreach (var point in adult.walkPoints)
         {
             Vector3 p = point.Position;
             for (int i = 0; i < 16; i++)
@@ -220,9 +220,9 @@ public sealed class AdultsWatchDirector : Behaviour
         adult.canFollowPlayer = true;
     }
 
-    private float Clearance(Vector3 chest, Vector3 offset)
+    private static float Clearance(EnemiesAI adult, Vector3 chest, Vector3 offset)
     {
-        Vector3 wanted = chest + Vector3.Transform(offset, adult!.Transform.Rotation);
+        Vector3 wanted = chest + Vector3.Transform(offset, adult.Transform.Rotation);
         return Vector3.Distance(chest, Unblocked(chest, wanted));
     }
 

@@ -36,7 +36,7 @@ public sealed class CatchWithAnItemInHandTests
         run.Host.StepSeconds(2f);
         AssertOnTheFloorBeside(item.ItemCollider!.Bounds, stood);
         Assert.True(run.Host.StepUntil(() => run.Restart.daysCount == 2 && run.Scene.Hud.CanvasObject.ActiveSelf, 25f), "the next day did not begin");
-        AssertOnTheFloorBeside(item.ItemCollider!.Bounds, stood);
+        AssertOnTheFloorBeside(item.ItemCollider.Bounds, stood);
     }
 
     private static void AssertOnTheFloorBeside(Engine.Rendering.Bounds item, Vector3 feet)

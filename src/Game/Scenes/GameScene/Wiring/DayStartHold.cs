@@ -14,11 +14,11 @@ public sealed class DayStartHold : Behaviour
     public IPlayerMovement? movementController;
 
     /// <summary>True while the day-start sequence holds the interface hidden.</summary>
-    public bool Holding => hud && !hud!.ActiveSelf;
+    public bool Holding => hud && !hud.ActiveSelf;
 
     protected override void Update()
     {
         // Every frame, not once: a pause menu closed during the day start would otherwise release the player.
-        if (Holding && Links.Alive(movementController)) movementController!.SetCanMove(false);
+        if (Holding && Links.Alive(movementController)) movementController.SetCanMove(false);
     }
 }

@@ -43,7 +43,7 @@ public sealed class DeveloperKeys : Behaviour
     public void OpenPlaceDoor()
     {
         var door = RestartGame.spawnLocation == RestartGame.Cabin ? cabinDoor : jailDoor;
-        if (!Links.Alive(door) || door!.isOpen) return;
+        if (!Links.Alive(door) || door.isOpen) return;
         door.canInteract = true;
         door.isLocked = false;
         door.InteractDoor(true);
@@ -53,7 +53,7 @@ public sealed class DeveloperKeys : Behaviour
     {
         foreach (var adult in new[] { fatherAI, motherAI })
         {
-            if (!adult || adult!.GameObject.ActiveSelf) continue;
+            if (!adult || adult.GameObject.ActiveSelf) continue;
             adult.GameObject.SetActive(true);
             adult.enemyStates = EnemiesAI.EnemyStates.walking;
             adult.canFollowPlayer = true;
@@ -65,14 +65,14 @@ public sealed class DeveloperKeys : Behaviour
         if (viewpoints.Length == 0 || !Links.Alive(movementController)) return;
         var view = viewpoints[nextViewpoint];
         nextViewpoint = (nextViewpoint + 1) % viewpoints.Length;
-        movementController!.Warp(view.Position, new Vector3(0f, view.Yaw, 0f));
+        movementController.Warp(view.Position, new Vector3(0f, view.Yaw, 0f));
         Debug.Log($"Developer: at the look-out '{view.Name}'");
     }
 
     private void LogWhere()
     {
         if (!player) return;
-        Vector3 at = player!.Position;
+        Vector3 at = player.Position;
         Debug.Log($"Developer: player at ({at.X:0.00}, {at.Y:0.00}, {at.Z:0.00}) yaw {player.LocalEulerAngles.Y:0} in {roomAt?.Invoke(at) ?? "nowhere"}; "
             + $"father {Describe(fatherAI)}, mother {Describe(motherAI)}");
     }
@@ -80,7 +80,7 @@ public sealed class DeveloperKeys : Behaviour
     private static string Describe(EnemiesAI? adult)
     {
         if (!adult) return "gone";
-        if (!adult!.GameObject.ActiveSelf) return "away";
+        if (!adult.GameObject.ActiveSelf) return "away";
         Vector3 at = adult.Transform.Position;
         return $"{adult.enemyStates} at ({at.X:0.0}, {at.Z:0.0})";
     }

@@ -37,8 +37,8 @@ public static partial class GameSceneWiring
 
         // The jail holds the player under the mother's watch and the cabin under the father's: the key to either
         // door lets that adult out at once.
-        if (rig.JailDoor) rig.JailDoor!.mom = mother.Root;
-        if (rig.CabinDoor) rig.CabinDoor!.father = father.Root;
+        if (rig.JailDoor) rig.JailDoor.mom = mother.Root;
+        if (rig.CabinDoor) rig.CabinDoor.father = father.Root;
         return new SceneAdults(father, mother, killCamera);
     }
 

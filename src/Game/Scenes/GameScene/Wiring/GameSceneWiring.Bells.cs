@@ -15,7 +15,7 @@ public static partial class GameSceneWiring
     {
         var state = new BellState();
         flow.Restart.bells = state;
-        if (rig.JailDoor) rig.JailDoor!.jailKeyOpening = state;
+        if (rig.JailDoor) rig.JailDoor.jailKeyOpening = state;
         adults.Father.AI.cabinBell = state;
         adults.Mother.AI.cabinBell = state;
         foreach (Fixture fixture in objects.Layout.Fixtures.Where(x => x.Kind is FixtureKind.JailBell or FixtureKind.CabinBell))

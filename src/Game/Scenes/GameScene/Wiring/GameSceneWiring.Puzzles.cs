@@ -93,7 +93,7 @@ public static partial class GameSceneWiring
             cut.chain = go.Transform.Find(GameSceneNames.ChainLockName)?.GameObject;
             cut.chains = go.Transform.Children.Select(c => c.GameObject.GetComponent<Rigidbody>()).Where(b => b).ToArray();
             cut.chainAudio = go.Transform.Find(GameSceneNames.ChainAudioName)?.GameObject.GetComponent<AudioSource>();
-            if (cut.chainAudio) cut.chainAudio!.Clip = p.Sound(SoundNames.ChainCut);
+            if (cut.chainAudio) cut.chainAudio.Clip = p.Sound(SoundNames.ChainCut);
             Name(go, PuzzleNames.Chain);
         }
 
@@ -168,7 +168,7 @@ public static partial class GameSceneWiring
             GameObject? light = p.All(FixtureKind.PowerLight).FirstOrDefault();
             if (light)
             {
-                mount.powerLamp = light!.GetComponentInChildren<Light>(includeInactive: true);
+                mount.powerLamp = light.GetComponentInChildren<Light>(includeInactive: true);
                 mount.powerLightLook = light.GetComponent<MeshRenderer>()?.Materials.FirstOrDefault(m => m.Name == GameSceneNames.PowerLightMaterialName);
             }
             Name(go, PuzzleNames.LeverMount);
@@ -215,7 +215,7 @@ public static partial class GameSceneWiring
             FixtureKind.WellCrankMount, FixtureKind.WheelHub, FixtureKind.LeverMount, FixtureKind.CarDoor,
             FixtureKind.GarageDoorExit, FixtureKind.MainDoorExit,
         };
-        tour!.fixtures = order.SelectMany(kind => layout.FixturesOf(kind)).Select(f => objects.Fixtures[f.Name])
+        tour.fixtures = order.SelectMany(kind => layout.FixturesOf(kind)).Select(f => objects.Fixtures[f.Name])
             .Select(go => go.Transform.Find(GameSceneNames.CarLockName)?.GameObject ?? go).ToArray();
     }
 

@@ -71,7 +71,7 @@ public static partial class GameSceneWiring
         sling.headLayer = HeadLayers;
         sling.restartGame = flow.Restart;
         sling.keyboard = player.Keyboard;
-        if (sling.useButton && sling.useButton!.GetComponent<Button>() is { } fire) fire.OnClick.AddListener(sling.UseSlingshoot);
+        if (sling.useButton && sling.useButton.GetComponent<Button>() is { } fire) fire.OnClick.AddListener(sling.UseSlingshoot);
 
         GameObject pileObject = objects.Furniture["stone_pile"];
         pileObject.Layer = Layers.Interactable;

@@ -28,22 +28,22 @@ public sealed class NoiseDeveloperKeys : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(TelevisionKey) && television) television!.ChangeVideo();
-        if (Input.GetKeyDown(GramophoneKey) && gramophone) gramophone!.Interact();
+        if (Input.GetKeyDown(TelevisionKey) && television) television.ChangeVideo();
+        if (Input.GetKeyDown(GramophoneKey) && gramophone) gramophone.Interact();
         if (Input.GetKeyDown(KnockOutKey)) KnockOutFather();
     }
 
     private void KnockOutFather()
     {
         if (!sling || !fatherAI || !player) return;
-        var father = fatherAI!;
-        Vector3 forward = player!.Forward with { Y = 0f };
+        var father = fatherAI;
+        Vector3 forward = player.Forward with { Y = 0f };
         if (forward.LengthSquared() < 1e-6f) forward = Vector3.UnitZ;
         forward = Vector3.Normalize(forward);
         father.GameObject.SetActive(true);
         father.WarpAgent(player.Position + forward * KnockOutDistance);
         father.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, System.MathF.Atan2(-forward.X, -forward.Z));
-        sling!.KnockOut(true);
+        sling.KnockOut(true);
         Debug.Log("Developer: the father is knocked out in front of the player");
     }
 }
