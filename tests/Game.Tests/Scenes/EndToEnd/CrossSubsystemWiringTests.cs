@@ -1,5 +1,6 @@
 using Game.Bells;
 using Game.Hiding;
+using Game.Menus;
 using Game.Tests.Player;
 using Xunit;
 
@@ -13,7 +14,7 @@ namespace Game.Tests.Scenes.EndToEnd;
 public sealed class CrossSubsystemWiringTests
 {
     [Fact]
-    public void The_catch_the_day_start_the_jail_door_the_pause_menu_and_the_ray_reach_what_sits_above_them()
+    public void The_catch_the_day_start_the_jail_door_the_pause_menu_the_ray_and_the_day_cycle_reach_what_sits_above_them()
     {
         using var run = new GameSceneRun();
         var scene = run.Scene;
@@ -27,5 +28,7 @@ public sealed class CrossSubsystemWiringTests
         }
         Assert.Same(bells, scene.Rig.JailDoor!.jailKeyOpening);
         Assert.Same(scene.Hud.Controls, scene.Flow.Menu.keyHints);
+        // Left out, the day cycle would quietly play every game on ghost with both adults.
+        Assert.IsType<MenuDayChoices>(scene.Flow.Restart.choices);
     }
 }
