@@ -202,12 +202,7 @@ public sealed class AudioSource : Behaviour
     /// How loud this source's sound reaches a listener at <paramref name="listener"/>: its volume through the mixer's
     /// distance model (a fully 2D source is as loud anywhere).
     /// </summary>
-    public float LoudnessAt(Vector3 listener)
-    {
-        float attenuation = SpatialGains.Attenuation(Vector3.Distance(listener, Transform.Position), MinDistance, MaxDistance, RolloffMode);
-        float blend = Math.Clamp(SpatialBlend, 0f, 1f);
-        return EffectiveVolume(1f) * (1f - blend + blend * attenuation);
-    }
+    public float LoudnessAt(Vector3 listener) => Parameters(1f, loop: false).HeardGain(listener);
 
     private float EffectiveVolume(float scale) => Mute ? 0f : Volume * scale;
 
