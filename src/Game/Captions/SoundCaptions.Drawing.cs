@@ -31,13 +31,17 @@ public sealed partial class SoundCaptions
             }
             ref Line line = ref slots[order[index]];
             string text = CaptionTexts.Line(line.Cue, line.Direction, language);
-            if (!ReferenceEquals(label.Value, text)) label.Value = text;
+            // Measured only when the words change: a new cue, side or language.
+            if (!ReferenceEquals(label.Value, text))
+            {
+                label.Value = text;
+                Fit(row, label);
+            }
             label.Enabled = true;
             float alpha = Math.Clamp(line.Left / FadeSeconds, 0f, 1f);
             label.Color = label.Color with { A = alpha };
             label.ShadowColor = label.ShadowColor with { A = ShadowAlpha * alpha };
             Fade(row, alpha);
-            Fit(row, label);
         }
     }
 
